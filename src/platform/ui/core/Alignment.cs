@@ -1,0 +1,5 @@
+namespace Varn.UI;
+
+public enum Align { Left, Center, Right }
+
+public enum VerticalAlign { Top, Middle, Bottom }
