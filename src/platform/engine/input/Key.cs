@@ -6,6 +6,7 @@ public enum Key
     Enter, Escape, Tab, Backspace, Delete,
     Left, Right, Up, Down, Home, End,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    F12,
 }
 
 [Flags]

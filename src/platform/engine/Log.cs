@@ -1,0 +1,65 @@
+namespace Varn.Engine;
+
+public enum LogKind { Info, Warning, Error, Exception }
+
+public sealed record LogEntry(LogKind Kind, string Message, string StackTrace = "")
+{
+    public override string ToString() => $"{Kind}: {Message}\n{StackTrace}".TrimEnd();
+}
+
+/// <summary>The engine's console. Any thread may write to it.</summary>
+public sealed class Log
+{
+    private readonly App _app;
+    private bool _receiving;
+
+    internal Log(App app) => _app = app;
+
+    /// <summary>Every entry, on the thread that wrote it.</summary>
+    public event Action<LogEntry>? Written;
+
+    /// <summary>Gets the entries that arise on the main thread, except those that it writes itself.</summary>
+    public Action<LogEntry>? Receiver { get; set; }
+
+    public void Info(string message) => Write(new LogEntry(LogKind.Info, message));
+
+    public void Warning(string message) => Write(new LogEntry(LogKind.Warning, message));
+
+    public void Error(string message) => Write(new LogEntry(LogKind.Error, message));
+
+    public void Exception(Exception exception)
+    {
+        var cause = exception.InnerException is { } inner ? $"\nCaused by {inner}" : "";
+        Write(new LogEntry(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace + cause));
+    }
+
+    /// <summary>Runs a callback whose failure must not stop the caller's loop, and logs what it throws.</summary>
+    public void Guard<T>(T state, Action<T> callback)
+    {
+        try
+        {
+            callback(state);
+        }
+        catch (Exception exception)
+        {
+            Exception(exception);
+        }
+    }
+
+    private void Write(LogEntry entry)
+    {
+        Written?.Invoke(entry);
+        if (!_app.IsMainThread || _receiving)
+            return;
+
+        _receiving = true;
+        try
+        {
+            Receiver?.Invoke(entry);
+        }
+        finally
+        {
+            _receiving = false;
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Net;
+
+namespace Varn.Engine;
+
+/// <summary>Requests to <c>http</c>, <c>https</c> and <c>file</c> addresses. A full path counts as a file address.</summary>
+public sealed class Web
+{
+    /// <summary>For requests that name no time-out of their own, so that a silent server cannot hang the game.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly App _app;
+    private readonly HttpClient _http;
+
+    internal Web(App app, HttpMessageHandler handler)
+    {
+        _app = app;
+        _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>Lets a test leave chosen addresses without an answer, so that their requests run into the time-out.</summary>
+    public Predicate<string>? Unanswered { get; set; }
+
+    public static HttpMessageHandler CreateHandler() => new SocketsHttpHandler { Proxy = new SystemProxy() };
+
+    public WebRequest Get(string url, TimeSpan? timeout = null) => Send(HttpMethod.Get, url, timeout: timeout);
+
+    public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null) =>
+        Send(HttpMethod.Post, url, new FormUrlEncodedContent(fields), timeout: timeout);
+
+    public WebRequest Put(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
+        Send(HttpMethod.Put, url, new ByteArrayContent(body), headers, timeout);
+
+    /// <summary>Starts a request, which fails once nothing has arrived for the length of the time-out.</summary>
+    public WebRequest Send(
+        HttpMethod method, string url, HttpContent? body = null, IReadOnlyDictionary<string, string>? headers = null,
+        TimeSpan? timeout = null)
+    {
+        var request = new WebRequest(url);
+        var patience = timeout ?? DefaultTimeout;
+        var timer = _app.Clock.CreateTimer(
+            _ => _app.Post(() => request.Fail("Request timeout")), null, patience, Timeout.InfiniteTimeSpan);
+        request.Completion.ContinueWith(_ => timer.Dispose(), TaskContinuationOptions.ExecuteSynchronously);
+
+        if (Unanswered?.Invoke(url) != true)
+            Run();
+        return request;
+
+        async void Run() => request.Finish(await _app.RunInBackground(() => Fetch(method, body, headers, request, OnProgress)));
+
+        void OnProgress(long received, long expected)
+        {
+            request.Report(received, expected);
+            timer.Change(patience, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    internal void Dispose() => _http.Dispose();
+
+    private async Task<WebAnswer> Fetch(
+        HttpMethod method, HttpContent? body, IReadOnlyDictionary<string, string>? headers, WebRequest request,
+        Action<long, long> progress)
+    {
+        try
+        {
+            if (FilePath(request.Url) is { } path)
+            {
+                var content = await File.ReadAllBytesAsync(path, request.Aborted);
+                progress(content.Length, content.Length);
+                return new WebAnswer((int)HttpStatusCode.OK, content, null);
+            }
+
+            using var message = new HttpRequestMessage(method, request.Url) { Content = body };
+            foreach (var (name, value) in headers ?? new Dictionary<string, string>())
+            {
+                if (!message.Headers.TryAddWithoutValidation(name, value))
+                    body?.Headers.TryAddWithoutValidation(name, value);
+            }
+
+            using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, request.Aborted);
+            var status = (int)response.StatusCode;
+            var error = response.IsSuccessStatusCode ? null : $"HTTP/{response.Version} {status} {response.ReasonPhrase}";
+            return new WebAnswer(status, await ReadBody(response.Content, progress, request.Aborted), error);
+        }
+        catch (Exception exception)
+        {
+            return new WebAnswer(0, [], exception.Message);
+        }
+    }
+
+    /// <summary>Callers join "file://" and a path as it stands, so an existing file wins over the unescaped reading.</summary>
+    private static string? FilePath(string url)
+    {
+        const string scheme = "file://";
+        if (!url.StartsWith(scheme, StringComparison.OrdinalIgnoreCase))
+            return Path.IsPathFullyQualified(url) ? url : null;
+        return File.Exists(url[scheme.Length..]) ? url[scheme.Length..] : new Uri(url).LocalPath;
+    }
+
+    private static async Task<byte[]> ReadBody(HttpContent content, Action<long, long> progress, CancellationToken aborted)
+    {
+        await using var stream = await content.ReadAsStreamAsync(aborted);
+        var body = new MemoryStream();
+        var buffer = new byte[32 * 1024];
+        while (await stream.ReadAsync(buffer, aborted) is > 0 and var count)
+        {
+            body.Write(buffer, 0, count);
+            progress(body.Length, content.Headers.ContentLength ?? 0);
+        }
+
+        return body.ToArray();
+    }
+}
