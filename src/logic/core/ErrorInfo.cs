@@ -1,0 +1,4 @@
+namespace Varn;
+
+/// <summary>Why an asynchronous operation failed. One that succeeded passes null.</summary>
+public sealed record ErrorInfo(int ErrorCode, string ErrorDesc);

@@ -1,0 +1,61 @@
+namespace Varn;
+
+/// <summary>The root of the logic. Its managers exist between <see cref="Init"/> and <see cref="Close"/>.</summary>
+public static class Game
+{
+    public static GameConst GameConst { get; private set; } = null!;
+    // WIRE(AudioManagerComponent): public static AudioManagerComponent AudioManager { get; private set; } = null!;
+    // WIRE(SystemSettingComponent): public static SystemSettingComponent SystemSetting { get; private set; } = null!;
+    // WIRE(LoadConfigManager): public static LoadConfigManager Config { get; private set; } = null!;
+    // WIRE(NetworkManager): public static NetworkManager Net { get; private set; } = null!;
+    public static GameDataManager Data { get; private set; } = null!;
+    public static GameSystemManager System { get; private set; } = null!;
+    // WIRE(EntityManagerComponent): public static EntityManagerComponent Entity { get; private set; } = null!;
+
+    public static ComponentEventSystem EventSystem => ComponentEventSystem.Current;
+
+    public static void Init()
+    {
+        // WIRE(FirebaseHelper): FirebaseHelper.Instance.CheckFirebaseAsync(), not awaited
+        // WIRE(AnalysisHelper): AnalysisHelper.initialize();
+        // WIRE(AdsHelper): AdsHelper.Instance.Initialize();
+        EventSystem.Init(typeof(Game).Assembly.GetTypes());
+        GameConst = new GameConst();
+
+        // The managers are updated in the order of their creation.
+        // WIRE(AudioManagerComponent): AudioManager = ComponentFactory.Create<AudioManagerComponent>();
+        // WIRE(SystemSettingComponent): SystemSetting = ComponentFactory.Create<SystemSettingComponent>();
+        // WIRE(LoadConfigManager): Config = ComponentFactory.Create<LoadConfigManager>();
+        // WIRE(NetworkManager): Net = ComponentFactory.Create<NetworkManager>();
+        Data = ComponentFactory.Create<GameDataManager>();
+        System = ComponentFactory.Create<GameSystemManager>();
+        // WIRE(EntityManagerComponent): Entity = ComponentFactory.Create<EntityManagerComponent>();
+        System.Init();
+    }
+
+    public static void Update() => EventSystem.Update();
+
+    /// <summary>Driven by the fixed step, not by the end of the frame.</summary>
+    public static void LateUpdate() => EventSystem.LateUpdate();
+
+    /// <summary>Ends the logic. An <see cref="Init"/> that stopped half way can be closed too.</summary>
+    public static void Close()
+    {
+        // WIRE(AudioManagerComponent): AudioManager = Disposed(AudioManager);
+        // WIRE(SystemSettingComponent): SystemSetting = Disposed(SystemSetting);
+        // WIRE(LoadConfigManager): Config = Disposed(Config);
+        // WIRE(NetworkManager): Net = Disposed(Net);
+        Data = Disposed(Data);
+        System = Disposed(System);
+        // WIRE(EntityManagerComponent): Entity = Disposed(Entity);
+        GameConst = null!;
+        ComponentFactory.Clear();
+        EventSystem.Dispose();
+    }
+
+    private static T Disposed<T>(T? manager) where T : BaseComponent
+    {
+        manager?.Dispose();
+        return null!;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Varn;
+
+/// <summary>Owns the game-wide systems.</summary>
+public sealed class GameSystemManager : GameEntity
+{
+    public void Init()
+    {
+        RemoveAllComponents();
+        // WIRE(UpdateStepSystem): AddComponent<UpdateStepSystem>();
+        // WIRE(MainSystem): AddComponent<MainSystem>();
+        // WIRE(DebugSystem): AddComponent<DebugSystem>();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        // WIRE(VoiceRoomSystem): VoiceRoomSystem.Instance.destroy();
+    }
+}

@@ -1,0 +1,18 @@
+using Varn.Engine;
+
+namespace Varn.Outside;
+
+/// <summary>The local stand-in for the analytics service that takes each event as a map.</summary>
+public sealed class Analytics(App app)
+{
+    public const string FileName = "events.jsonl";
+
+    private readonly AnalyticsFile file = new(app, FileName);
+
+    /// <summary>The local file needs no account, so the key is neither checked nor written.</summary>
+    public void StartWithAppKeyAndChannelId(string appKey, string channelId) => file.Append("start", channelId);
+
+    public void EventObject(string name, IReadOnlyDictionary<string, object?> fields) => file.Append("event", name, fields);
+
+    public void ProfileSignIn(string userId, string? provider = null) => file.Append("sign_in", userId, provider);
+}
