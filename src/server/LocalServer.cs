@@ -1,0 +1,68 @@
+using System.Text.Json;
+
+namespace Varn.Server;
+
+/// <summary>Everything that a client talks to, on one port: assets, lobby, game room, voice relay and photo storage.</summary>
+public sealed class LocalServer : IAsyncDisposable
+{
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    private readonly DataFolder data;
+    private readonly HttpServer http;
+
+    private LocalServer(DataFolder data, HttpServer http, ServerContext context)
+    {
+        this.data = data;
+        this.http = http;
+        Context = context;
+    }
+
+    /// <summary>The server's root, such as <c>http://127.0.0.1:40123/</c>.</summary>
+    public Uri Address => Context.Address;
+
+    /// <summary>Takes socket connections from any transport.</summary>
+    public Sockets Sockets => Context.Sockets;
+
+    /// <summary>What a client needs in order to use this server. The values are texts, numbers and booleans.</summary>
+    public IReadOnlyDictionary<string, object> ClientSettings => Context.ClientSettings;
+
+    /// <summary><see cref="ClientSettings"/> as a settings file.</summary>
+    public string ClientSettingsPath => data.PathOf("client.json");
+
+    internal ServerContext Context { get; }
+
+    /// <summary>Completes once the server listens and <c>client.json</c> is written.</summary>
+    /// <exception cref="IOException">The address or the data folder is in use, or the content is missing.</exception>
+    public static async Task<LocalServer> StartAsync(ServerOptions options)
+    {
+        var data = new DataFolder(options.DataFolder);
+        HttpServer? http = null;
+        ServerContext? context = null;
+        try
+        {
+            http = await HttpServer.ListenAsync(options, data).ConfigureAwait(false);
+            context = new ServerContext(options, data, http.Address);
+            Features.AddTo(context);
+            data.WritePrivate("client.json", JsonSerializer.Serialize(context.ClientSettings, Indented));
+            http.Serve(context.Http, context.Sockets);
+            options.Log.Info($"Listening on {http.Address}");
+            return new LocalServer(data, http, context);
+        }
+        catch
+        {
+            await StopAsync(data, http, context).ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    public ValueTask DisposeAsync() => StopAsync(data, http, Context);
+
+    private static async ValueTask StopAsync(DataFolder data, HttpServer? http, ServerContext? context)
+    {
+        // The game stops first, so that sockets dying with the server don't count as players walking out.
+        context?.Dispose();
+        if (http != null)
+            await http.DisposeAsync().ConfigureAwait(false);
+        data.Dispose();
+    }
+}

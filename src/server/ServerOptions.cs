@@ -1,0 +1,28 @@
+using System.Net;
+
+namespace Varn.Server;
+
+public sealed record ServerOptions
+{
+    /// <summary>Holds the keys, the database, the photos and <c>client.json</c>. Created when missing.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>Null listens on loopback, on the port of the last run if that is still free.</summary>
+    public IPEndPoint? Listen { get; init; }
+
+    /// <summary>Fixes the dice and every other draw of the game. Keys never come from it.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Leaves no pauses for animations or robots.</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>Obeys forced dice and debug commands.</summary>
+    public bool Debug { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The packed content: the parent of <c>served</c> and <c>packaged</c>.</summary>
+    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public ServerLog Log { get; init; } = ServerLog.None;
+}

@@ -1,0 +1,39 @@
+namespace Varn.Server;
+
+/// <summary>Why a request was refused. Each has a row in the error-tip table, which the client shows as a toast.</summary>
+internal enum ErrorCode
+{
+    BadRequest = 1,
+    NotLoggedIn = 2,
+    LoggedInElsewhere = 3,
+    ServerFault = 4,
+    ServerFull = 5,
+    DebugOnly = 6,
+    NotEnoughGold = 7,
+    NotEnoughDiamonds = 8,
+    NotEnoughChips = 9,
+    NoSuchPlayer = 10,
+
+    BadName = 20,
+    TextTooLong = 21,
+    NotOwned = 22,
+    AlreadyOwned = 23,
+    NoExchangesLeft = 24,
+    AlreadyClaimed = 25,
+    NotEarned = 26,
+    DayNotReached = 27,
+    NoAdvertsLeft = 28,
+
+    NotFriends = 40,
+    AlreadyFriends = 41,
+    FriendListFull = 42,
+    TheirFriendListFull = 43,
+    NoSuchRequest = 44,
+    TooManyMessages = 45,
+    NoSuchMail = 46,
+    MailHasReward = 47,
+
+    // 100 to 199: matchmaking and the match.
+
+    // 200 to 299: voice rooms.
+}

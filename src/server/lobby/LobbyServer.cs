@@ -1,0 +1,100 @@
+using Google.Protobuf;
+
+namespace Varn.Server.Lobby;
+
+/// <summary>The lobby's socket: login, heartbeat, who is online, and the router on which the features take their requests.</summary>
+internal sealed class LobbyServer
+{
+    private static readonly int LoginId = FrameCodec.IdOf(typeof(C_LOGIN));
+    private static readonly int HeartbeatId = FrameCodec.IdOf(typeof(C_HEART));
+
+    private readonly ServerContext server;
+    private readonly Router<Player> router;
+    private readonly Dictionary<long, Player> online = [];
+
+    public LobbyServer(ServerContext server)
+    {
+        this.server = server;
+        router = new Router<Player>(server, Admit);
+        On<C_LOGIN>((player, _) => LogIn(player));
+        On<C_HEART>((player, _) => player.Send(new S_HEART { ServerTime = player.Clock.Now }));
+        server.Sockets.Map("/lobby/ws", Accept);
+        server.ClientSettings["LoginAddress"] = server.SocketAddress("/lobby/");
+    }
+
+    /// <summary>A player has been sent the login reply and their properties.</summary>
+    public event Action<Player>? LoggedIn;
+
+    /// <summary>A logged-in connection has closed, or a newer login of its account is about to take its place.</summary>
+    public event Action<Player>? Left;
+
+    /// <summary>Raised before each login reply and each request of a logged-in player, heartbeats included.</summary>
+    public event Action<Player>? Active;
+
+    public void On<TRequest>(Action<Player, TRequest> handle) where TRequest : IMessage, new() => router.On(handle);
+
+    public Player? Find(long userId) => online.GetValueOrDefault(userId);
+
+    /// <summary>Sends to a player who is online, once the open transaction, if any, has committed.</summary>
+    public void Send(long userId, IMessage message) => server.Database.AfterCommit(() => Find(userId)?.Send(message));
+
+    private Socket? Accept(Uri url, IPeer peer)
+    {
+        if (server.Signature.Verify(url) is { } caller)
+            return new Socket(this, new Player(peer, server.Codec, caller));
+
+        server.Log.Info("Refused a lobby connection that was not properly signed.");
+        return null;
+    }
+
+    private void Admit(Player player, int requestId)
+    {
+        if (Find(player.Id) == player)
+            Active?.Invoke(player);
+        else if (requestId != LoginId && requestId != HeartbeatId)
+            throw new Refusal(player.Id == 0 ? ErrorCode.NotLoggedIn : ErrorCode.LoggedInElsewhere);
+    }
+
+    private void LogIn(Player player)
+    {
+        var accounts = server.Accounts;
+        var id = accounts.Find(player.Identity) ?? accounts.Create(player.Identity, player.Clock.Today);
+        Refusal.Unless(player.Id == 0 || player.Id == id, ErrorCode.BadRequest);
+        if (Find(id) is { } earlier && earlier != player)
+        {
+            // Its socket stays open: a client whose socket closes logs in again, and the two would take turns for ever.
+            Leave(earlier);
+            earlier.SendError(ErrorCode.LoggedInElsewhere);
+        }
+
+        player.Id = id;
+        Active?.Invoke(player);
+        online[id] = player;
+        player.Send(new S_LOGIN
+        {
+            Type = (int)player.Identity.Kind,
+            UserID = id,
+            UserName = accounts.NameOf(id),
+            PersonSign = accounts.SignatureOf(id),
+            GameState = server.Presence.IsPlaying(id) ? 1 : 0,
+        });
+        server.Properties.SendAll(player);
+        server.Log.Info($"Player {id} logged in.");
+        LoggedIn?.Invoke(player);
+    }
+
+    private void Leave(Player player)
+    {
+        if (Find(player.Id) != player)
+            return;
+        online.Remove(player.Id);
+        Left?.Invoke(player);
+    }
+
+    private sealed class Socket(LobbyServer lobby, Player player) : ISocketHandler
+    {
+        public void Receive(byte[] message) => lobby.router.Dispatch(player, message);
+
+        public void Closed() => lobby.Leave(player);
+    }
+}

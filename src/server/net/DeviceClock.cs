@@ -1,0 +1,47 @@
+namespace Varn.Server;
+
+/// <summary>
+/// Time as one client counts it. Its stamps run from 08:00 on 1 January 1970 in its own zone, so the stamp in its connect URL
+/// tells both how to write stamps for it and which zone it is in.
+/// </summary>
+internal sealed class DeviceClock
+{
+    private const long QuarterHour = 15 * 60;
+
+    private static readonly TimeSpan EpochShift = TimeSpan.FromHours(8);
+
+    private readonly TimeProvider clock;
+    private readonly long skewSeconds;
+
+    /// <param name="clock">The server's clock.</param>
+    /// <param name="measuredSkew">The client's stamp less Unix time. What isn't a zone's offset is delay and drift.</param>
+    public DeviceClock(TimeProvider clock, long measuredSkew)
+    {
+        this.clock = clock;
+        skewSeconds = (long)Math.Round((double)measuredSkew / QuarterHour) * QuarterHour;
+    }
+
+    public long Now => Stamp(clock.GetUtcNow().ToUnixTimeSeconds());
+
+    /// <summary>The date on the device.</summary>
+    public DateOnly Today => DateAfter(TimeSpan.Zero);
+
+    /// <summary>The latest date that the device may be showing: in a zone other than ours it may be on summer time.</summary>
+    public DateOnly LatestToday => DateAfter(SharesOurZone ? TimeSpan.Zero : TimeSpan.FromHours(1));
+
+    private TimeSpan OffsetIn1970 => TimeSpan.FromSeconds(skewSeconds) + EpochShift;
+
+    private bool SharesOurZone => clock.LocalTimeZone.GetUtcOffset(new DateTime(1970, 1, 1)) == OffsetIn1970;
+
+    /// <summary>The stamp that the client reads as this Unix time.</summary>
+    public long Stamp(long unixSeconds) => unixSeconds + skewSeconds;
+
+    /// <summary>A stamp that the client reads as this date. It takes the date in UTC, and noon is safely inside it.</summary>
+    public long Stamp(DateOnly date) => Stamp(new DateTimeOffset(date, new TimeOnly(12, 0), TimeSpan.Zero).ToUnixTimeSeconds());
+
+    private DateOnly DateAfter(TimeSpan wait)
+    {
+        var then = clock.GetUtcNow() + wait;
+        return DateOnly.FromDateTime(then.UtcDateTime + (SharesOurZone ? clock.LocalTimeZone.GetUtcOffset(then) : OffsetIn1970));
+    }
+}

@@ -1,0 +1,11 @@
+namespace Varn.Server;
+
+/// <summary>The server's end of a socket.</summary>
+public interface ISocketHandler
+{
+    /// <summary>One whole binary message, which the handler may keep but does not change.</summary>
+    void Receive(byte[] message);
+
+    /// <summary>The socket has ended, whichever side ended it.</summary>
+    void Closed();
+}

@@ -1,0 +1,101 @@
+using System.Buffers;
+using System.Net.WebSockets;
+using System.Threading.Channels;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Extensions;
+
+namespace Varn.Server;
+
+/// <summary>Carries one socket over Kestrel. A client that stops reading, or sends too much at once, is cut off.</summary>
+internal sealed class WebSocketPeer : IPeer
+{
+    public const int MaxMessageBytes = 64 * 1024;
+    public const int MaxQueuedMessages = 1024;
+
+    private static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(2);
+
+    private readonly Channel<byte[]> outbox = Channel.CreateBounded<byte[]>(MaxQueuedMessages);
+    private readonly CancellationTokenSource cutOff = new();
+    private volatile bool closing;
+
+    public static async Task ServeAsync(HttpContext http, Sockets sockets)
+    {
+        var peer = new WebSocketPeer();
+        if (!Uri.TryCreate(http.Request.GetEncodedUrl(), UriKind.Absolute, out var url)
+            || sockets.Accept(url, peer) is not { } handler)
+        {
+            http.Response.StatusCode = StatusCodes.Status403Forbidden;
+            return;
+        }
+
+        try
+        {
+            var pings = new WebSocketAcceptContext { KeepAliveInterval = KeepAlive, KeepAliveTimeout = KeepAlive };
+            using var socket = await http.WebSockets.AcceptWebSocketAsync(pings);
+            await Task.WhenAll(peer.WriteAsync(socket), peer.ReadAsync(socket, handler));
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+            // Connections break; the handler hears of it like any other close.
+        }
+        finally
+        {
+            handler.Closed();
+        }
+    }
+
+    public void Send(byte[] message)
+    {
+        if (!outbox.Writer.TryWrite(message) && !closing)
+            Close(TimeSpan.Zero);
+    }
+
+    public void Close() => Close(CloseTimeout);
+
+    private void Close(TimeSpan patience)
+    {
+        closing = true;
+        if (outbox.Writer.TryComplete())
+            cutOff.CancelAfter(patience);
+    }
+
+    private async Task WriteAsync(WebSocket socket)
+    {
+        try
+        {
+            await foreach (var message in outbox.Reader.ReadAllAsync(cutOff.Token))
+                await socket.SendAsync(message, WebSocketMessageType.Binary, endOfMessage: true, cutOff.Token);
+            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, cutOff.Token);
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    private async Task ReadAsync(WebSocket socket, ISocketHandler handler)
+    {
+        var message = new ArrayBufferWriter<byte>();
+        try
+        {
+            while (!closing)
+            {
+                var part = await socket.ReceiveAsync(message.GetMemory(1024), cutOff.Token);
+                message.Advance(part.Count);
+                if (part.MessageType == WebSocketMessageType.Close || message.WrittenCount > MaxMessageBytes)
+                    return;
+                if (!part.EndOfMessage)
+                    continue;
+
+                if (part.MessageType == WebSocketMessageType.Binary && !closing)
+                    handler.Receive(message.WrittenSpan.ToArray());
+                message.ResetWrittenCount();
+            }
+        }
+        finally
+        {
+            Close();
+        }
+    }
+}

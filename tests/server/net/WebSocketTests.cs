@@ -1,0 +1,83 @@
+using System.Net.WebSockets;
+
+namespace Varn.Server.Tests;
+
+public class WebSocketTests : ServerTest
+{
+    private readonly CancellationToken deadline = new CancellationTokenSource(TimeSpan.FromSeconds(60)).Token;
+
+    [Fact]
+    public async Task A_login_sent_in_pieces_after_a_text_message_is_answered()
+    {
+        using var socket = await OpenAsync(Server.SignedUrl("Guest_a"));
+        var frame = Server.Context.Codec.Encode(new C_LOGIN { Type = 1 });
+
+        await socket.SendAsync("hello"u8.ToArray(), WebSocketMessageType.Text, true, deadline);
+        await socket.SendAsync(frame[..5], WebSocketMessageType.Binary, false, deadline);
+        await socket.SendAsync(frame[5..], WebSocketMessageType.Binary, true, deadline);
+
+        var reply = new byte[1024];
+        await socket.ReceiveAsync(reply, deadline);
+        Assert.Equal([0, 0, 0, 11], reply[..4]);
+    }
+
+    [Fact]
+    public Task A_wrong_signature_fails_the_handshake() => Assert.ThrowsAsync<WebSocketException>(
+        () => OpenAsync(new Uri(Server.SignedUrl("Guest_a").AbsoluteUri.Replace("sign=", "sign=f"))));
+
+    [Fact]
+    public async Task An_oversized_message_closes_the_socket_unread()
+    {
+        var (socket, probe) = await OpenProbeAsync();
+        using var _ = socket;
+
+        await socket.SendAsync(new byte[WebSocketPeer.MaxMessageBytes + 1], WebSocketMessageType.Binary, true, deadline);
+
+        await probe.Ended.Task.WaitAsync(deadline);
+        Assert.False(probe.Received);
+    }
+
+    [Fact]
+    public async Task A_client_that_stops_reading_is_cut_off_and_stalls_no_one()
+    {
+        var (socket, probe) = await OpenProbeAsync();
+        using var _ = socket;
+        var message = new byte[32 * 1024];
+
+        for (var i = 0; i < 4 * WebSocketPeer.MaxQueuedMessages; i++)
+            probe.Peer.Send(message);
+
+        await probe.Ended.Task.WaitAsync(deadline);
+    }
+
+    [Fact]
+    public async Task A_second_server_cannot_share_the_data_folder() => Assert.Contains(
+        "Another server",
+        (await Assert.ThrowsAsync<IOException>(() => LocalServer.StartAsync(new() { DataFolder = Server.DataFolder }))).Message);
+
+    private async Task<ClientWebSocket> OpenAsync(Uri url)
+    {
+        var socket = new ClientWebSocket { Options = { Proxy = null } };
+        await socket.ConnectAsync(url, deadline);
+        return socket;
+    }
+
+    private async Task<(ClientWebSocket, Probe)> OpenProbeAsync()
+    {
+        Probe probe = null!;
+        Server.Running.Sockets.Map("/probe", (_, peer) => probe = new Probe(peer));
+        var socket = await OpenAsync(new Uri(Server.Context.SocketAddress("/probe")));
+        return (socket, probe);
+    }
+
+    private sealed class Probe(IPeer peer) : ISocketHandler
+    {
+        public IPeer Peer => peer;
+        public TaskCompletionSource Ended { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public bool Received { get; private set; }
+
+        public void Receive(byte[] message) => Received = true;
+
+        public void Closed() => Ended.SetResult();
+    }
+}
