@@ -10,7 +10,7 @@ public static class FrameTimerHeap
     private static readonly Lock m_queueLock = new();
     private static uint m_nNextTimerId;
 
-    private static ulong Now => (ulong)(App.Current.Time.Real * 1000);
+    private static ulong Now => (ulong)(App.Current.Time.RealNow * 1000);
 
     public static uint AddTimer(uint start, int interval, Action? action) => Add(new TimerData(), start, interval, action);
 

@@ -3,27 +3,14 @@ namespace Varn;
 /// <summary>Plain file operations. Failures reach the caller.</summary>
 public static class FileUtil
 {
-    /// <summary>Ends the name of a file that is still being written.</summary>
-    public const string UnfinishedSuffix = ".unfinished";
-
     public static void WriteFileToDisk(string path, string content) =>
         WriteFileToDisk(path, System.Text.Encoding.UTF8.GetBytes(content));
 
     /// <summary>Writes aside and renames, so that a crash leaves the old file or the new one, never half of one.</summary>
     public static bool WriteFileToDisk(string path, byte[] content)
     {
-        CheckDirectory(FolderOf(path));
-        var aside = path + UnfinishedSuffix;
-        try
-        {
-            File.WriteAllBytes(aside, content);
-            File.Move(aside, path, overwrite: true);
-            return true;
-        }
-        finally
-        {
-            File.Delete(aside);
-        }
+        AtomicFile.Write(path, content);
+        return true;
     }
 
     public static void AppendTextToFile(string path, string content)

@@ -8,6 +8,21 @@ public readonly record struct PacketScramble(int Group, int First, int Second)
 {
     public static PacketScramble Default { get; } = new(4, 0, 2);
 
+    /// <exception cref="OptionsException">The positions are not two different places in a group.</exception>
+    public static PacketScramble From(Options options)
+    {
+        var group = options.GetInt("ScrambleGroup", Default.Group);
+        var first = options.GetInt("ScrambleFirst", Default.First);
+        var second = options.GetInt("ScrambleSecond", Default.Second);
+        if (group < 2)
+            throw options.Invalid("ScrambleGroup", "2 or more");
+        if (first < 0 || first >= group)
+            throw options.Invalid("ScrambleFirst", "a position within the group");
+        if (second < 0 || second >= group || second == first)
+            throw options.Invalid("ScrambleSecond", "another position within the group");
+        return new(group, first, second);
+    }
+
     public byte[] Scramble(byte[] data) => Exchange(data, First, Second);
 
     public byte[] Unscramble(byte[] data) => Exchange(data, Second, First);

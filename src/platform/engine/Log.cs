@@ -18,6 +18,9 @@ public sealed class Log
     /// <summary>Every entry, on the thread that wrote it.</summary>
     public event Action<LogEntry>? Written;
 
+    /// <summary>What the app wrote to a log of its own instead of the console, on the thread that wrote it.</summary>
+    public event Action<LogEntry>? Recorded;
+
     /// <summary>Gets the entries that arise on the main thread, except those that it writes itself.</summary>
     public Action<LogEntry>? Receiver { get; set; }
 
@@ -32,6 +35,8 @@ public sealed class Log
         var cause = exception.InnerException is { } inner ? $"\nCaused by {inner}" : "";
         Write(new LogEntry(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace + cause));
     }
+
+    public void Record(LogEntry entry) => Recorded?.Invoke(entry);
 
     /// <summary>Runs a callback whose failure must not stop the caller's loop, and logs what it throws.</summary>
     public void Guard<T>(T state, Action<T> callback)

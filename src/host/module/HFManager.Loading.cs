@@ -1,0 +1,113 @@
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Varn;
+
+public sealed partial class HFManager
+{
+    private const string BundleName = AssetbundleConst.HfFileName + AssetbundleConst.ABSuffix;
+    private const int KeyLength = 8;
+
+    private Routine? loading;
+
+    /// <summary>Raised when a bundle was refused. None of its code has run, and <see cref="Load"/> may be called again.</summary>
+    public event Action? LoadFailed;
+
+    /// <summary>Deciphers, verifies, loads and starts the module. Without bytes it takes the copy on the device.</summary>
+    public void Load(byte[]? bytes)
+    {
+        if (loading is { IsDone: false })
+            return;
+        if (module is null)
+            loading = StartRoutine(LoadHFAssembly(bytes));
+        else
+            OnHFLoaded(firstLoad: false);
+    }
+
+    /// <summary>DES in CBC mode, with the key text as both key and initialisation vector. A failure is logged and gives null.</summary>
+    public static byte[]? CryptBytes(byte[]? input, string keyText, bool encrypt)
+    {
+        try
+        {
+            ArgumentNullException.ThrowIfNull(input);
+            var key = Encoding.ASCII.GetBytes(keyText);
+            if (key.Length != KeyLength)
+                throw new CryptographicException($"The key must be {KeyLength} characters long.");
+
+            // Triple DES with one key three times is plain DES, which many Linux systems no longer offer by itself.
+            using var cipher = TripleDES.Create();
+            byte[] tripled = [.. key, .. key, .. key];
+            using var transform = encrypt ? cipher.CreateEncryptor(tripled, key) : cipher.CreateDecryptor(tripled, key);
+            return transform.TransformFinalBlock(input, 0, input.Length);
+        }
+        catch (Exception ex) when (ex is CryptographicException or ArgumentException)
+        {
+            LogHelper.LogError($"CryptBytes error - {ex.Message}");
+            return null;
+        }
+    }
+
+    private IEnumerator LoadHFAssembly(byte[]? bytes)
+    {
+        LogHelper.LogInfo("ILH Begin Load");
+
+        // The first screen stays for a fixed time, and the work is done meanwhile.
+        var unpacking = StartRoutine(bytes is null ? LoadHFFile() : LoadHFData(bytes));
+        yield return Wait.Seconds(1.1);
+        yield return unpacking;
+        if (module is null)
+        {
+            LoadFailed?.Invoke();
+            yield break;
+        }
+
+        LogHelper.LogInfo("ILH Loaded");
+        GC.Collect();
+        yield return Wait.Seconds(0.2);
+        OnHFLoaded(firstLoad: true);
+    }
+
+    private IEnumerator LoadHFFile()
+    {
+        const string folder = AssetbundlePath.DirTexture;
+        var downloaded = File.Exists(AssetbundlePath.GetPersistAssetBundlePath_IO(folder, BundleName));
+        LogHelper.LogInfo(downloaded ? "ILH Load From Local" : "ILH Load From StreamingAsset");
+
+        byte[]? bytes = null;
+        yield return UtilityTools.DownloadBytes(
+            AssetbundlePath.GetDynamicDataABPath_Web(folder + BundleName),
+            body => bytes = body,
+            error => LogHelper.LogError($"LoadHFFile error {error}"));
+        if (bytes is not null)
+            yield return LoadHFData(bytes);
+    }
+
+    private IEnumerator LoadHFData(byte[] bytes)
+    {
+        var work = App.Current.RunInBackground(() => Unpack(bytes));
+        yield return work;
+        module = work.Result;
+    }
+
+    private LogicModule? Unpack(byte[] bytes)
+    {
+        if (CryptBytes(bytes, cryptKey, encrypt: false) is not { } deciphered)
+            return null;
+        try
+        {
+            var unpacked = new LogicModule(ModuleBundle.Open(deciphered, modulePublicKey));
+            return unpacked.FindStatic(EntryClass, "Init") is null ? throw new BadImageFormatException("It has no entry.") : unpacked;
+        }
+        catch (InvalidDataException ex)
+        {
+            LogHelper.LogError(ex.Message);
+        }
+        catch (Exception ex) when (ex is BadImageFormatException or FileLoadException or ReflectionTypeLoadException)
+        {
+            LogHelper.LogError($"ilh data error: {ex.Message}");
+        }
+
+        return null;
+    }
+}

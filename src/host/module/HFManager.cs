@@ -1,0 +1,88 @@
+using System.Reflection;
+
+namespace Varn;
+
+/// <summary>Hosts the logic module: loads it, calls its entry, and forwards frames, fixed steps, pauses and shut-down.</summary>
+public sealed partial class HFManager(Options options) : SceneObject
+{
+    private const string EntryClass = "Varn.GameHF";
+
+    private readonly string cryptKey = options.GetString(nameof(cryptKey));
+    private readonly string modulePublicKey = options.GetString(nameof(modulePublicKey));
+
+    private LogicModule? module;
+
+    // Bound once, so that a frame costs no reflection. Null until the module has started.
+    private Action? frameEntry;
+    private Action? fixedStepEntry;
+    private Action<bool>? pauseEntry;
+    private Action? shutDownEntry;
+
+    public static HFManager Instance { get; private set; } = null!;
+
+    /// <summary>The module's version, which its entry sets.</summary>
+    public static string HFVer { get; set; } = "";
+
+    /// <summary>Scene objects that the first load switches on.</summary>
+    public List<SceneObject> activeObjects { get; } = [];
+
+    /// <summary>The module's types in order of name; null before the first load.</summary>
+    public List<Type>? hotfixTypes { get; private set; }
+
+    public bool loaded { get; private set; }
+
+    public List<Type>? GetHotfixTypes() => hotfixTypes;
+
+    /// <summary>Calls a static method of the host when it has a type of that name, else of the module.</summary>
+    public static object? InvokeStatic(string typeName, string methodName, params object?[]? arguments) =>
+        (typeof(HFManager).Assembly.GetType(typeName) ?? Type.GetType(typeName)) is { } hostType
+            ? Call(hostType.GetMethod(methodName) ?? throw new MissingMethodException(typeName, methodName), arguments)
+            : Instance?.Invoke(typeName, methodName, arguments);
+
+    /// <summary>Calls a static method of the module. An absent type or method gives null.</summary>
+    public object? Invoke(string typeName, string methodName, params object?[]? arguments) =>
+        module?.FindStatic(typeName, methodName) is { } method ? Call(method, arguments) : null;
+
+    /// <summary>A new object of the module's class, or null when it has no such class that is a <typeparamref name="T"/>.</summary>
+    public T? CreateInstance<T>(string fullName) where T : class =>
+        module?.FindType(fullName) is { } type && type.IsAssignableTo(typeof(T)) ? (T?)Activator.CreateInstance(type) : null;
+
+    protected override void OnCreate() => Instance ??= this;
+
+    protected override void Update() => frameEntry?.Invoke();
+
+    protected override void FixedUpdate() => fixedStepEntry?.Invoke();
+
+    protected override void OnPause(bool paused) => pauseEntry?.Invoke(paused);
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this)
+            return;
+        App.Current.Log.Guard(shutDownEntry, static entry => entry?.Invoke());
+        Instance = null!;
+    }
+
+    private static object? Call(MethodInfo method, object?[]? arguments) =>
+        method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+
+    private void OnHFLoaded(bool firstLoad)
+    {
+        if (firstLoad)
+        {
+            hotfixTypes = module!.Types;
+            activeObjects.ForEach(item => item.Enabled = true);
+            InvokeStatic(EntryClass, "Init");
+            frameEntry = Entry<Action>("Update");
+            fixedStepEntry = Entry<Action>("FixedUpdate");
+            pauseEntry = Entry<Action<bool>>("OnApplicationPause");
+            shutDownEntry = Entry<Action>("OnDestroy");
+        }
+
+        loaded = true;
+        LogHelper.LogInPhone("ver " + HFVer);
+        // WIRE(GUIManager): GUIManager.Instance.ShowPad("UpdatePad");
+    }
+
+    private T? Entry<T>(string name) where T : Delegate => module?.FindStatic(EntryClass, name)?.CreateDelegate<T>();
+}

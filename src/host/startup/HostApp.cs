@@ -1,0 +1,22 @@
+namespace Varn;
+
+/// <summary>The client's entry: fills the app's scene, and the first frame begins the start-up.</summary>
+public static class HostApp
+{
+    /// <exception cref="OptionsException">A setting has a value that cannot be used.</exception>
+    public static void Start(App app)
+    {
+        using var scope = app.Enter();
+        var settings = new GameManager(app.Options);
+        var moduleHost = new HFManager(app.Options);
+
+        LoggerHelper.Newm_logWriter();
+
+        // Shut-down runs backwards, so the module can still use everything above it while it closes.
+        app.Scene.Add(settings);
+        app.Scene.Add<RoutineRunner>();
+        Loom.Init();
+        // WIRE(GUIManager): add it here
+        app.Scene.Add(moduleHost);
+    }
+}
