@@ -1,4 +1,5 @@
 using Varn.Server.Lobby;
+using Varn.Server.Storage;
 
 namespace Varn.Server;
 
@@ -8,5 +9,6 @@ internal static class Features
     public static void AddTo(ServerContext server)
     {
         LobbyFeatures.AddTo(server);
+        _ = new PhotoStorage(server);
     }
 }
