@@ -17,9 +17,9 @@ public static class Game
     public static void Init()
     {
         // WIRE(FirebaseHelper): FirebaseHelper.Instance.CheckFirebaseAsync(), not awaited
-        // WIRE(AnalysisHelper): AnalysisHelper.initialize();
+        AnalysisHelper.initialize();
         // WIRE(AdsHelper): AdsHelper.Instance.Initialize();
-        EventSystem.Init(typeof(Game).Assembly.GetTypes());
+        EventSystem.Init(HFManager.Instance.hotfixTypes!);
         GameConst = new GameConst();
 
         // The managers are updated in the order of their creation.
@@ -51,6 +51,13 @@ public static class Game
         GameConst = null!;
         ComponentFactory.Clear();
         EventSystem.Dispose();
+    }
+
+    public static void ReleaseCacheMemory(bool forceGC)
+    {
+        LogHelper.LogInfo("ReleaseCacheMemory");
+        if (forceGC)
+            UtilityTools.GarbageCollect(GCType.MemGC | GCType.ResGC);
     }
 
     private static T Disposed<T>(T? manager) where T : BaseComponent

@@ -6,5 +6,7 @@ public static class StandIns
     /// <summary>Puts every stand-in among the app's services. The stage is already attached.</summary>
     public static void Register(App app)
     {
+        app.Services.Add(new Analytics(app));
+        app.Services.Add(new FirebaseAnalytics(app));
     }
 }
