@@ -22,6 +22,8 @@ internal sealed class ServerContext : IDisposable
         Properties = new Properties(Database, Lobby);
         Accounts = new Accounts(this);
         Presence = new Presence(Lobby);
+        Friendships = new Friendships(Database);
+        Progress = new Progress(this);
 
         ClientSettings["LoginKey"] = Signature.Key;
         ClientSettings["ScrambleGroup"] = Scramble.Default.Group;
@@ -56,6 +58,8 @@ internal sealed class ServerContext : IDisposable
     public Accounts Accounts { get; }
     public Properties Properties { get; }
     public Presence Presence { get; }
+    public Friendships Friendships { get; }
+    public Progress Progress { get; }
 
     /// <summary>The WebSocket address of a path, such as <c>ws://127.0.0.1:40123/game/</c> for <c>/game/</c>.</summary>
     public string SocketAddress(string path) => $"ws://{Address.Authority}{path}";

@@ -9,5 +9,6 @@ internal static class LobbyFeatures
             server.Properties.Set(id, Property.Gold, 10_000);
             server.Properties.Set(id, Property.Diamond, 50);
         };
+        _ = new RecentPlayers(server);
     }
 }

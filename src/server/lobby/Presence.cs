@@ -1,19 +1,9 @@
 namespace Varn.Server.Lobby;
 
 /// <summary>Who is online and who is in a match. It lasts as long as the process, as matches do.</summary>
-internal sealed class Presence
+internal sealed class Presence(LobbyServer lobby)
 {
-    private readonly LobbyServer lobby;
     private readonly HashSet<long> playing = [];
-
-    public Presence(LobbyServer lobby)
-    {
-        this.lobby = lobby;
-        lobby.LoggedIn += player => Changed?.Invoke(player.Id);
-        lobby.Left += player => Changed?.Invoke(player.Id);
-    }
-
-    public event Action<long>? Changed;
 
     public bool IsOnline(long userId) => lobby.Find(userId) != null;
 
@@ -22,7 +12,9 @@ internal sealed class Presence
     /// <summary>A player who is playing is sent back to the match at login, and friends are offered to watch.</summary>
     public void SetPlaying(long userId, bool isPlaying)
     {
-        if (isPlaying ? playing.Add(userId) : playing.Remove(userId))
-            Changed?.Invoke(userId);
+        if (isPlaying)
+            playing.Add(userId);
+        else
+            playing.Remove(userId);
     }
 }

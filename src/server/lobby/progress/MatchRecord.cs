@@ -1,0 +1,19 @@
+namespace Varn.Server.Lobby;
+
+/// <summary>How a match ended for one human player.</summary>
+internal sealed record MatchRecord(long UserId, int RoomType, bool Won)
+{
+    /// <summary>Walked out before the end: it counts as a lost match, and earns nothing.</summary>
+    public bool Quit { get; init; }
+
+    /// <summary>The gold that the match paid out, for ranks and badges. Paying it is the match's own business.</summary>
+    public long GoldWon { get; init; }
+
+    /// <summary>Opponents' pieces sent home.</summary>
+    public int Captures { get; init; }
+
+    /// <summary>Who else sat at the table. Robots and the player may be among them.</summary>
+    public IReadOnlyList<long> Players { get; init; } = [];
+
+    public bool IsLadder => RoomType >= 20;
+}
