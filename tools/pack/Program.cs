@@ -1,4 +1,5 @@
 using Varn.Pack;
+using Varn.Pack.Tables;
 
 if (args is not [var content, var module, var output])
 {
@@ -9,6 +10,9 @@ if (args is not [var content, var module, var output])
 // In order: a step may read what the steps above it wrote.
 IPackStep[] steps =
 [
+    new LanguageStep(),
+    new TableStep(),
+    new BoardStep(),
 ];
 
 var sources = new PackSources(Path.GetFullPath(content), Path.GetFullPath(module));

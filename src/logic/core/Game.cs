@@ -6,7 +6,7 @@ public static class Game
     public static GameConst GameConst { get; private set; } = null!;
     // WIRE(AudioManagerComponent): public static AudioManagerComponent AudioManager { get; private set; } = null!;
     // WIRE(SystemSettingComponent): public static SystemSettingComponent SystemSetting { get; private set; } = null!;
-    // WIRE(LoadConfigManager): public static LoadConfigManager Config { get; private set; } = null!;
+    public static LoadConfigManager Config { get; private set; } = null!;
     // WIRE(NetworkManager): public static NetworkManager Net { get; private set; } = null!;
     public static GameDataManager Data { get; private set; } = null!;
     public static GameSystemManager System { get; private set; } = null!;
@@ -25,7 +25,7 @@ public static class Game
         // The managers are updated in the order of their creation.
         // WIRE(AudioManagerComponent): AudioManager = ComponentFactory.Create<AudioManagerComponent>();
         // WIRE(SystemSettingComponent): SystemSetting = ComponentFactory.Create<SystemSettingComponent>();
-        // WIRE(LoadConfigManager): Config = ComponentFactory.Create<LoadConfigManager>();
+        Config = ComponentFactory.Create<LoadConfigManager>();
         // WIRE(NetworkManager): Net = ComponentFactory.Create<NetworkManager>();
         Data = ComponentFactory.Create<GameDataManager>();
         System = ComponentFactory.Create<GameSystemManager>();
@@ -43,7 +43,7 @@ public static class Game
     {
         // WIRE(AudioManagerComponent): AudioManager = Disposed(AudioManager);
         // WIRE(SystemSettingComponent): SystemSetting = Disposed(SystemSetting);
-        // WIRE(LoadConfigManager): Config = Disposed(Config);
+        Config = Disposed(Config);
         // WIRE(NetworkManager): Net = Disposed(Net);
         Data = Disposed(Data);
         System = Disposed(System);

@@ -22,9 +22,9 @@ public static partial class GameHelper
     public static void RemoveTimer(uint timerId) => FrameTimerHeap.DelTimer(timerId);
 
     /// <summary>The text in the chosen language; "category,key" when there is none.</summary>
-    public static string GetLangText(string category, string key) => $"{category},{key}"; // WIRE(LoadConfigHelper): GetLanguageValue(category, key)
+    public static string GetLangText(string category, string key) => LoadConfigHelper.GetLanguageValue(category, key);
 
-    public static bool ContainsLangText(string category, string key) => false; // WIRE(LoadConfigHelper): ContainsLanguageKey(category, key)
+    public static bool ContainsLangText(string category, string key) => LoadConfigHelper.ContainsLanguageKey(category, key);
 
     public static void LogInfo(string text) => LogHelper.LogInfo(text);
     public static void LogWarning(string text) => LogHelper.LogWarning(text);
@@ -51,7 +51,7 @@ public static partial class GameHelper
     public static void MainTipPad_OperationTipsTxt(string text) => Game.EventSystem.Run("MainTipPad_OperationTips", text);
 
     public static void MainTipPad_OperationTips_ErrorCode(int code) =>
-        MainTipPad_OperationTipsTxt($"{code}"); // WIRE(LoadConfigHelper): GetErrorValue(code)
+        MainTipPad_OperationTipsTxt(LoadConfigHelper.GetErrorValue(code));
 
     public static void URLTrigger_Execute(string url) => Game.EventSystem.Run("URLTrigger_Execute", url);
 

@@ -5,11 +5,11 @@ namespace Varn.Tests.Pack;
 /// <summary>A throw-away content folder to run pack steps on.</summary>
 internal sealed class PackFolder : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("varn-pack-").FullName;
+    private readonly string _root = Directory.CreateTempSubdirectory("varn-pack-").FullName;
 
-    public string Source(string path) => Path.GetFullPath(Path.Combine(root, "content", path));
+    public string Source(string path) => Path.GetFullPath(Path.Combine(_root, "content", path));
 
-    public string Output(string path) => Path.GetFullPath(Path.Combine(root, "output", path));
+    public string Output(string path) => Path.GetFullPath(Path.Combine(_root, "output", path));
 
     public void Write(string path, string text)
     {
@@ -24,5 +24,5 @@ internal sealed class PackFolder : IDisposable
         return [.. pipeline.Run(steps).Select(error => error.ToString()[(Source("").Length + 1)..].Replace('\\', '/'))];
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 }

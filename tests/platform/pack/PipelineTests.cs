@@ -4,56 +4,56 @@ namespace Varn.Tests.Pack;
 
 public sealed class PipelineTests : IDisposable
 {
-    private readonly PackFolder folder = new();
-    private readonly CopySounds sounds = new();
+    private readonly PackFolder _folder = new();
+    private readonly CopySounds _sounds = new();
 
-    public PipelineTests() => folder.Write("sounds/click", "tick");
+    public PipelineTests() => _folder.Write("sounds/click", "tick");
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void AStepRunsAgainOnlyWhenAnInputOrAnOutputHasChanged()
     {
-        folder.Pack(sounds);
-        folder.Pack(sounds);
-        Assert.Equal(1, sounds.Runs);
+        _folder.Pack(_sounds);
+        _folder.Pack(_sounds);
+        Assert.Equal(1, _sounds.Runs);
 
-        folder.Write("sounds/click", "tick tock");
-        folder.Pack(sounds);
-        Assert.Equal("tick tock", File.ReadAllText(folder.Output("packaged/click")));
+        _folder.Write("sounds/click", "tick tock");
+        _folder.Pack(_sounds);
+        Assert.Equal("tick tock", File.ReadAllText(_folder.Output("packaged/click")));
 
-        File.Delete(folder.Output("packaged/click"));
-        folder.Pack(sounds);
-        Assert.True(File.Exists(folder.Output("packaged/click")));
+        File.Delete(_folder.Output("packaged/click"));
+        _folder.Pack(_sounds);
+        Assert.True(File.Exists(_folder.Output("packaged/click")));
     }
 
     [Fact]
     public void TheOutputOfADeletedSourceIsRemoved()
     {
-        folder.Pack(sounds);
-        File.Move(folder.Source("sounds/click"), folder.Source("sounds/tap"));
-        folder.Pack(sounds);
+        _folder.Pack(_sounds);
+        File.Move(_folder.Source("sounds/click"), _folder.Source("sounds/tap"));
+        _folder.Pack(_sounds);
 
-        Assert.Equal([folder.Output("packaged/tap")], Directory.GetFiles(folder.Output("packaged")));
+        Assert.Equal([_folder.Output("packaged/tap")], Directory.GetFiles(_folder.Output("packaged")));
     }
 
     [Fact]
     public void AnErrorIsReportedUntilItIsMended()
     {
-        folder.Write("sounds/click", "");
+        _folder.Write("sounds/click", "");
 
-        Assert.Equal(["sounds/click(1): error: silent"], folder.Pack(sounds));
-        Assert.Equal(["sounds/click(1): error: silent"], folder.Pack(sounds));
+        Assert.Equal(["sounds/click(1): error: silent"], _folder.Pack(_sounds));
+        Assert.Equal(["sounds/click(1): error: silent"], _folder.Pack(_sounds));
     }
 
     [Fact]
     public void ASkippedStepStillTakesPartInTheSymbolCheck()
     {
-        Assert.Empty(folder.Pack(new NeedClick(), sounds));
-        Assert.Empty(folder.Pack(new NeedClick(), sounds));
+        Assert.Empty(_folder.Pack(new NeedClick(), _sounds));
+        Assert.Empty(_folder.Pack(new NeedClick(), _sounds));
 
-        File.Delete(folder.Source("sounds/click"));
-        Assert.Equal(["button(7): error: there is no sound \"click\""], folder.Pack(new NeedClick(), sounds));
+        File.Delete(_folder.Source("sounds/click"));
+        Assert.Equal(["button(7): error: there is no sound \"click\""], _folder.Pack(new NeedClick(), _sounds));
     }
 
     private sealed class CopySounds : IPackStep

@@ -8,8 +8,8 @@ namespace Varn.Pack;
 /// <summary>Runs the steps that are out of date, removes what no step writes any more, and checks the symbols.</summary>
 public sealed partial class Pipeline(PackSources sources, string outputFolder, TextWriter log)
 {
-    private readonly string statePath = Path.Combine(outputFolder, "steps.json");
-    private readonly string[] packerFiles = Directory.GetFiles(AppContext.BaseDirectory, "Varn.*.dll");
+    private readonly string _statePath = Path.Combine(outputFolder, "steps.json");
+    private readonly string[] _packerFiles = Directory.GetFiles(AppContext.BaseDirectory, "Varn.*.dll");
 
     public IReadOnlyList<PackError> Run(IEnumerable<IPackStep> steps)
     {
@@ -21,7 +21,7 @@ public sealed partial class Pipeline(PackSources sources, string outputFolder, T
         {
             var name = step.GetType().Name;
             var context = new PackContext(sources, outputFolder, [.. OutputsOf(records).Order(StringComparer.Ordinal)]);
-            var fingerprint = Fingerprint([.. packerFiles, .. step.Inputs(context)]);
+            var fingerprint = Fingerprint([.. _packerFiles, .. step.Inputs(context)]);
             if (previous.TryGetValue(name, out var last) && last.Fingerprint == fingerprint
                 && last.Outputs.All(output => File.Exists(context.PathOfOutput(output))))
             {
@@ -30,7 +30,7 @@ public sealed partial class Pipeline(PackSources sources, string outputFolder, T
             }
 
             // Should the packer be stopped from here on, the old records would no longer describe the files.
-            File.Delete(statePath);
+            File.Delete(_statePath);
             context.Attempt(() => step.Run(context));
             context.Record.Fingerprint = context.Errors.Count == 0 ? fingerprint : null;
             records.Add(name, context.Record);
@@ -38,9 +38,9 @@ public sealed partial class Pipeline(PackSources sources, string outputFolder, T
             log.WriteLine($"{name} -> {context.Record.Outputs.Count} file(s)");
         }
 
-        if (!File.Exists(statePath) || records.Count != previous.Count)
-            File.WriteAllBytes(statePath, JsonSerializer.SerializeToUtf8Bytes(records, StateJson.Default.Records));
-        RemoveAllBut([statePath, .. OutputsOf(records)]);
+        if (!File.Exists(_statePath) || records.Count != previous.Count)
+            File.WriteAllBytes(_statePath, JsonSerializer.SerializeToUtf8Bytes(records, StateJson.Default.Records));
+        RemoveAllBut([_statePath, .. OutputsOf(records)]);
 
         // A step that failed has not defined everything, and would make good uses look wrong.
         return errors.Count > 0 ? errors : [.. UndefinedSymbols(records.Values)];
@@ -74,7 +74,7 @@ public sealed partial class Pipeline(PackSources sources, string outputFolder, T
         Directory.CreateDirectory(outputFolder);
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllBytes(statePath), StateJson.Default.Records) ?? [];
+            return JsonSerializer.Deserialize(File.ReadAllBytes(_statePath), StateJson.Default.Records) ?? [];
         }
         catch (Exception exception) when (exception is FileNotFoundException or JsonException)
         {

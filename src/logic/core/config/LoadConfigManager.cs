@@ -1,0 +1,64 @@
+using System.Reflection;
+
+namespace Varn;
+
+/// <summary>Loads the tables at start-up, one at a time. One that fails is logged and passed over.</summary>
+[ComponentEvent(ComponentEventType.Awake)]
+[ComponentEvent(ComponentEventType.Destroy)]
+public sealed partial class LoadConfigManager : BaseComponent
+{
+    /// <summary>The loads started, or -1 before the first.</summary>
+    public static int MaxStep { get; private set; } = -1;
+
+    /// <summary>The tables built.</summary>
+    public int Step { get; private set; }
+
+    public bool IsLoadComplate => Step == MaxStep;
+
+    /// <summary>Each table's property and file name: a T_base_shopContainer is read from "t_base_shop".</summary>
+    public static IEnumerable<(PropertyInfo Property, string FileName)> Tables =>
+        from property in typeof(LoadConfigManager).GetProperties(BindingFlags.Public | BindingFlags.Static)
+        where property.Name.EndsWith("Container")
+        orderby property.MetadataToken
+        select (property, property.PropertyType.Name[..^"Container".Length].ToLowerInvariant());
+
+    public override void OnAwake() => Step = 0;
+
+    public override void OnDestroy() => Step = 0;
+
+    public IEnumerator LoadAll()
+    {
+        MaxStep = 0;
+        foreach (var (property, fileName) in Tables)
+            yield return DownLoadConifgRes(fileName, property.PropertyType, container => property.SetValue(null, container));
+    }
+
+    public IEnumerator DownLoadConifgRes(string fileName, Type containerType, Action<object>? store)
+    {
+        MaxStep++;
+        var url = AssetbundlePath.GetDynamicDataABPath_Web(AssetbundlePath.GetConfigResPath(fileName));
+        Game.EventSystem.Run("Update_UpdateMessage", $"loading {fileName}");
+        yield return UtilityTools.DownloadBytes(url, Build, LogFailure);
+
+        void Build(byte[] bytes)
+        {
+            try
+            {
+                store?.Invoke(CreateConfig(containerType, bytes));
+            }
+            catch (TargetInvocationException exception)
+            {
+                LogFailure(exception.GetBaseException().Message);
+            }
+        }
+
+        void LogFailure(string error) => GameHelper.LogError($"load res config error -- {fileName}, {error}");
+    }
+
+    public object CreateConfig(Type containerType, byte[] bytes)
+    {
+        var container = Activator.CreateInstance(containerType, new ByteArray(bytes))!;
+        Step++;
+        return container;
+    }
+}
