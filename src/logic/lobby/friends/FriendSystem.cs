@@ -1,0 +1,126 @@
+namespace Varn;
+
+/// <summary>Takes the server's friend, chat and mail replies into <see cref="FriendData"/> and tells the screens.</summary>
+public static class FriendSystem
+{
+    /// <summary>Stands for a mail id in the mail view's refresh event when every mail may have changed.</summary>
+    public const long WholeMailbox = -1;
+
+    private static FriendData Data => Game.Data.FriendData;
+
+    public static void SGetFriendInfoHandler(S_GET_FRIEND_INFO message)
+    {
+        Refill(Data.FriendInfoList, message.FriendList);
+        Data.ApplyAddFriendNum = message.ApplyNum;
+        RefreshFriends();
+    }
+
+    public static void SGetRecentGamerHandler(S_GET_RECENT_GAMER message)
+    {
+        Refill(Data.RecentGamePlayerInfoList, message.GameUser.DistinctBy(user => user.UserID));
+        RefreshFriends();
+    }
+
+    public static void SAddFriendHandler(S_ADD_FRIEND message)
+    {
+        if (message.Succ is 0 or 1)
+        {
+            GameHelper.MainTipPad_OperationTips("Common", message.Succ == 1 ? "sendsucced" : "sendfailure");
+            return;
+        }
+
+        Data.ApplyAddFriendNum++;
+        RefreshFriends();
+    }
+
+    public static void SAgreeFriendHandler(S_AGREE_FRIEND message)
+    {
+        Data.ApplyAddFriendNum--;
+        if (message.Type != 1)
+        {
+            RemoveUser(Data.ApplyFriendInfoList, message.UserID);
+            if (message.RefuseUserID != 0)
+                GameHelper.MainTipPad_OperationTips("MainPad", "friend_refuserequest");
+        }
+        else if (message.Friend is { } friend)
+        {
+            Data.FriendInfoList.Add(UserInfo.From(friend));
+        }
+
+        RefreshFriends();
+    }
+
+    public static void SDeleteFriendHandler(S_DELETE_FRIEND message)
+    {
+        RemoveUser(Data.FriendInfoList, message.UserID);
+        RefreshFriends();
+    }
+
+    public static void SGetApplyListHanler(S_GET_APPLY_LIST message)
+    {
+        Refill(Data.ApplyFriendInfoList, message.ApplyUser);
+        Game.EventSystem.Run("MainPad_RefreshApplyFirendTip");
+    }
+
+    public static void SChatMessageHanler(S_SEND_MESSAGE message)
+    {
+        Data.AddMessageToPlayerChatRecord(message.Sender, Game.Data.PlayerData.userInfo.UserId, 0, message.Content, message.Time);
+        Data.AddRedToMessageRedDic(message.Sender, true);
+        Game.EventSystem.Run("MainPad_RefreshFriendChatCom", message.Sender);
+    }
+
+    public static void SGetMailHandler(S_GET_MAIL message)
+    {
+        Data.EmailList = message.MailList.Count == 0 ? null : [.. message.MailList];
+        RefreshMail(WholeMailbox);
+    }
+
+    public static void SReadMailHandler(S_READ_MAIL message)
+    {
+        if (Data.EmailList is null)
+            return;
+
+        Data.GetEmailById(message.Id)?.State = MailState.Read;
+        RefreshMail(message.Id);
+    }
+
+    public static void SGetAttachmentHandler(S_GET_ATTACHMENT message)
+    {
+        if (Data.EmailList is null)
+            return;
+
+        if (Data.GetEmailById(message.Id) is { } mail)
+            (mail.State, mail.Attachment) = (MailState.Claimed, "");
+        RefreshMail(message.Id);
+    }
+
+    public static void SDeleteMailHandler(S_DELETE_MAIL message)
+    {
+        if (Data.EmailList is null)
+            return;
+
+        if (Data.GetEmailById(message.Id) is { } mail)
+            Data.EmailList.Remove(mail);
+
+        // A batch of deletes redraws the view once, on its last answer.
+        Data.DeleteEmailNum = Math.Max(Data.DeleteEmailNum - 1, 0);
+        if (Data.DeleteEmailNum == 0)
+            RefreshMail(message.Id);
+    }
+
+    private static void Refill(List<UserInfo> users, IEnumerable<UserInfoMsg> messages)
+    {
+        users.Clear();
+        users.AddRange(messages.Select(UserInfo.From));
+    }
+
+    private static void RemoveUser(List<UserInfo> users, long userId)
+    {
+        if (users.Find(user => user.UserId == userId) is { } found)
+            users.Remove(found);
+    }
+
+    private static void RefreshFriends() => Game.EventSystem.Run("MainPad_RefreshFriendCom");
+
+    private static void RefreshMail(long mailId) => Game.EventSystem.Run("MainPad_RefreshSystemNotificationCom", mailId);
+}
