@@ -6,7 +6,7 @@ public sealed partial class MainData
     private const int TaskActivity = 1;
     private const int SignInActivity = 2;
     private const int LobbyAdvertTask = 7;
-    private const int MatchAdvertTask = 8;
+    internal const int MatchAdvertTask = 8;
 
     /// <summary>The goods that carry a dot, by shop type, as of the last <see cref="CheckShopTogRed"/>.</summary>
     public Dictionary<int, List<int>> shopRed = [];

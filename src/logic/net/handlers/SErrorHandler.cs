@@ -1,0 +1,34 @@
+using static Varn.CONST_SESSION_ID;
+
+namespace Varn;
+
+/// <summary>A failed request ends the wait for its reply, where there is one, and otherwise becomes a toast.</summary>
+public sealed class SErrorHandler() : MessageHandler<S_ERROR>(Handle)
+{
+    public static int LatestError { get; private set; }
+
+    private static void Handle(S_ERROR error)
+    {
+        LatestError = error.ErrCode;
+        GameHelper.LogError($"onError! Code = {error.ErrCode}");
+        switch ((MessageID)error.MsgId)
+        {
+            case MessageID.CRoomCreate:
+                TimeoutYieldInstruction<S_ROOM_CREATE>.DoAction(CreateRoomIDSessionID, null);
+                break;
+            case MessageID.CRoomQuery:
+                TimeoutYieldInstruction<S_ROOM_QUERY>.DoAction(QueryRoomSessionID, null);
+                break;
+            case MessageID.CRoomList:
+                TimeoutYieldInstruction<S_ROOM_LIST>.DoAction(QueryRoomListSessionID, null);
+                break;
+            case MessageID.CRoomMicChg:
+                TimeoutYieldInstruction<S_ROOM_MIC_CHG>.DoAction(ApplyIndexSessionId, null);
+                break;
+            default:
+                GameHelper.LogError($"pls add the exception function! {error.MsgId}");
+                GameHelper.MainTipPad_OperationTips_ErrorCode(error.ErrCode);
+                break;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Varn;
+
+/// <summary>Completes a login, the first as well as the one after every reconnect.</summary>
+public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
+{
+    private static void Handle(S_LOGIN login)
+    {
+        GameHelper.LogInfo($"Login Succ {login.UserName}");
+        GameHelper.PlayBgMusic("Ludo_MainBGM", true);
+        CServicesUser.SendGetDailyTaskMessage();
+        CServicesUser.UploadFirebasePushToken();
+        CServicesUser.SendGetAchieveMessage();
+        CServicesFriend.SendGetFriendInfoMessage();
+        CServicesFriend.SendGetMailMessage();
+        CServicesFriend.SendGetShopInfoMessage();
+        AnalysisHelper.setUserID($"{login.UserID}");
+        MainSystem.SLoginHandler(login);
+        Stage.Current.CloseModalWait();
+
+        if (login.GameState == 1)
+        {
+            CServicesUser.SendFetchGameSiteMessage();
+            return;
+        }
+
+        // WIRE(VoiceRoomSystem): if (VoiceRoomSystem.Instance.isJoined) return;
+        RememberLogin(login.UserID);
+        // WIRE(MainPad): Stage.Current.ShowModalWait(); Pads.Show<MainPad>(_ => Stage.Current.CloseModalWait());
+        Pads.Show<MainTipPad>();
+    }
+
+    private static void RememberLogin(long userId)
+    {
+        var auth = AuthHelper.Instance;
+        if (!auth.IsLoggedIn)
+            return;
+
+        if (auth.AuthType == eAuthType.AUTH_FACEBOOK && auth.LastAuthType != auth.AuthType)
+            AnalysisHelper.rptEventSignUp("Facebook");
+        auth.LastAuthType = auth.AuthType;
+        AnalysisHelper.rptEventLogin(auth.AuthType, userId);
+    }
+}
