@@ -5,9 +5,9 @@ public static class Game
 {
     public static GameConst GameConst { get; private set; } = null!;
     // WIRE(AudioManagerComponent): public static AudioManagerComponent AudioManager { get; private set; } = null!;
-    // WIRE(SystemSettingComponent): public static SystemSettingComponent SystemSetting { get; private set; } = null!;
+    public static SystemSettingComponent SystemSetting { get; private set; } = null!;
     public static LoadConfigManager Config { get; private set; } = null!;
-    // WIRE(NetworkManager): public static NetworkManager Net { get; private set; } = null!;
+    public static NetworkManager Net { get; private set; } = null!;
     public static GameDataManager Data { get; private set; } = null!;
     public static GameSystemManager System { get; private set; } = null!;
     // WIRE(EntityManagerComponent): public static EntityManagerComponent Entity { get; private set; } = null!;
@@ -16,7 +16,7 @@ public static class Game
 
     public static void Init()
     {
-        // WIRE(FirebaseHelper): FirebaseHelper.Instance.CheckFirebaseAsync(), not awaited
+        _ = FirebaseHelper.Instance.CheckFirebaseAsync();
         AnalysisHelper.initialize();
         // WIRE(AdsHelper): AdsHelper.Instance.Initialize();
         EventSystem.Init(HFManager.Instance.hotfixTypes!);
@@ -24,9 +24,9 @@ public static class Game
 
         // The managers are updated in the order of their creation.
         // WIRE(AudioManagerComponent): AudioManager = ComponentFactory.Create<AudioManagerComponent>();
-        // WIRE(SystemSettingComponent): SystemSetting = ComponentFactory.Create<SystemSettingComponent>();
+        SystemSetting = ComponentFactory.Create<SystemSettingComponent>();
         Config = ComponentFactory.Create<LoadConfigManager>();
-        // WIRE(NetworkManager): Net = ComponentFactory.Create<NetworkManager>();
+        Net = ComponentFactory.Create<NetworkManager>();
         Data = ComponentFactory.Create<GameDataManager>();
         System = ComponentFactory.Create<GameSystemManager>();
         // WIRE(EntityManagerComponent): Entity = ComponentFactory.Create<EntityManagerComponent>();
@@ -42,9 +42,9 @@ public static class Game
     public static void Close()
     {
         // WIRE(AudioManagerComponent): AudioManager = Disposed(AudioManager);
-        // WIRE(SystemSettingComponent): SystemSetting = Disposed(SystemSetting);
+        SystemSetting = Disposed(SystemSetting);
         Config = Disposed(Config);
-        // WIRE(NetworkManager): Net = Disposed(Net);
+        Net = Disposed(Net);
         Data = Disposed(Data);
         System = Disposed(System);
         // WIRE(EntityManagerComponent): Entity = Disposed(Entity);

@@ -7,7 +7,7 @@ public sealed class GameSystemManager : GameEntity
     {
         RemoveAllComponents();
         // WIRE(UpdateStepSystem): AddComponent<UpdateStepSystem>();
-        // WIRE(MainSystem): AddComponent<MainSystem>();
+        AddComponent<MainSystem>();
         // WIRE(DebugSystem): AddComponent<DebugSystem>();
     }
 

@@ -18,7 +18,7 @@ public static partial class AnalysisHelper
 
     /// <summary>Null until that service has started.</summary>
     private static FirebaseAnalytics? Firebase =>
-        App.Current.Services.Get<FirebaseAnalytics>(); // WIRE(FirebaseHelper): null unless FirebaseHelper.Instance.isFirebaseReady
+        FirebaseHelper.Instance.isFirebaseReady ? App.Current.Services.Get<FirebaseAnalytics>() : null;
 
     public static void initialize() => Analytics.StartWithAppKeyAndChannelId(App.Current.Options.GetString("AnalyticsAppKey"), "umeng");
 

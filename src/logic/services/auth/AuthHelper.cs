@@ -67,7 +67,9 @@ public sealed class AuthHelper
             yield break;
         }
 
-        // WIRE(FirebaseAnalytics): when FirebaseHelper.Instance.isFirebaseReady, SetUserProperty(UserPropertySignUpMethod, "Facebook") and SetUserId(AuthID)
+        AnalysisHelper.setUserProperty(FirebaseAnalytics.UserPropertySignUpMethod, "Facebook");
+        if (FirebaseHelper.Instance.isFirebaseReady)
+            App.Current.Services.Get<FirebaseAnalytics>().SetUserId(AuthID);
         GameHelper.LogInfo($"FBAuth Successful! UserID: {AuthID}");
         callback(null);
         yield return null;

@@ -39,7 +39,9 @@ public sealed class FirebaseHelper
         }
 
         GameHelper.LogInfo("Token: ");
-        // WIRE(FirebaseAnalytics): SetAnalyticsCollectionEnabled(true) and SetSessionTimeoutDuration(TimeSpan.FromMinutes(30))
+        var analytics = App.Current.Services.Get<FirebaseAnalytics>();
+        analytics.SetAnalyticsCollectionEnabled(true);
+        analytics.SetSessionTimeoutDuration(TimeSpan.FromMinutes(30));
     }
 
     public void DestoryFirebase()
