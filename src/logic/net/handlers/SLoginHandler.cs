@@ -15,7 +15,7 @@ public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
         CServicesFriend.SendGetShopInfoMessage();
         AnalysisHelper.setUserID($"{login.UserID}");
         MainSystem.SLoginHandler(login);
-        Stage.Current.CloseModalWait();
+        // WIRE(Stage): Stage.Current.CloseModalWait();
 
         if (login.GameState == 1)
         {
@@ -26,7 +26,7 @@ public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
         // WIRE(VoiceRoomSystem): if (VoiceRoomSystem.Instance.isJoined) return;
         RememberLogin(login.UserID);
         // WIRE(MainPad): Stage.Current.ShowModalWait(); Pads.Show<MainPad>(_ => Stage.Current.CloseModalWait());
-        Pads.Show<MainTipPad>();
+        // WIRE(MainTipPad): Pads.Show<MainTipPad>();
     }
 
     private static void RememberLogin(long userId)

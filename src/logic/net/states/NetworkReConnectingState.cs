@@ -16,7 +16,7 @@ internal sealed class NetworkReConnectingState : NetworkStateBase
     public override void Enter()
     {
         Owner.CurReconnectFailedTime = 0;
-        GameHelper.StartRoutine(GUIHelper.ShowModalWait(CheckTransition, 0, 0));
+        // WIRE(GUIHelper): GameHelper.StartRoutine(GUIHelper.ShowModalWait(CheckTransition, 0, 0));
     }
 
     public override void Execute()
@@ -47,6 +47,6 @@ internal sealed class NetworkReConnectingState : NetworkStateBase
     {
         GameHelper.LogInfo($"Exit Reconnection!{Environment.StackTrace}");
         Owner.CurReconnectFailedTime = curReconnectTime = 0;
-        GameHelper.AddTimerDoOnce(PadLingerMilliseconds, () => GUIManager.Instance.GetActivePad("ReconnectionPad")?.Close());
+        // WIRE(GUIManager): GameHelper.AddTimerDoOnce(PadLingerMilliseconds, () => GUIManager.Instance.GetActivePad("ReconnectionPad")?.Close());
     }
 }

@@ -35,11 +35,11 @@ internal sealed class NetworkConnectFailState : NetworkStateBase
 {
     public override void Enter()
     {
-        Stage.Current.CloseModalWait();
+        // WIRE(Stage): Stage.Current.CloseModalWait();
         if (Owner.IsLobby)
             Game.EventSystem.Run("Login_OnLoginFailed", GameHelper.GetLangText("LoginPad", "connectFailed"));
         else
-            GameHelper.ShowReloginModal(); // The next login leads back into the match.
+            { } // WIRE(ToolPad): GameHelper.ShowReloginModal(); // The next login leads back into the match.
     }
 }
 
@@ -48,7 +48,7 @@ internal sealed class NetworkReConnectFailedState : NetworkStateBase
     public override void Enter()
     {
         GameHelper.LogError("NetworkReConnectFailedState Enter");
-        GameHelper.ShowReloginModal();
+        { } // WIRE(ToolPad): GameHelper.ShowReloginModal();
     }
 }
 

@@ -17,6 +17,10 @@ public sealed class FirebaseAnalytics(App app)
 
     private readonly AnalyticsFile file = new(app, FileName);
 
+    public void SetAnalyticsCollectionEnabled(bool enabled) => file.Append("collection", null, enabled);
+
+    public void SetSessionTimeoutDuration(TimeSpan timeout) => file.Append("session_timeout", null, timeout.TotalSeconds);
+
     public void SetUserId(string userId) => file.Append("user", userId);
 
     public void SetUserProperty(string name, string value) => file.Append("property", name, value);
