@@ -1,3 +1,4 @@
+using Varn.Server.Assets;
 using Varn.Server.Lobby;
 using Varn.Server.Storage;
 
@@ -8,6 +9,7 @@ internal static class Features
 {
     public static void AddTo(ServerContext server)
     {
+        AssetServer.AddTo(server);
         LobbyFeatures.AddTo(server);
         _ = new PhotoStorage(server);
     }

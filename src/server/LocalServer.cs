@@ -23,7 +23,7 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>Takes socket connections from any transport.</summary>
     public Sockets Sockets => Context.Sockets;
 
-    /// <summary>What a client needs in order to use this server. The values are texts, numbers and booleans.</summary>
+    /// <summary>What a client needs in order to use this server. The values are texts, numbers, booleans and lists.</summary>
     public IReadOnlyDictionary<string, object> ClientSettings => Context.ClientSettings;
 
     /// <summary><see cref="ClientSettings"/> as a settings file.</summary>

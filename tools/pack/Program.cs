@@ -1,5 +1,6 @@
 using Varn.Pack;
 using Varn.Pack.Tables;
+using Varn.Pack.Update;
 
 if (args is not [var content, var module, var output])
 {
@@ -13,6 +14,11 @@ IPackStep[] steps =
     new LanguageStep(),
     new TableStep(),
     new BoardStep(),
+    new StartUpTipsStep(),
+    new ModuleStep(),
+
+    // Last, because it lists what all the others wrote.
+    new ResourceListStep(),
 ];
 
 var sources = new PackSources(Path.GetFullPath(content), Path.GetFullPath(module));

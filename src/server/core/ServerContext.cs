@@ -51,7 +51,7 @@ internal sealed class ServerContext : IDisposable
     public FrameCodec Codec { get; }
     public ConnectSignature Signature { get; }
 
-    /// <summary>Becomes <c>client.json</c>. The values are texts, numbers and booleans.</summary>
+    /// <summary>Becomes <c>client.json</c>. The values are texts, numbers, booleans and lists.</summary>
     public SortedDictionary<string, object> ClientSettings { get; } = new(StringComparer.Ordinal);
 
     public LobbyServer Lobby { get; }

@@ -36,6 +36,9 @@ public sealed class Settings
         }
     }
 
+    /// <summary>A snapshot, so settings may be deleted while it is walked.</summary>
+    public IReadOnlyList<string> Keys => [.. _values.Select(setting => setting.Key)];
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) => Get(key, fallback);

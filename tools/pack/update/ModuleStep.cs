@@ -1,0 +1,12 @@
+using Varn.Engine;
+
+namespace Varn.Pack.Update;
+
+/// <summary>Bundles the logic module. It lies outside the served tree: the server signs and enciphers it with its own keys.</summary>
+public sealed class ModuleStep : IPackStep
+{
+    public IEnumerable<string> Inputs(PackContext context) => [context.Sources.Module];
+
+    public void Run(PackContext context) =>
+        context.Write(PackContext.Served + "module.zip", Bundle.Write([("hf.bytes", File.ReadAllBytes(context.Sources.Module))]));
+}
