@@ -9,7 +9,7 @@ public abstract partial class TestApp
     private static readonly TimeSpan BackgroundLimit = TimeSpan.FromSeconds(60);
 
     private readonly Simulation _simulation;
-    private readonly ConcurrentQueue<LogEntry> _console = new();
+    private readonly ConcurrentQueue<LogEntry> _log = new();
     private (App App, ClientCode Code, DeviceClock Clock)? _run;
 
     private protected TestApp(Simulation simulation, string name, ClientSetup? setup)
@@ -34,8 +34,8 @@ public abstract partial class TestApp
     public FakeHttp Http { get; } = new();
     public ErrorWatch Errors { get; }
 
-    /// <summary>Everything written to the engine's log.</summary>
-    public IReadOnlyCollection<LogEntry> Console => _console;
+    /// <summary>Everything written to the engine's log or the host's.</summary>
+    public IReadOnlyCollection<LogEntry> Log => _log;
 
     public bool IsRunning => _run is not null;
     public App App => Running.App;
@@ -118,6 +118,7 @@ public abstract partial class TestApp
             Console = Hear,
         };
         var app = new App(setup with { PackagedPath = Setup.PackagedPath ?? setup.PackagedPath });
+        app.Log.Recorded += Hear;
         app.Audio.Started += clip => Speaker.Played.Add(clip.Name);
         _run = (app, new ClientCode(Setup.Unloadable), clock);
     }
@@ -132,7 +133,7 @@ public abstract partial class TestApp
 
     private void Hear(LogEntry entry)
     {
-        _console.Enqueue(entry);
+        _log.Enqueue(entry);
         if (entry.Kind is LogKind.Error or LogKind.Exception)
             Errors.Report(entry.ToString());
     }

@@ -10,10 +10,15 @@ internal sealed class ClientCode(bool collectible) : AssemblyLoadContext("client
     private const string LogicName = "Varn.Logic";
 
     private readonly Dictionary<Assembly, Mirror> _mirrors = [];
+    private Assembly? _downloaded;
 
     /// <summary>Calls this client's copy of the delegate. See <see cref="Mirror"/> for what happens to captured values.</summary>
     public object? Invoke(Delegate code)
     {
+        // Callers that were bound to the built module must be bound afresh.
+        if (_downloaded is null && (_downloaded = FindDownloadedModule()) is not null)
+            _mirrors.Clear();
+
         var caller = code.Method.Module.Assembly;
         if (!_mirrors.TryGetValue(caller, out var mirror))
         {
@@ -28,18 +33,37 @@ internal sealed class ClientCode(bool collectible) : AssemblyLoadContext("client
 
     public void Dispose()
     {
+        if (!IsCollectible)
+            return;
+
+        if ((_downloaded ?? FindDownloadedModule()) is { } module)
+            GetLoadContext(module)!.Unload();
         _mirrors.Clear();
-        if (IsCollectible)
-            Unload();
+        Unload();
     }
 
     protected override Assembly? Load(AssemblyName name) => Own(name);
 
-    /// <summary>The downloaded module once the host has loaded it; before that, or without a host, the built one.</summary>
-    private Assembly? Own(AssemblyName name) => name.Name is HostName or LogicName
-        ? Assemblies.FirstOrDefault(loaded => loaded.GetName().Name == name.Name)
-            ?? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"))
-        : null;
+    /// <summary>The built module stands in until the host has loaded the downloaded one.</summary>
+    private Assembly? Own(AssemblyName name) => name.Name switch
+    {
+        HostName => Built(HostName),
+        LogicName => _downloaded ?? Built(LogicName),
+        _ => null,
+    };
+
+    private Assembly Built(string name) =>
+        Assemblies.FirstOrDefault(loaded => loaded.GetName().Name == name)
+        ?? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
+
+    private Assembly? FindDownloadedModule()
+    {
+        var manager = Built(HostName).GetType(typeof(HFManager).FullName!, throwOnError: true)!;
+        return manager.GetProperty(nameof(HFManager.Instance))!.GetValue(null) is { } instance
+            && manager.GetProperty(nameof(HFManager.hotfixTypes))!.GetValue(instance) is List<Type> and [var first, ..]
+                ? first.Assembly
+                : null;
+    }
 
     /// <summary>Holds a second copy of a calling assembly, bound to the client's host and module.</summary>
     private sealed class Guest : AssemblyLoadContext
