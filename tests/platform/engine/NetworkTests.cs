@@ -1,0 +1,143 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Text;
+using Varn.Engine;
+
+namespace Varn.Tests.Engine;
+
+/// <summary>Against a bare TCP listener, which can say exactly the wrong thing, or nothing.</summary>
+public class NetworkTests : EngineTest
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+
+    public NetworkTests() => _listener.Start();
+
+    private string Host => $"{_listener.LocalEndpoint}";
+
+    public override void Dispose()
+    {
+        _listener.Dispose();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("200 OK\r\nContent-Length: 2\r\n\r\nhi", 200, "hi", null)]
+    [InlineData("404 Not Found\r\nContent-Length: 2\r\n\r\nno", 404, "no", "HTTP/1.1 404 Not Found")]
+    [InlineData("200 OK\r\nContent-Length: 9\r\n\r\ncut", 0, "", "ended prematurely")]
+    public async Task ARequestReportsWhatArrived(string answer, int status, string text, string? error)
+    {
+        var request = Start(() => App.Web.Get($"http://{Host}/"));
+        using (var peer = await Accept())
+            await peer.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {answer}"));
+        Step();
+
+        Assert.Equal((true, status, text, error is null), (request.IsDone, request.Status, request.Text, request.Succeeded));
+        Assert.Contains(error ?? "", request.Error ?? "");
+    }
+
+    [Fact]
+    public async Task ASilentServerRunsIntoTheTimeOutOfTheAppsClock()
+    {
+        var request = Start(() => App.Web.Get($"http://{Host}/", TimeSpan.FromSeconds(5)));
+        using var peer = await Accept();
+        Assert.Null(ErrorAfter(4.9));
+        Assert.Equal("Request timeout", ErrorAfter(0.1));
+        Assert.True(App.Background.WaitUntilIdle(TimeSpan.FromSeconds(30)));
+
+        string? ErrorAfter(double seconds)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(seconds));
+            App.Step();
+            return request.Error;
+        }
+    }
+
+    [Fact]
+    public void AFileIsFoundByEveryFormOfItsAddress()
+    {
+        var path = Path.Combine(Folder, "a#1.txt");
+        File.WriteAllText(path, "text", Encoding.UTF8);
+        string[] urls = [path, "file://" + path, new Uri(path).AbsoluteUri, "file://" + path + "x", "nonsense"];
+        var requests = urls.Select(url => Start(() => App.Web.Get(url))).ToList();
+        Step();
+
+        Assert.Equal(["text", "text", "text", null, null], requests.Select(request => request.Error is null ? request.Text : null));
+    }
+
+    [Fact]
+    public async Task ASocketCarriesWholeBinaryMessagesAndReportsTheClose()
+    {
+        var socket = OpenSocket();
+        socket.Opened += () => socket.Send([1, 2, 3]);
+        using var server = WebSocket.CreateFromStream(await Accept(upgrade: true), new() { IsServer = true });
+        RunUntil(() => Trace.Count == 1);
+
+        var buffer = new byte[8];
+        Assert.Equal([1, 2, 3], buffer[..(await server.ReceiveAsync(buffer, default)).Count]);
+        await server.SendAsync(new byte[5], WebSocketMessageType.Text, true, default);
+        await server.SendAsync(new byte[70_000], WebSocketMessageType.Binary, false, default);
+        await server.SendAsync(new byte[1], WebSocketMessageType.Binary, true, default);
+        await server.CloseOutputAsync(WebSocketCloseStatus.EndpointUnavailable, "bye", default);
+        RunUntil(() => socket.State == SocketState.Closed);
+
+        Assert.Equal(["opened", "70001 bytes", "closed 1001 bye while Open"], Trace);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARefusedOrSilentConnectFailsWhileStillConnecting(bool refused)
+    {
+        var socket = OpenSocket();
+        if (refused)
+            _listener.Stop();
+        else
+            Clock.Advance(socket.ConnectTimeout);
+        RunUntil(() => socket.State == SocketState.Closed);
+
+        Assert.Equal(["failed while Connecting"], Trace);
+    }
+
+    private T Start<T>(Func<T> start)
+    {
+        using var scope = App.Enter();
+        return start();
+    }
+
+    private SocketClient OpenSocket()
+    {
+        var socket = Start(() => App.Sockets.Create(new Uri($"ws://{Host}/")));
+        socket.Opened += () => Trace.Add("opened");
+        socket.Received += message => Trace.Add($"{message.Length} bytes");
+        socket.Closed += (code, reason) => Trace.Add($"closed {code} {reason} while {socket.State}");
+        socket.Failed += _ => Trace.Add($"failed while {socket.State}");
+        socket.Open();
+        return socket;
+    }
+
+    private void RunUntil(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(
+        () =>
+        {
+            App.Step();
+            return condition();
+        },
+        TimeSpan.FromSeconds(30)));
+
+    /// <summary>Takes a connection and reads the head of its request.</summary>
+    private async Task<Stream> Accept(bool upgrade = false)
+    {
+        var stream = new NetworkStream(await _listener.AcceptSocketAsync(), ownsSocket: true);
+        var (reader, key) = (new StreamReader(stream), "");
+        while (await reader.ReadLineAsync() is { Length: > 0 } line)
+            key = line.Split(": ") is ["Sec-WebSocket-Key", var value] ? value : key;
+        if (!upgrade)
+            return stream;
+
+        var proof = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11")));
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(
+            $"HTTP/1.1 101 Switching\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Accept: {proof}\r\n\r\n"));
+        return stream;
+    }
+}
