@@ -11,6 +11,7 @@ internal static class Features
     {
         AssetServer.AddTo(server);
         LobbyFeatures.AddTo(server);
+        Pages.AddTo(server);
         _ = new PhotoStorage(server);
     }
 }
