@@ -33,7 +33,9 @@ internal enum ErrorCode
     NoSuchMail = 46,
     MailHasReward = 47,
 
-    // 100 to 199: matchmaking and the match.
+    AlreadyPlaying = 100,
+    NotPlaying = 101,
+    LadderTooHigh = 102,
 
     // 200 to 299: voice rooms.
 }

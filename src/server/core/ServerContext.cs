@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Varn.Server.Lobby;
+using Varn.Server.Match;
 
 namespace Varn.Server;
 
@@ -24,6 +25,7 @@ internal sealed class ServerContext : IDisposable
         Presence = new Presence(Lobby);
         Friendships = new Friendships(Database);
         Progress = new Progress(this);
+        Matches = new MatchServer(this);
 
         ClientSettings["LoginKey"] = Signature.Key;
         ClientSettings["ScrambleGroup"] = Scramble.Default.Group;
@@ -60,6 +62,7 @@ internal sealed class ServerContext : IDisposable
     public Presence Presence { get; }
     public Friendships Friendships { get; }
     public Progress Progress { get; }
+    public MatchServer Matches { get; }
 
     /// <summary>The WebSocket address of a path, such as <c>ws://127.0.0.1:40123/game/</c> for <c>/game/</c>.</summary>
     public string SocketAddress(string path) => $"ws://{Address.Authority}{path}";

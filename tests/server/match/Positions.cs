@@ -1,6 +1,6 @@
 using Varn.Server.Match;
 
-namespace Varn.Tests.Server.Match;
+namespace Varn.Server.Tests;
 
 internal static class Positions
 {

@@ -1,7 +1,7 @@
 using Varn.Server.Match;
-using static Varn.Tests.Server.Match.Positions;
+using static Varn.Server.Tests.Positions;
 
-namespace Varn.Tests.Server.Match;
+namespace Varn.Server.Tests;
 
 public class RulesTests
 {
