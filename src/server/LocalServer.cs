@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Varn.Server.Match;
 
 namespace Varn.Server;
 
@@ -54,6 +55,10 @@ public sealed class LocalServer : IAsyncDisposable
             throw;
         }
     }
+
+    /// <summary>The match that the user plays or watches, or the last one if it is over.</summary>
+    public MatchView? MatchOf(long userId) =>
+        Context.Gate.Run(() => Context.Matches.RoomOf(userId) is { } room ? MatchView.Of(room, userId) : null);
 
     public ValueTask DisposeAsync() => StopAsync(data, http, Context);
 

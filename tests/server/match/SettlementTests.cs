@@ -33,7 +33,7 @@ public class SettlementTests : MatchTest
         Assert.Equal((1, 1, 1, 0), (winner.Lobby[Property.MatchesPlayed], winner.Lobby[Property.MatchesWon],
             loser.Lobby[Property.MatchesPlayed], loser.Lobby[Property.MatchesWon]));
         Assert.Equal(stake, result.AddProperty[0].LongValue);
-        Assert.Equal(roomType == 21, winner.Lobby[Property.LadderScore] > 0);
+        Assert.Equal(roomType == 21 ? [winner.Lobby[Property.LadderScore]] : [], result.AddProperty.Skip(1).Select(score => score.LongValue));
     }
 
     [Fact]

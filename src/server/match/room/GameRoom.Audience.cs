@@ -24,6 +24,8 @@ internal sealed partial class GameRoom
             Welcome(place.Seat);
     }
 
+    public bool IsFollowedBy(long userId) => _audience.Exists(visitor => visitor.UserId == userId);
+
     public void Dismiss(long userId)
     {
         if (_audience.Find(visitor => visitor.UserId == userId) is not { } dismissed)
