@@ -1,0 +1,177 @@
+using System.Numerics;
+
+namespace Varn.UI;
+
+/// <summary>Turns the mouse's events into hovers, presses, drags and clicks of widgets.</summary>
+internal sealed class Pointer(Stage stage)
+{
+    /// <summary>A press that strays less than this, in stage units, is still a click.</summary>
+    private const float DragThreshold = 12;
+
+    private List<Widget> _hovered = [];
+    private Widget? _over;
+    private SKPoint? _position;
+    private Press? _press;
+
+    public Cursor Cursor
+    {
+        get
+        {
+            for (var widget = _over; widget is not null; widget = widget.Parent)
+            {
+                if (widget.Cursor is { } cursor)
+                    return cursor;
+            }
+
+            return Cursor.Arrow;
+        }
+    }
+
+    public void Handle(InputEvent input)
+    {
+        switch (input)
+        {
+            case PointerMoved moved:
+                Move(Locate(moved.Position));
+                break;
+            case PointerPressed pressed:
+                Down(Locate(pressed.Position), pressed.Clicks);
+                break;
+            case PointerReleased released:
+                Up(Locate(released.Position));
+                break;
+            case WheelTurned wheel:
+                _ = Chain(stage.HitTest(Locate(wheel.Position))).Any(w => w.OnWheel(new(wheel.Notches.X, wheel.Notches.Y)));
+                break;
+            case PointerLeft:
+                _position = null;
+                break;
+        }
+
+        Hover();
+    }
+
+    public void Advance(float dt)
+    {
+        // What lies under a resting pointer changes when a screen does.
+        if (stage.NeedsDraw)
+            Hover();
+
+        if (_press is not { Dragger: null, Holder: { } holder } press || (press.Seconds += dt) < holder.LongPressSeconds)
+            return;
+        _press = null;
+        press.Release(press.Last);
+        stage.Animator.Guard(() => holder.LongPressed.Raise(new(holder, press.Last)));
+    }
+
+    private static IEnumerable<Widget> Chain(Widget? widget)
+    {
+        for (; widget is not null; widget = widget.Parent)
+            yield return widget;
+    }
+
+    private SKPoint Locate(Vector2 pixel) => (_position = stage.ScreenToStage(new(pixel.X, pixel.Y))).Value;
+
+    private void Hover()
+    {
+        var over = _press?.Dragger ?? (_position is { } position ? stage.HitTest(position) : null);
+        if (over == _over)
+            return;
+        _over = over;
+        var hovered = Chain(over).ToList();
+        foreach (var widget in _hovered.Except(hovered))
+            widget.OnHoverChanged(false);
+        foreach (var widget in hovered.Except(_hovered))
+            widget.OnHoverChanged(true);
+        _hovered = hovered;
+    }
+
+    private void Down(SKPoint position, int clicks)
+    {
+        _press?.Release(position);
+        _press = null;
+        var target = stage.HitTest(position);
+        var chain = Chain(target).ToArray();
+        stage.Focus = Array.Find(chain, widget => widget.Focusable);
+        if (stage.Root.DismissPopup(target) || target is null)
+            return;
+
+        var e = new PointerEvent(target, position, clicks);
+        var press = _press = new(chain, position, clicks);
+        Widget.Bubble(e, Widget.RaisePress);
+        press.Captor = e.Captor;
+    }
+
+    private void Move(SKPoint position)
+    {
+        if (_press is not { } press)
+            return;
+
+        if (press is { Captor: null, Dragger: null })
+        {
+            var travel = position - press.Start;
+            if (travel.Length < DragThreshold)
+                return;
+            press.Holder = null;
+            if (Array.Find(press.Chain, widget => widget.TakesDrag(travel)) is not { } dragger)
+                return;
+            press.Release(position);
+            press.Dragger = dragger;
+            dragger.OnDragStart(new(dragger, press.Start));
+        }
+
+        var mover = press.Dragger ?? press.Captor!;
+        mover.OnPointerDrag(new(mover, position, press.Clicks) { Delta = position - press.Last });
+        press.Last = position;
+    }
+
+    private void Up(SKPoint position)
+    {
+        if (_press is not { } press)
+            return;
+        _press = null;
+        if (press.Dragger is { } dragger)
+        {
+            dragger.OnDragEnd(new(dragger, position));
+            return;
+        }
+
+        press.Release(position);
+        var under = stage.HitTest(position);
+        if (Array.Find(press.Chain, widget => under?.IsInside(widget) == true) is { } target)
+            Widget.Bubble(new(target, position, press.Clicks), Widget.RaiseClick);
+    }
+
+    /// <param name="chain">The widget that was hit, then its ancestors.</param>
+    private sealed class Press(Widget[] chain, SKPoint start, int clicks)
+    {
+        private bool _released;
+
+        public Widget[] Chain { get; } = chain;
+
+        public SKPoint Start { get; } = start;
+
+        public int Clicks { get; } = clicks;
+
+        public SKPoint Last { get; set; } = start;
+
+        public float Seconds { get; set; }
+
+        public Widget? Holder { get; set; } = Array.Find(chain, widget => widget.WantsLongPress);
+
+        public Widget? Captor { get; set; }
+
+        public Widget? Dragger { get; set; }
+
+        /// <summary>Tells those who heard of the press, even if they have left the tree since.</summary>
+        public void Release(SKPoint position)
+        {
+            if (_released)
+                return;
+            _released = true;
+            var e = new PointerEvent(Chain[0], position, Clicks);
+            foreach (var widget in Chain)
+                Widget.RaiseRelease(e.Sender = widget, e);
+        }
+    }
+}
