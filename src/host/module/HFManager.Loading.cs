@@ -6,7 +6,9 @@ namespace Varn;
 
 public sealed partial class HFManager
 {
-    private const string BundleName = AssetbundleConst.HfFileName + AssetbundleConst.ABSuffix;
+    /// <summary>The logic bundle, under an asset folder.</summary>
+    public const string BundlePath = AssetbundleConst.DirTexture + AssetbundleConst.HfFileName + AssetbundleConst.ABSuffix;
+
     private const int KeyLength = 8;
 
     private Routine? loading;
@@ -70,13 +72,12 @@ public sealed partial class HFManager
 
     private IEnumerator LoadHFFile()
     {
-        const string folder = AssetbundlePath.DirTexture;
-        var downloaded = File.Exists(AssetbundlePath.GetPersistAssetBundlePath_IO(folder, BundleName));
+        var downloaded = File.Exists(AssetbundlePath.PersistABDirPath_IO + BundlePath);
         LogHelper.LogInfo(downloaded ? "ILH Load From Local" : "ILH Load From StreamingAsset");
 
         byte[]? bytes = null;
         yield return UtilityTools.DownloadBytes(
-            AssetbundlePath.GetDynamicDataABPath_Web(folder + BundleName),
+            AssetbundlePath.GetDynamicDataABPath_Web(BundlePath),
             body => bytes = body,
             error => LogHelper.LogError($"LoadHFFile error {error}"));
         if (bytes is not null)

@@ -81,7 +81,7 @@ public sealed partial class HFManager(Options options) : SceneObject
 
         loaded = true;
         LogHelper.LogInPhone("ver " + HFVer);
-        // WIRE(GUIManager): GUIManager.Instance.ShowPad("UpdatePad");
+        GUIManager.Instance.ShowPad("UpdatePad");
     }
 
     private T? Entry<T>(string name) where T : Delegate => module?.FindStatic(EntryClass, name)?.CreateDelegate<T>();

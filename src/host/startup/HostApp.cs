@@ -11,12 +11,14 @@ public static class HostApp
         var moduleHost = new HFManager(app.Options);
 
         LoggerHelper.Newm_logWriter();
+        if (app.Services.Find<Stage>() is null)
+            Stage.Attach(app);
 
         // Shut-down runs backwards, so the module can still use everything above it while it closes.
         app.Scene.Add(settings);
         app.Scene.Add<RoutineRunner>();
         Loom.Init();
-        // WIRE(GUIManager): add it here
+        app.Scene.Add(new GUIManager(moduleHost.CreateInstance<GUIPadBase>));
         app.Scene.Add(moduleHost);
     }
 }
