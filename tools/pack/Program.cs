@@ -11,6 +11,10 @@ if (args is not [var content, var module, var output])
 // In order: a step may read what the steps above it wrote.
 IPackStep[] steps =
 [
+    new FontStep(),
+    new EmojiStep(),
+    new GiftMovieStep(),
+    new WheelVideoStep(),
     new LanguageStep(),
     new TableStep(),
     new BoardStep(),

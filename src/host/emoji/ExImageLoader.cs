@@ -1,0 +1,57 @@
+namespace Varn;
+
+/// <summary>The game's loader: beside package pictures it shows emoji and flags ("em://") and uploaded photos ("qc://").</summary>
+public class ExImageLoader : Loader
+{
+    public Action<Art>? onSuccess { get; set; }
+
+    public Action<string>? onFailure { get; set; }
+
+    public void OnLoadSuccess(Art? texture, string url)
+    {
+        if (IsDisposed || string.IsNullOrEmpty(Url) || IsStale(url))
+        {
+            if (texture is not null)
+                FreeExternal(texture);
+        }
+        else if (texture is null)
+        {
+            LogHelper.LogInfo("texture is null!");
+        }
+        else
+        {
+            onSuccess?.Invoke(texture);
+            OnExternalLoaded(texture);
+        }
+    }
+
+    public void OnLoadFail(string error, string url)
+    {
+        if (!string.IsNullOrEmpty(error))
+            LogHelper.LogInfo($"load {Url} failed: {error}");
+        if (IsStale(url))
+            return;
+
+        onFailure?.Invoke(error);
+        OnExternalFailed();
+    }
+
+    protected override void LoadExternal()
+    {
+        var url = Url ?? "";
+        if (url.StartsWith(EmojiHelper.PREFIX, StringComparison.Ordinal))
+            EmojiHelper.Instance.LoadIcon(url, OnLoadSuccess, OnLoadFail);
+
+        // WIRE(PhotoHelper): for an address that starts with "qc://", PhotoHelper.LoadPhoto(url, OnLoadSuccess, OnLoadFail)
+    }
+
+    protected override void FreeExternal(Art texture) => EmojiHelper.Release(texture);
+
+    /// <summary>Whether the loader was given another address while this one was loading.</summary>
+    private bool IsStale(string url)
+    {
+        if (url != Url)
+            LogHelper.LogInfo($"{url} is not same as {Url}");
+        return url != Url;
+    }
+}

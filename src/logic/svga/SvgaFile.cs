@@ -1,0 +1,54 @@
+using System.IO.Compression;
+using Google.Protobuf;
+
+namespace Svga;
+
+/// <summary>Reads a movie file. A bad one throws <see cref="InvalidDataException"/> or <see cref="InvalidProtocolBufferException"/>.</summary>
+public static class SvgaFile
+{
+    private const int ZlibHeaderLength = 2;
+
+    /// <summary>Neither the zlib header nor the checksum is looked at.</summary>
+    public static byte[] Inflate(Stream file)
+    {
+        file.Position = ZlibHeaderLength;
+        using var deflated = new DeflateStream(file, CompressionMode.Decompress, leaveOpen: true);
+        var inflated = new MemoryStream();
+        deflated.CopyTo(inflated);
+        return inflated.Length > 0 ? inflated.ToArray() : throw new InvalidDataException("The movie is empty.");
+    }
+
+    public static MovieEntity Parse(byte[] inflated)
+    {
+        var movie = MovieEntity.Parser.ParseFrom(inflated);
+        foreach (var frame in movie.Sprites.SelectMany(sprite => sprite.Frames))
+            frame.Shapes = [.. frame.ShapeRecords.Select(ShapeEntity.Read)];
+        return movie;
+    }
+}
+
+public partial class FrameEntity
+{
+    public IReadOnlyList<ShapeEntity> Shapes { get; internal set; } = [];
+}
+
+public partial class ShapeEntity
+{
+    /// <summary>Reads field by field, because repeated arguments replace the earlier ones, where protobuf would merge them.</summary>
+    internal static ShapeEntity Read(ByteString record)
+    {
+        var shape = new ShapeEntity();
+        using var input = record.CreateCodedInput();
+        for (var start = 0; input.ReadTag() is > 0 and var tag; start = (int)input.Position)
+        {
+            if (shape.ArgsCase == (ArgsOneofCase)WireFormat.GetTagFieldNumber(tag))
+            {
+                App.Current.Log.Error($"subBuilder.MergeFrom({(shape.ArgsCase == ArgsOneofCase.Shape ? " " : "")}{shape.ArgsCase})");
+                shape.ClearArgs();
+            }
+            input.SkipLastField();
+            shape.MergeFrom(record.Span[start..(int)input.Position]);
+        }
+        return shape;
+    }
+}
