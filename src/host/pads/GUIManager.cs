@@ -40,7 +40,13 @@ public sealed partial class GUIManager(Func<string, GUIPadBase?> createModulePad
     {
         Instance = this;
         Stage.Current.Defaults.BringWindowToFrontOnClick = false;
-        // WIRE(ExImageLoader): Stage.Current.Defaults.CreateLoader = () => new ExImageLoader();
+        Stage.Current.Defaults.CreateLoader = () => new ExImageLoader();
+
+        var (texts, font) = (TextSettings.Current, FontFamily.Packaged(App.Current.PackagedPath));
+        texts.RegisterFont("迷你简中等线", font);
+        texts.RegisterFont(texts.DefaultFont = "方正粗圆简体", font);
+        texts.LinkColor = SkiaSharp.SKColors.White;
+        EmojiHelper.ServeTexts();
     }
 
     protected override void Update()
