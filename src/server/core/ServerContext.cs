@@ -24,7 +24,7 @@ internal sealed class ServerContext : IDisposable
         Accounts = new Accounts(this);
         Presence = new Presence(Lobby);
         Friendships = new Friendships(Database);
-        Progress = new Progress(this);
+        Progress = new Progress(Properties);
         Matches = new MatchServer(this);
 
         ClientSettings["LoginKey"] = Signature.Key;

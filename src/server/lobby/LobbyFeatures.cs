@@ -4,11 +4,25 @@ internal static class LobbyFeatures
 {
     public static void AddTo(ServerContext server)
     {
-        server.Accounts.Created += id =>
-        {
-            server.Properties.Set(id, Property.Gold, 10_000);
-            server.Properties.Set(id, Property.Diamond, 50);
-        };
+        var inventory = new Inventory(server);
+        var rewards = new Rewards(server.Properties, inventory);
+        var badges = new Badges(server);
+        var tasks = new DailyTasks(server, rewards);
+        var mailbox = new Mailbox(server, rewards);
+
+        _ = new Gifts(server, mailbox);
+        _ = new Calendar(server, tasks);
+        _ = new SignIn(server, rewards, badges);
+        _ = new Profile(server, inventory, badges);
+        _ = new Binding(server, rewards);
+        _ = new Shop(server, inventory, badges);
+        _ = new Friends(server, badges);
+        _ = new Chat(server);
         _ = new RecentPlayers(server);
+        _ = new Ranks(server);
+        _ = new DebugCommands(server, rewards, mailbox);
+
+        // This server sends no push messages, so it has no use for the token.
+        server.Lobby.On<C_PUSH_TOKEN>((_, _) => { });
     }
 }

@@ -17,7 +17,7 @@ internal sealed class LobbyServer
         this.server = server;
         router = new Router<Player>(server, Admit);
         On<C_LOGIN>((player, _) => LogIn(player));
-        On<C_HEART>((player, _) => player.Send(new S_HEART { ServerTime = player.Clock.Now }));
+        On<C_HEART>((player, _) => Beat(player));
         server.Sockets.Map("/lobby/ws", Accept);
         server.ClientSettings["LoginAddress"] = server.SocketAddress("/lobby/");
     }
@@ -30,6 +30,9 @@ internal sealed class LobbyServer
 
     /// <summary>Raised before each login reply and each request of a logged-in player, heartbeats included.</summary>
     public event Action<Player>? Active;
+
+    /// <summary>A logged-in player's heartbeat: right after login, and then every few seconds.</summary>
+    public event Action<Player>? Heartbeat;
 
     public void On<TRequest>(Action<Player, TRequest> handle) where TRequest : IMessage, new() => router.On(handle);
 
@@ -81,6 +84,13 @@ internal sealed class LobbyServer
         server.Properties.SendAll(player);
         server.Log.Info($"Player {id} logged in.");
         LoggedIn?.Invoke(player);
+    }
+
+    private void Beat(Player player)
+    {
+        player.Send(new S_HEART { ServerTime = player.Clock.Now });
+        if (Find(player.Id) == player)
+            Heartbeat?.Invoke(player);
     }
 
     private void Leave(Player player)

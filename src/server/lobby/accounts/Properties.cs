@@ -35,6 +35,11 @@ internal sealed class Properties
         if (Get(userId, key) == value)
             return;
         SetSilently(userId, key, value);
+        Announce(userId, key, value);
+    }
+
+    public void Announce(long userId, Property key, long value)
+    {
         if (lobby.Find(userId) is { } player)
             lobby.Send(userId, new S_SYN_USER_PROPERTY { Property = { ForOwner(player, key, value) } });
     }
@@ -75,6 +80,11 @@ internal sealed class Properties
     }
 
     public bool HasBit(long userId, Property key, int bit) => (Get(userId, key) >> bit & 1) == 1;
+
+    /// <summary>The players with the highest values above 0. Of equals the older account comes first.</summary>
+    public List<(long UserId, long Value)> Highest(Property key, int count) => db.Query(
+        $"SELECT user_id, value FROM properties WHERE key = {key} AND value > 0 ORDER BY value DESC, user_id LIMIT {count}",
+        row => (row.GetInt64(0), row.GetInt64(1)));
 
     /// <summary>What other players may see of a player.</summary>
     public IEnumerable<PropertyMsg> Shown(long userId)

@@ -1,9 +1,11 @@
+using Varn.Server.Tables;
+
 namespace Varn.Server.Lobby;
 
 /// <summary>How a match ended for one human player.</summary>
 internal sealed record MatchRecord(long UserId, int RoomType, bool Won)
 {
-    /// <summary>Walked out before the end: it counts as a lost match, and earns nothing.</summary>
+    /// <summary>Walked out before the end: it counts as a lost match, with no experience and no step of a task.</summary>
     public bool Quit { get; init; }
 
     /// <summary>The gold that the match paid out, for ranks and badges. Paying it is the match's own business.</summary>
@@ -12,8 +14,14 @@ internal sealed record MatchRecord(long UserId, int RoomType, bool Won)
     /// <summary>Opponents' pieces sent home.</summary>
     public int Captures { get; init; }
 
+    /// <summary>Own pieces brought to the goal.</summary>
+    public int Goals { get; init; }
+
     /// <summary>Who else sat at the table. Robots and the player may be among them.</summary>
     public IReadOnlyList<long> Players { get; init; } = [];
 
-    public bool IsLadder => RoomType >= 20;
+    /// <summary>The grade whose room it was; null outside the ladder.</summary>
+    public LadderGrade? Grade => GameTables.Grades.FirstOrDefault(grade => grade.RoomType == RoomType);
+
+    public bool IsLadder => Grade != null;
 }

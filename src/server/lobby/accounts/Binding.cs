@@ -1,0 +1,63 @@
+using Varn.Server.Tables;
+
+namespace Varn.Server.Lobby;
+
+/// <summary>Gives a guest's account a social identity as a second way in. The first binding of an account pays a gift.</summary>
+internal sealed class Binding
+{
+    private readonly Database db;
+    private readonly Accounts accounts;
+    private readonly Rewards rewards;
+
+    public Binding(ServerContext server, Rewards rewards)
+    {
+        this.rewards = rewards;
+        db = server.Database;
+        accounts = server.Accounts;
+        db.Define("CREATE TABLE IF NOT EXISTS bind_gifts (user_id INTEGER PRIMARY KEY)");
+
+        server.Lobby.On<C_USER_BIND>((player, request) =>
+            player.Send(new S_USER_BIND { Type = request.Type, Succ = (int)Bind(player.Id, request) }));
+        server.Lobby.On<C_USER_UNBIND>((player, request) =>
+            player.Send(new S_USER_UNBIND { Type = request.Type, Succ = (int)Unbind(player.Id, request) }));
+    }
+
+    private enum Outcome
+    {
+        Done = 0,
+        Failed = 1,
+        BoundToAnother = 17,
+    }
+
+    private Outcome Bind(long userId, C_USER_BIND request)
+    {
+        if (Identity.Create(request.Type, request.Identify) is not { Kind: IdentityKind.Social } identity || request.Sign.Length == 0)
+            return Outcome.Failed;
+        if (accounts.Find(identity) is { } owner)
+            return owner == userId ? Outcome.Done : Outcome.BoundToAnother;
+        if (accounts.IsLinked(userId, identity.Kind))
+            return Outcome.Failed;
+
+        db.Transaction(() =>
+        {
+            accounts.Link(userId, identity);
+            if (db.Execute($"INSERT OR IGNORE INTO bind_gifts VALUES ({userId})") > 0)
+                rewards.Pay(userId, GameTables.BindGift);
+        });
+        return Outcome.Done;
+    }
+
+    private Outcome Unbind(long userId, C_USER_UNBIND request)
+    {
+        // An account without a guest identity would have no way in left.
+        if (Identity.Create(request.Type, request.Identify) is not { Kind: IdentityKind.Social } identity
+            || accounts.Find(identity) != userId
+            || !accounts.IsLinked(userId, IdentityKind.Guest))
+        {
+            return Outcome.Failed;
+        }
+
+        accounts.Unlink(userId, identity.Kind);
+        return Outcome.Done;
+    }
+}
