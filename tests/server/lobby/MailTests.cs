@@ -1,0 +1,70 @@
+namespace Varn.Server.Tests;
+
+public class MailTests : ServerTest
+{
+    [Fact]
+    public void The_welcome_mail_is_read_claimed_once_and_deleted()
+    {
+        var me = Server.LogIn("Guest_a");
+        var mail = Assert.Single(Mails(me));
+        var gold = me[Property.Gold] + GoldIn(mail);
+
+        me.Ask<S_READ_MAIL>(new C_READ_MAIL { Id = mail.Id });
+        Assert.Equal((0, 1), (mail.State, Mails(me)[0].State));
+        me.Ask<S_GET_ATTACHMENT>(new C_GET_ATTACHMENT { Id = mail.Id });
+        me.Send(new C_READ_MAIL { Id = mail.Id });
+        me.AssertRefused(ErrorCode.AlreadyClaimed, new C_GET_ATTACHMENT { Id = mail.Id });
+        Assert.Equal((2, ""), (Mails(me)[0].State, Mails(me)[0].Attachment));
+        me.Ask<S_DELETE_MAIL>(new C_DELETE_MAIL { Id = mail.Id });
+
+        Assert.Empty(Mails(me));
+        Assert.Equal(gold, me[Property.Gold]);
+    }
+
+    [Fact]
+    public void Deleting_an_unclaimed_mail_loses_nothing()
+    {
+        var me = Server.LogIn("Guest_a");
+        var (mail, gold) = (Mails(me)[0], me[Property.Gold]);
+
+        me.Ask<S_DELETE_MAIL>(new C_DELETE_MAIL { Id = mail.Id });
+
+        Assert.Equal(gold + GoldIn(mail), me[Property.Gold]);
+    }
+
+    [Fact]
+    public void The_mail_of_another_player_is_out_of_reach()
+    {
+        var (owner, thief) = (Server.LogIn("Guest_a"), Server.LogIn("Guest_b"));
+        var mail = Mails(owner)[0];
+
+        thief.AssertRefused(ErrorCode.NoSuchMail, new C_READ_MAIL { Id = mail.Id });
+        thief.AssertRefused(ErrorCode.NoSuchMail, new C_GET_ATTACHMENT { Id = mail.Id });
+        thief.AssertRefused(ErrorCode.NoSuchMail, new C_DELETE_MAIL { Id = mail.Id });
+
+        Assert.Equal([mail], Mails(owner));
+    }
+
+    [Fact]
+    public void A_player_without_gold_is_always_sent_some_one_mail_at_a_time()
+    {
+        var me = Server.LogIn("Guest_a");
+        me.Send(new C_DELETE_MAIL { Id = Mails(me)[0].Id });
+        me.Send(new C_HEART());
+        Assert.Empty(Mails(me));
+
+        for (var round = 0; round < 2; round++)
+        {
+            Server.Set(me, Property.Gold, 0);
+            var mail = Assert.Single(me.Ask<S_GET_MAIL>(new C_HEART()).MailList);
+            Server.Record(new MatchRecord(me.Id, RoomType: 1, Won: false));
+            Assert.Single(Mails(me));
+            me.Send(new C_DELETE_MAIL { Id = mail.Id });
+            Assert.True(me[Property.Gold] >= 100);
+        }
+    }
+
+    private static List<MailMsg> Mails(TestClient client) => [.. client.Ask<S_GET_MAIL>(new C_GET_MAIL()).MailList];
+
+    private static int GoldIn(MailMsg mail) => mail.Attachment.Split(',') is ["0", "3", var amount] ? int.Parse(amount) : -1;
+}

@@ -1,0 +1,102 @@
+using Varn.Server.Tables;
+using static Varn.Server.Tests.LobbySteps;
+
+namespace Varn.Server.Tests;
+
+public class ProfileTests : ServerTest
+{
+    [Fact]
+    public async Task Edits_last_and_others_see_them()
+    {
+        const string name = "आशा'); DROP--";
+        var me = Server.LogIn("Guest_a");
+        Assert.Equal(name, me.Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = $" {name} " }).Name);
+        me.Ask<S_CHANGE_PERSON_SIGN>(new C_CHANGE_PERSON_SIGN { Sign = "Sixes only" });
+        (Property, long)[] choices = [(Property.Sex, 2), (Property.Country, 3), (Property.HeadVersion, 1), (Property.Head, -1)];
+        foreach (var (key, value) in choices)
+            me.Choose(key, value);
+
+        await Server.RestartAsync();
+
+        var seen = Server.LogIn("Guest_b").Ask<S_GET_USER_INFO>(new C_GET_USER_INFO { UserID = me.Id }).UserInfo;
+        Assert.Equal((name, 0), (seen.Name, seen.Online));
+        Assert.Empty(choices.Except(seen.Property.Select(property => ((Property)property.Key, property.LongValue))));
+        Assert.Equal("Sixes only", Server.LogIn("Guest_a").Take<S_LOGIN>().PersonSign);
+    }
+
+    [Fact]
+    public void A_client_sets_only_its_own_choices()
+    {
+        var me = Server.LogIn("Guest_a");
+        Property[] choosable =
+            [Property.Sex, Property.Country, Property.Head, Property.HeadVersion, Property.Badge1, Property.Badge2, Property.Badge3];
+        foreach (var key in Enum.GetValues<Property>().Except(choosable).Append((Property)99))
+            me.AssertRefused(ErrorCode.BadRequest, Change(key, 1));
+
+        me.AssertRefused(ErrorCode.BadRequest, Change(Property.Sex, 3));
+        me.AssertRefused(ErrorCode.BadRequest, Change(Property.Country, (1L << 32) + 1));
+        me.AssertRefused(ErrorCode.BadRequest, Change(Property.Head, GameTables.Frames[1].Id));
+        me.AssertRefused(ErrorCode.BadRequest, Change(Property.HeadVersion, 2));
+        me.AssertRefused(ErrorCode.BadRequest, Change(Property.BoardSkin, GameTables.Shop.First(item => item.Slot == Property.DiceSkin).Id));
+        me.AssertRefused(ErrorCode.NotOwned, Change(Property.Head, -1));
+        me.AssertRefused(ErrorCode.NotEarned, Change(Property.Badge1, GameTables.Badges[0].Id));
+    }
+
+    [Fact]
+    public void Bad_texts_and_unknown_players_are_refused()
+    {
+        var me = Server.LogIn("Guest_a");
+
+        foreach (var name in new[] { "  ", "two\nlines", "Guest_a" })
+            me.AssertRefused(ErrorCode.BadName, new C_CHANGE_NAME { Name = name });
+        me.AssertRefused(ErrorCode.TextTooLong, new C_CHANGE_NAME { Name = new('n', GameTables.MaxNameLength + 1) });
+        me.AssertRefused(ErrorCode.TextTooLong, new C_CHANGE_PERSON_SIGN { Sign = new('s', GameTables.MaxSignatureLength + 1) });
+        me.AssertRefused(ErrorCode.NoSuchPlayer, new C_GET_USER_INFO { UserID = 77 });
+        me.Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = new('n', GameTables.MaxNameLength) });
+    }
+
+    [Fact]
+    public void Binding_opens_a_second_way_in_and_pays_its_gift_once()
+    {
+        var me = Server.LogIn("Guest_a");
+        var gold = me[Property.Gold] + GameTables.BindGift.Single(gift => gift.Type == (int)Property.Gold).Amount;
+
+        Assert.Equal(0, Bind(me, "social-1"));
+        Assert.Equal(0, Bind(me, "social-1"));
+        Assert.Equal(0, Unbind(me, "social-1"));
+        Assert.Equal(0, Bind(me, "social-2"));
+
+        var social = Server.LogIn("social-2", type: 2);
+        Assert.Equal((me.Id, gold), (social.Id, social[Property.Gold]));
+    }
+
+    [Fact]
+    public void Binding_takes_no_identity_from_another_account_and_locks_no_one_out()
+    {
+        var (guest, social) = (Server.LogIn("Guest_a"), Server.LogIn("social-1", type: 2));
+
+        Assert.Equal(17, Bind(guest, "social-1"));
+        Assert.Equal(1, Bind(guest, "social-2", token: ""));
+        Assert.Equal(1, Bind(social, "social-2"));
+        Assert.Equal(1, Unbind(guest, "social-1"));
+        Assert.Equal(1, Unbind(social, "social-1"));
+    }
+
+    [Fact]
+    public async Task Debug_commands_are_obeyed_only_under_debug()
+    {
+        Server.LogIn("Guest_a").AssertRefused(ErrorCode.DebugOnly, new C_GM { Param = "gold 5" });
+
+        await using var debug = await TestServer.StartAsync(options => options with { Debug = true });
+        var me = debug.LogIn("Guest_a");
+        me.Send(new C_GM { Param = "gold 5" });
+        me.AssertRefused(ErrorCode.BadRequest, new C_GM { Param = "gold -5" });
+        Assert.Equal(5, me[Property.Gold]);
+    }
+
+    private static int Bind(TestClient client, string identity, string token = "token") =>
+        client.Ask<S_USER_BIND>(new C_USER_BIND { Type = 2, Identify = identity, Sign = token }).Succ;
+
+    private static int Unbind(TestClient client, string identity) =>
+        client.Ask<S_USER_UNBIND>(new C_USER_UNBIND { Type = 2, Identify = identity }).Succ;
+}
