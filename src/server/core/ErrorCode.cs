@@ -31,7 +31,7 @@ internal enum ErrorCode
     NoSuchRequest = 44,
     TooManyMessages = 45,
     NoSuchMail = 46,
-    MailHasReward = 47,
+    CannotBefriendSelf = 47,
 
     AlreadyPlaying = 100,
     NotPlaying = 101,

@@ -15,13 +15,14 @@ internal sealed record HeadFrame(int Id, int Flag, Property Currency, int Price)
 
 internal sealed record ExchangeOffer(int Diamonds, int Gold);
 
+/// <summary>The client reports shares, room visits and adverts under these numbers.</summary>
 internal enum TaskKind
 {
     LogIn = 1,
     PlayMatch = 2,
-    WinMatch = 3,
+    Share = 3,
     Capture = 4,
-    ReachGoal = 5,
+    VisitVoiceRoom = 5,
     WatchAdvert = 6,
 
     /// <summary>The main screen's adverts: a chain of tasks that count together, each paid as it is reached.</summary>
@@ -31,6 +32,8 @@ internal enum TaskKind
     AdvertAfterMatch = 8,
     PlayLadder = 9,
     PlayTimedGame = 10,
+    WinMatch = 11,
+    ReachGoal = 12,
 }
 
 internal sealed record DailyTask(int Id, TaskKind Kind, int Target, int Activity, int Experience, IReadOnlyList<Reward> Rewards);
