@@ -37,6 +37,9 @@ public abstract partial class TestApp
     /// <summary>Everything written to the engine's log or the host's.</summary>
     public IReadOnlyCollection<LogEntry> Log => _log;
 
+    /// <summary>Is handed each frame of this app to run, so that it can be measured apart from the server and the driver.</summary>
+    public Action<Action>? AroundFrame { get; set; }
+
     public bool IsRunning => _run is not null;
     public App App => Running.App;
 
@@ -93,12 +96,13 @@ public abstract partial class TestApp
             return;
 
         Speaker.Drain(App.Audio, time);
-        App.Step();
+        if (AroundFrame is null)
+            App.Step();
+        else
+            AroundFrame(App.Step);
         if (App.QuitRequested)
             Stop();
     }
-
-    internal string Describe() => $"{Name} {(IsRunning ? "is running" : "is not running")}.";
 
     private protected void Launch(Options options, ISocketFactory sockets)
     {
@@ -120,6 +124,8 @@ public abstract partial class TestApp
         var app = new App(setup with { PackagedPath = Setup.PackagedPath ?? setup.PackagedPath });
         app.Log.Recorded += Hear;
         app.Audio.Started += clip => Speaker.Played.Add(clip.Name);
+        using var scope = app.Enter();
+        Stage.Attach(app).Resize(Setup.Width, Setup.Height);
         _run = (app, new ClientCode(Setup.Unloadable), clock);
     }
 
