@@ -1,0 +1,10 @@
+using System.CommandLine;
+using Varn.Lab;
+
+var lab = new RootCommand("Runs the real client against the local server, to look at it and to measure it.")
+{
+    GalleryCommand.Create(),
+    BenchCommand.Create(),
+    SheetCommand.Create(),
+};
+return lab.Parse(args).Invoke();

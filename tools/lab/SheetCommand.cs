@@ -1,0 +1,30 @@
+using System.CommandLine;
+using Varn.Desktop;
+
+namespace Varn.Lab;
+
+internal static class SheetCommand
+{
+    public static Command Create()
+    {
+        var command = new Command("sheet", "Opens the sheet of widgets in the real window.");
+        command.SetAction(_ => Run());
+        return command;
+    }
+
+    private static int Run()
+    {
+        try
+        {
+            using var shell = new Shell("Widgets");
+            // WIRE(WidgetSheet): show it in place of the bare layout
+            shell.Run(new AppSetup(), _ => Stage.Current.Root.AddChild(Stage.Current.Packages.Create<Component>("ui://Sheet/Main")));
+            return 0;
+        }
+        catch (DisplayException exception)
+        {
+            Console.Error.WriteLine($"The sheet cannot be shown: {exception.Message}");
+            return 1;
+        }
+    }
+}
