@@ -27,7 +27,7 @@ public sealed class PointerTests : IDisposable
     {
         _box.Click("Pad/ok");
         _box.ClickText("Fine");
-        _box.Run(() => _button.Bounds = new(50, 3000, 250, 3100));
+        _box.Run(() => (_button.Y, _button.Height) = (3000, 100));
         _box.Click("ok");
 
         Assert.Equal(3, _clicks);
