@@ -8,13 +8,13 @@ public sealed class LocalServer : IAsyncDisposable
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    private readonly DataFolder data;
-    private readonly HttpServer http;
+    private readonly DataFolder _data;
+    private readonly HttpServer _http;
 
     private LocalServer(DataFolder data, HttpServer http, ServerContext context)
     {
-        this.data = data;
-        this.http = http;
+        _data = data;
+        _http = http;
         Context = context;
     }
 
@@ -28,7 +28,7 @@ public sealed class LocalServer : IAsyncDisposable
     public IReadOnlyDictionary<string, object> ClientSettings => Context.ClientSettings;
 
     /// <summary><see cref="ClientSettings"/> as a settings file.</summary>
-    public string ClientSettingsPath => data.PathOf("client.json");
+    public string ClientSettingsPath => _data.PathOf("client.json");
 
     internal ServerContext Context { get; }
 
@@ -60,7 +60,7 @@ public sealed class LocalServer : IAsyncDisposable
     public MatchView? MatchOf(long userId) =>
         Context.Gate.Run(() => Context.Matches.RoomOf(userId) is { } room ? MatchView.Of(room, userId) : null);
 
-    public ValueTask DisposeAsync() => StopAsync(data, http, Context);
+    public ValueTask DisposeAsync() => StopAsync(_data, _http, Context);
 
     private static async ValueTask StopAsync(DataFolder data, HttpServer? http, ServerContext? context)
     {

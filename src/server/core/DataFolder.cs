@@ -3,23 +3,23 @@ namespace Varn.Server;
 /// <summary>The server's own folder, held against other servers for as long as this object lives.</summary>
 internal sealed class DataFolder : IDisposable
 {
-    private readonly string root;
-    private readonly FileStream hold;
+    private readonly string _root;
+    private readonly FileStream _hold;
 
     public DataFolder(string path)
     {
-        root = Directory.CreateDirectory(path).FullName;
+        _root = Directory.CreateDirectory(path).FullName;
         try
         {
-            hold = new FileStream(PathOf("lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            _hold = new FileStream(PathOf("lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException e)
         {
-            throw new IOException($"Another server is using {root}.", e);
+            throw new IOException($"Another server is using {_root}.", e);
         }
     }
 
-    public string PathOf(string name) => Path.Combine(root, name);
+    public string PathOf(string name) => Path.Combine(_root, name);
 
     public string? Read(string name) => File.Exists(PathOf(name)) ? File.ReadAllText(PathOf(name)) : null;
 
@@ -35,5 +35,5 @@ internal sealed class DataFolder : IDisposable
         File.Move(draft, PathOf(name), overwrite: true);
     }
 
-    public void Dispose() => hold.Dispose();
+    public void Dispose() => _hold.Dispose();
 }

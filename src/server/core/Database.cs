@@ -9,22 +9,22 @@ namespace Varn.Server;
 /// </summary>
 internal sealed class Database : IDisposable
 {
-    private readonly SqliteConnection connection;
-    private readonly Dictionary<string, SqliteCommand> prepared = [];
-    private readonly List<Action> afterCommit = [];
-    private bool inTransaction;
+    private readonly SqliteConnection _connection;
+    private readonly Dictionary<string, SqliteCommand> _prepared = [];
+    private readonly List<Action> _afterCommit = [];
+    private bool _inTransaction;
 
     public Database(string path)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        _connection.Open();
         Define("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
     }
 
     /// <summary>Runs fixed statements, such as a feature's <c>CREATE TABLE IF NOT EXISTS</c>.</summary>
     public void Define(string schema)
     {
-        using var command = connection.CreateCommand();
+        using var command = _connection.CreateCommand();
         command.CommandText = schema;
         command.ExecuteNonQuery();
     }
@@ -52,20 +52,20 @@ internal sealed class Database : IDisposable
     /// <summary>Keeps all of the work or, if it throws, none. Inside another transaction it is part of that one.</summary>
     public void Transaction(Action work)
     {
-        if (inTransaction)
+        if (_inTransaction)
         {
             work();
             return;
         }
 
         Execute($"BEGIN IMMEDIATE");
-        inTransaction = true;
+        _inTransaction = true;
         Action[] announcements;
         try
         {
             work();
             Execute($"COMMIT");
-            announcements = [.. afterCommit];
+            announcements = [.. _afterCommit];
         }
         catch
         {
@@ -74,8 +74,8 @@ internal sealed class Database : IDisposable
         }
         finally
         {
-            inTransaction = false;
-            afterCommit.Clear();
+            _inTransaction = false;
+            _afterCommit.Clear();
         }
 
         foreach (var announce in announcements)
@@ -85,26 +85,26 @@ internal sealed class Database : IDisposable
     /// <summary>Holds back news of a change until the change is certain. Outside a transaction that is at once.</summary>
     public void AfterCommit(Action announce)
     {
-        if (inTransaction)
-            afterCommit.Add(announce);
+        if (_inTransaction)
+            _afterCommit.Add(announce);
         else
             announce();
     }
 
     public void Dispose()
     {
-        foreach (var command in prepared.Values)
+        foreach (var command in _prepared.Values)
             command.Dispose();
-        connection.Dispose();
+        _connection.Dispose();
     }
 
     private object? Scalar(FormattableString sql) => Bind(sql).ExecuteScalar() is { } value and not DBNull ? value : null;
 
     private SqliteCommand Bind(FormattableString sql)
     {
-        if (!prepared.TryGetValue(sql.Format, out var command))
+        if (!_prepared.TryGetValue(sql.Format, out var command))
         {
-            command = prepared[sql.Format] = connection.CreateCommand();
+            command = _prepared[sql.Format] = _connection.CreateCommand();
             var names = new object[sql.ArgumentCount];
             for (var i = 0; i < names.Length; i++)
                 names[i] = command.Parameters.AddWithValue($"$p{i}", DBNull.Value).ParameterName;

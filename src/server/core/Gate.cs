@@ -6,16 +6,16 @@ namespace Varn.Server;
 /// </summary>
 internal sealed class Gate(TimeProvider clock, ServerLog log)
 {
-    private readonly Lock turn = new();
-    private readonly HashSet<Timer> timers = [];
-    private bool closed;
+    private readonly Lock _turn = new();
+    private readonly HashSet<Timer> _timers = [];
+    private bool _closed;
 
     /// <summary>Does nothing once the server has stopped.</summary>
     public void Run(Action work)
     {
-        lock (turn)
+        lock (_turn)
         {
-            if (closed)
+            if (_closed)
                 return;
             try
             {
@@ -42,10 +42,10 @@ internal sealed class Gate(TimeProvider clock, ServerLog log)
     /// </summary>
     public IDisposable After(TimeSpan delay, Action work)
     {
-        lock (turn)
+        lock (_turn)
         {
             var timer = new Timer(this, work);
-            timers.Add(timer);
+            _timers.Add(timer);
             // A simulated clock fires a timer of no length at once, in the middle of the caller.
             timer.Start(clock, delay > TimeSpan.Zero ? delay : TimeSpan.FromMilliseconds(1));
             return timer;
@@ -54,33 +54,33 @@ internal sealed class Gate(TimeProvider clock, ServerLog log)
 
     public void Close()
     {
-        lock (turn)
+        lock (_turn)
         {
-            closed = true;
-            foreach (var timer in timers.ToList())
+            _closed = true;
+            foreach (var timer in _timers.ToList())
                 timer.Dispose();
         }
     }
 
     private sealed class Timer(Gate gate, Action work) : IDisposable
     {
-        private ITimer? ticking;
+        private ITimer? _ticking;
 
         public void Start(TimeProvider clock, TimeSpan delay) =>
-            ticking = clock.CreateTimer(_ => gate.Run(Fire), null, delay, Timeout.InfiniteTimeSpan);
+            _ticking = clock.CreateTimer(_ => gate.Run(Fire), null, delay, Timeout.InfiniteTimeSpan);
 
         public void Dispose()
         {
-            lock (gate.turn)
+            lock (gate._turn)
             {
-                gate.timers.Remove(this);
-                ticking?.Dispose();
+                gate._timers.Remove(this);
+                _ticking?.Dispose();
             }
         }
 
         private void Fire()
         {
-            if (!gate.timers.Contains(this))
+            if (!gate._timers.Contains(this))
                 return;
             Dispose();
             work();

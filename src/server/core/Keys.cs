@@ -8,11 +8,11 @@ internal sealed class Keys
     private const string Folder = "keys";
     private const string Alphabet = "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
 
-    private readonly DataFolder data;
+    private readonly DataFolder _data;
 
     public Keys(DataFolder data)
     {
-        this.data = data;
+        _data = data;
         Directory.CreateDirectory(data.PathOf(Folder));
     }
 
@@ -24,11 +24,11 @@ internal sealed class Keys
     public string Get(string name, Func<string> create)
     {
         var file = Path.Combine(Folder, name);
-        if (data.Read(file) is { Length: > 0 } kept)
+        if (_data.Read(file) is { Length: > 0 } kept)
             return kept;
 
         var key = create();
-        data.WritePrivate(file, key);
+        _data.WritePrivate(file, key);
         return key;
     }
 }

@@ -9,19 +9,20 @@ namespace Varn.Server.Lobby;
 /// </summary>
 internal sealed class DebugCommands
 {
-    private readonly ServerContext server;
-    private readonly Rewards rewards;
-    private readonly Mailbox mailbox;
+    private readonly ServerContext _server;
+    private readonly Rewards _rewards;
+    private readonly Mailbox _mailbox;
 
     public DebugCommands(ServerContext server, Rewards rewards, Mailbox mailbox)
     {
-        this.server = server;
-        this.rewards = rewards;
-        this.mailbox = mailbox;
+        _server = server;
+        _rewards = rewards;
+        _mailbox = mailbox;
         server.Lobby.On<C_GM>((player, request) =>
         {
             Refusal.Unless(server.Options.Debug, ErrorCode.DebugOnly);
-            server.Database.Transaction(() => Obey(player.Id, request.Param.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)));
+            var words = request.Param.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+            server.Database.Transaction(() => Obey(player.Id, words));
         });
     }
 
@@ -30,25 +31,25 @@ internal sealed class DebugCommands
         switch (words)
         {
             case ["gold", var amount]:
-                server.Properties.Set(userId, Property.Gold, Number(amount));
+                _server.Properties.Set(userId, Property.Gold, Number(amount));
                 break;
             case ["diamond", var amount]:
-                server.Properties.Set(userId, Property.Diamond, Number(amount));
+                _server.Properties.Set(userId, Property.Diamond, Number(amount));
                 break;
             case ["activity", var amount]:
-                server.Properties.Set(userId, Property.Activity, Number(amount));
+                _server.Properties.Set(userId, Property.Activity, Number(amount));
                 break;
             case ["ladder", var score]:
-                server.Progress.SetLadderScore(userId, Number(score));
+                _server.Progress.SetLadderScore(userId, Number(score));
                 break;
             case ["exp", var amount]:
-                server.Progress.AddExperience(userId, Number(amount));
+                _server.Progress.AddExperience(userId, Number(amount));
                 break;
             case ["chips", var item, var amount] when GameTables.Shop.Any(row => row.Id == Number(item) && row.Chips > 0):
-                rewards.Pay(userId, [new Reward(RewardKind.Chips, Number(item), Number(amount))]);
+                _rewards.Pay(userId, [new Reward(RewardKind.Chips, Number(item), Number(amount))]);
                 break;
             case ["mail", var amount]:
-                mailbox.Post(userId, "Test mail", "Sent by a debug command.", Property.Gold, Number(amount));
+                _mailbox.Post(userId, "Test mail", "Sent by a debug command.", Property.Gold, Number(amount));
                 break;
             default:
                 throw new Refusal(ErrorCode.BadRequest);
@@ -56,5 +57,7 @@ internal sealed class DebugCommands
     }
 
     private static int Number(string word) =>
-        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : throw new Refusal(ErrorCode.BadRequest);
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new Refusal(ErrorCode.BadRequest);
 }

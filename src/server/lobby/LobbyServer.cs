@@ -2,20 +2,22 @@ using Google.Protobuf;
 
 namespace Varn.Server.Lobby;
 
-/// <summary>The lobby's socket: login, heartbeat, who is online, and the router on which the features take their requests.</summary>
+/// <summary>
+/// The lobby's socket: login, heartbeat, who is online, and the router on which the features take their requests.
+/// </summary>
 internal sealed class LobbyServer
 {
     private static readonly int LoginId = FrameCodec.IdOf(typeof(C_LOGIN));
     private static readonly int HeartbeatId = FrameCodec.IdOf(typeof(C_HEART));
 
-    private readonly ServerContext server;
-    private readonly Router<Player> router;
-    private readonly Dictionary<long, Player> online = [];
+    private readonly ServerContext _server;
+    private readonly Router<Player> _router;
+    private readonly Dictionary<long, Player> _online = [];
 
     public LobbyServer(ServerContext server)
     {
-        this.server = server;
-        router = new Router<Player>(server, Admit);
+        _server = server;
+        _router = new Router<Player>(server, Admit);
         On<C_LOGIN>((player, _) => LogIn(player));
         On<C_HEART>((player, _) => Beat(player));
         server.Sockets.Map("/lobby/ws", Accept);
@@ -34,19 +36,19 @@ internal sealed class LobbyServer
     /// <summary>A logged-in player's heartbeat: right after login, and then every few seconds.</summary>
     public event Action<Player>? Heartbeat;
 
-    public void On<TRequest>(Action<Player, TRequest> handle) where TRequest : IMessage, new() => router.On(handle);
+    public void On<TRequest>(Action<Player, TRequest> handle) where TRequest : IMessage, new() => _router.On(handle);
 
-    public Player? Find(long userId) => online.GetValueOrDefault(userId);
+    public Player? Find(long userId) => _online.GetValueOrDefault(userId);
 
     /// <summary>Sends to a player who is online, once the open transaction, if any, has committed.</summary>
-    public void Send(long userId, IMessage message) => server.Database.AfterCommit(() => Find(userId)?.Send(message));
+    public void Send(long userId, IMessage message) => _server.Database.AfterCommit(() => Find(userId)?.Send(message));
 
     private Socket? Accept(Uri url, IPeer peer)
     {
-        if (server.Signature.Verify(url) is { } caller)
-            return new Socket(this, new Player(peer, server.Codec, caller));
+        if (_server.Signature.Verify(url) is { } caller)
+            return new Socket(this, new Player(peer, _server.Codec, caller));
 
-        server.Log.Info("Refused a lobby connection that was not properly signed.");
+        _server.Log.Info("Refused a lobby connection that was not properly signed.");
         return null;
     }
 
@@ -60,7 +62,7 @@ internal sealed class LobbyServer
 
     private void LogIn(Player player)
     {
-        var accounts = server.Accounts;
+        var accounts = _server.Accounts;
         var id = accounts.Find(player.Identity) ?? accounts.Create(player.Identity, player.Clock.Today);
         Refusal.Unless(player.Id == 0 || player.Id == id, ErrorCode.BadRequest);
         if (Find(id) is { } earlier && earlier != player)
@@ -72,17 +74,17 @@ internal sealed class LobbyServer
 
         player.Id = id;
         Active?.Invoke(player);
-        online[id] = player;
+        _online[id] = player;
         player.Send(new S_LOGIN
         {
             Type = (int)player.Identity.Kind,
             UserID = id,
             UserName = accounts.NameOf(id),
             PersonSign = accounts.SignatureOf(id),
-            GameState = server.Presence.IsPlaying(id) ? 1 : 0,
+            GameState = _server.Presence.IsPlaying(id) ? 1 : 0,
         });
-        server.Properties.SendAll(player);
-        server.Log.Info($"Player {id} logged in.");
+        _server.Properties.SendAll(player);
+        _server.Log.Info($"Player {id} logged in.");
         LoggedIn?.Invoke(player);
     }
 
@@ -97,13 +99,13 @@ internal sealed class LobbyServer
     {
         if (Find(player.Id) != player)
             return;
-        online.Remove(player.Id);
+        _online.Remove(player.Id);
         Left?.Invoke(player);
     }
 
     private sealed class Socket(LobbyServer lobby, Player player) : ISocketHandler
     {
-        public void Receive(byte[] message) => lobby.router.Dispatch(player, message);
+        public void Receive(byte[] message) => lobby._router.Dispatch(player, message);
 
         public void Closed() => lobby.Leave(player);
     }

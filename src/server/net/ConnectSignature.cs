@@ -36,7 +36,8 @@ internal sealed class ConnectSignature(string key, TimeProvider clock)
         }
 
         var expected = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(query["time"] + identity.Secret + key)));
-        return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(query["sign"] ?? ""))
+        var given = query["sign"] ?? "";
+        return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given))
             ? new Caller(identity, userId, new DeviceClock(clock, time - now))
             : null;
     }

@@ -10,18 +10,18 @@ internal sealed class DeviceClock
 
     private static readonly TimeSpan EpochShift = TimeSpan.FromHours(8);
 
-    private readonly TimeProvider clock;
-    private readonly long skewSeconds;
+    private readonly TimeProvider _clock;
+    private readonly long _skewSeconds;
 
     /// <param name="clock">The server's clock.</param>
     /// <param name="measuredSkew">The client's stamp less Unix time. What isn't a zone's offset is delay and drift.</param>
     public DeviceClock(TimeProvider clock, long measuredSkew)
     {
-        this.clock = clock;
-        skewSeconds = (long)Math.Round((double)measuredSkew / QuarterHour) * QuarterHour;
+        _clock = clock;
+        _skewSeconds = (long)Math.Round((double)measuredSkew / QuarterHour) * QuarterHour;
     }
 
-    public long Now => Stamp(clock.GetUtcNow().ToUnixTimeSeconds());
+    public long Now => Stamp(_clock.GetUtcNow().ToUnixTimeSeconds());
 
     /// <summary>The date on the device.</summary>
     public DateOnly Today => DateAfter(TimeSpan.Zero);
@@ -29,19 +29,19 @@ internal sealed class DeviceClock
     /// <summary>The latest date that the device may be showing: in a zone other than ours it may be on summer time.</summary>
     public DateOnly LatestToday => DateAfter(SharesOurZone ? TimeSpan.Zero : TimeSpan.FromHours(1));
 
-    private TimeSpan OffsetIn1970 => TimeSpan.FromSeconds(skewSeconds) + EpochShift;
+    private TimeSpan OffsetIn1970 => TimeSpan.FromSeconds(_skewSeconds) + EpochShift;
 
-    private bool SharesOurZone => clock.LocalTimeZone.GetUtcOffset(new DateTime(1970, 1, 1)) == OffsetIn1970;
+    private bool SharesOurZone => _clock.LocalTimeZone.GetUtcOffset(new DateTime(1970, 1, 1)) == OffsetIn1970;
 
     /// <summary>The stamp that the client reads as this Unix time.</summary>
-    public long Stamp(long unixSeconds) => unixSeconds + skewSeconds;
+    public long Stamp(long unixSeconds) => unixSeconds + _skewSeconds;
 
     /// <summary>A stamp that the client reads as this date. It takes the date in UTC, and noon is safely inside it.</summary>
     public long Stamp(DateOnly date) => Stamp(new DateTimeOffset(date, new TimeOnly(12, 0), TimeSpan.Zero).ToUnixTimeSeconds());
 
     private DateOnly DateAfter(TimeSpan wait)
     {
-        var then = clock.GetUtcNow() + wait;
-        return DateOnly.FromDateTime(then.UtcDateTime + (SharesOurZone ? clock.LocalTimeZone.GetUtcOffset(then) : OffsetIn1970));
+        var then = _clock.GetUtcNow() + wait;
+        return DateOnly.FromDateTime(then.UtcDateTime + (SharesOurZone ? _clock.LocalTimeZone.GetUtcOffset(then) : OffsetIn1970));
     }
 }

@@ -7,7 +7,7 @@ namespace Varn.Server;
 /// </summary>
 internal sealed class HttpRoutes
 {
-    private readonly List<(Func<HttpRequest, bool> Matches, RequestDelegate Handle)> routes = [];
+    private readonly List<(Func<HttpRequest, bool> Matches, RequestDelegate Handle)> _routes = [];
 
     /// <summary>Takes the requests that match no route. Until it is set they get 404.</summary>
     public RequestDelegate Fallback { get; set; } = http =>
@@ -16,7 +16,7 @@ internal sealed class HttpRoutes
         return Task.CompletedTask;
     };
 
-    public void Map(Func<HttpRequest, bool> matches, RequestDelegate handle) => routes.Add((matches, handle));
+    public void Map(Func<HttpRequest, bool> matches, RequestDelegate handle) => _routes.Add((matches, handle));
 
-    public Task HandleAsync(HttpContext http) => (routes.Find(route => route.Matches(http.Request)).Handle ?? Fallback)(http);
+    public Task HandleAsync(HttpContext http) => (_routes.Find(route => route.Matches(http.Request)).Handle ?? Fallback)(http);
 }

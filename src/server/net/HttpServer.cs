@@ -21,27 +21,27 @@ internal sealed class HttpServer : IHttpApplication<HttpContext>, IAsyncDisposab
 {
     private const string PortFile = "port";
 
-    private readonly TaskCompletionSource<RequestDelegate> application = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly KestrelServer kestrel;
-    private readonly ServerLog log;
-    private ListenOptions listening = null!;
+    private readonly TaskCompletionSource<RequestDelegate> _application = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly KestrelServer _kestrel;
+    private readonly ServerLog _log;
+    private ListenOptions _listening = null!;
 
     private HttpServer(IPEndPoint endPoint, ServerLog log)
     {
-        this.log = log;
+        _log = log;
         var options = new KestrelServerOptions { AddServerHeader = false };
         options.Listen(endPoint, listen =>
         {
             listen.Protocols = HttpProtocols.Http1;
-            listening = listen;
+            _listening = listen;
         });
         var transport = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
-        kestrel = new KestrelServer(Options.Create(options), transport, NullLoggerFactory.Instance);
+        _kestrel = new KestrelServer(Options.Create(options), transport, NullLoggerFactory.Instance);
     }
 
     public Uri Address => field ??= new($"http://{new IPEndPoint(Reachable(Bound.Address), Bound.Port)}/");
 
-    private IPEndPoint Bound => listening.IPEndPoint!;
+    private IPEndPoint Bound => _listening.IPEndPoint!;
 
     /// <summary>Binds the port. Requests wait until <see cref="Serve"/> is called.</summary>
     public static async Task<HttpServer> ListenAsync(ServerOptions options, DataFolder data)
@@ -73,24 +73,24 @@ internal sealed class HttpServer : IHttpApplication<HttpContext>, IAsyncDisposab
             http => http.WebSockets.IsWebSocketRequest ? WebSocketPeer.ServeAsync(http, sockets) : routes.HandleAsync(http),
             Options.Create(new WebSocketOptions()),
             NullLoggerFactory.Instance);
-        application.SetResult(upgrade.Invoke);
+        _application.SetResult(upgrade.Invoke);
     }
 
     public async ValueTask DisposeAsync()
     {
-        application.TrySetCanceled();
-        await kestrel.StopAsync(new CancellationToken(canceled: true)).ConfigureAwait(false);
-        kestrel.Dispose();
+        _application.TrySetCanceled();
+        await _kestrel.StopAsync(new CancellationToken(canceled: true)).ConfigureAwait(false);
+        _kestrel.Dispose();
     }
 
     HttpContext IHttpApplication<HttpContext>.CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
 
-    async Task IHttpApplication<HttpContext>.ProcessRequestAsync(HttpContext http) => await (await application.Task)(http);
+    async Task IHttpApplication<HttpContext>.ProcessRequestAsync(HttpContext http) => await (await _application.Task)(http);
 
     void IHttpApplication<HttpContext>.DisposeContext(HttpContext http, Exception? failure)
     {
         if (failure is not (null or OperationCanceledException or IOException))
-            log.Error($"{http.Request.Method} {http.Request.Path} failed: {failure}");
+            _log.Error($"{http.Request.Method} {http.Request.Path} failed: {failure}");
     }
 
     private static async Task<HttpServer> BindAsync(IPEndPoint endPoint, ServerLog log)
@@ -98,7 +98,7 @@ internal sealed class HttpServer : IHttpApplication<HttpContext>, IAsyncDisposab
         var server = new HttpServer(endPoint, log);
         try
         {
-            await server.kestrel.StartAsync(server, CancellationToken.None).ConfigureAwait(false);
+            await server._kestrel.StartAsync(server, CancellationToken.None).ConfigureAwait(false);
             return server;
         }
         catch (Exception e) when (e is IOException or SocketException)

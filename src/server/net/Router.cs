@@ -10,10 +10,10 @@ namespace Varn.Server;
 /// <param name="admit">Sees the caller and the message id before any handler does, and may refuse.</param>
 internal sealed class Router<TCaller>(ServerContext server, Action<TCaller, int>? admit = null) where TCaller : Connection
 {
-    private readonly Dictionary<int, Action<TCaller, byte[]>> handlers = [];
+    private readonly Dictionary<int, Action<TCaller, byte[]>> _handlers = [];
 
     public void On<TRequest>(Action<TCaller, TRequest> handle) where TRequest : IMessage, new() =>
-        handlers.Add(FrameCodec.IdOf(typeof(TRequest)), (caller, body) =>
+        _handlers.Add(FrameCodec.IdOf(typeof(TRequest)), (caller, body) =>
         {
             var request = new TRequest();
             request.MergeFrom(body);
@@ -31,7 +31,7 @@ internal sealed class Router<TCaller>(ServerContext server, Action<TCaller, int>
         try
         {
             admit?.Invoke(caller, id);
-            Refusal.Unless(handlers.TryGetValue(id, out var handle), ErrorCode.BadRequest);
+            Refusal.Unless(_handlers.TryGetValue(id, out var handle), ErrorCode.BadRequest);
             handle(caller, body);
         }
         catch (Refusal refusal)

@@ -3,47 +3,49 @@ namespace Varn.Server;
 /// <summary>Hands each new socket to the feature that serves its path. Transports may call from any thread.</summary>
 public sealed class Sockets
 {
-    private readonly Gate gate;
-    private readonly Dictionary<string, Func<Uri, IPeer, ISocketHandler?>> routes = [];
-    private readonly HashSet<GatedHandler> open = [];
+    private readonly Gate _gate;
+    private readonly Dictionary<string, Func<Uri, IPeer, ISocketHandler?>> _routes = [];
+    private readonly HashSet<GatedHandler> _open = [];
 
-    internal Sockets(Gate gate) => this.gate = gate;
+    internal Sockets(Gate gate) => _gate = gate;
 
     /// <returns>Null if the connection is refused.</returns>
-    public ISocketHandler? Accept(Uri url, IPeer peer) => gate.Run(() =>
+    public ISocketHandler? Accept(Uri url, IPeer peer) => _gate.Run(() =>
     {
-        if (routes.GetValueOrDefault(url.AbsolutePath)?.Invoke(url, peer) is not { } handler)
+        if (_routes.GetValueOrDefault(url.AbsolutePath)?.Invoke(url, peer) is not { } handler)
             return null;
 
         var gated = new GatedHandler(this, peer, handler);
-        open.Add(gated);
+        _open.Add(gated);
         return gated;
     });
 
-    /// <summary>The function and its handlers run under the gate. A handler hears of the close once, and nothing after it.</summary>
-    internal void Map(string path, Func<Uri, IPeer, ISocketHandler?> accept) => routes.Add(path, accept);
+    /// <summary>
+    /// The function and its handlers run under the gate. A handler hears of the close once, and nothing after it.
+    /// </summary>
+    internal void Map(string path, Func<Uri, IPeer, ISocketHandler?> accept) => _routes.Add(path, accept);
 
     /// <summary>Called once the gate has closed.</summary>
     internal void CloseAll()
     {
-        foreach (var socket in open)
+        foreach (var socket in _open)
             socket.Peer.Close();
-        open.Clear();
+        _open.Clear();
     }
 
     private sealed class GatedHandler(Sockets sockets, IPeer peer, ISocketHandler handler) : ISocketHandler
     {
         public IPeer Peer => peer;
 
-        public void Receive(byte[] message) => sockets.gate.Run(() =>
+        public void Receive(byte[] message) => sockets._gate.Run(() =>
         {
-            if (sockets.open.Contains(this))
+            if (sockets._open.Contains(this))
                 handler.Receive(message);
         });
 
-        public void Closed() => sockets.gate.Run(() =>
+        public void Closed() => sockets._gate.Run(() =>
         {
-            if (sockets.open.Remove(this))
+            if (sockets._open.Remove(this))
                 handler.Closed();
         });
     }

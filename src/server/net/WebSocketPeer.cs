@@ -15,9 +15,9 @@ internal sealed class WebSocketPeer : IPeer
     private static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(2);
 
-    private readonly Channel<byte[]> outbox = Channel.CreateBounded<byte[]>(MaxQueuedMessages);
-    private readonly CancellationTokenSource cutOff = new();
-    private volatile bool closing;
+    private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(MaxQueuedMessages);
+    private readonly CancellationTokenSource _cutOff = new();
+    private volatile bool _closing;
 
     public static async Task ServeAsync(HttpContext http, Sockets sockets)
     {
@@ -47,7 +47,7 @@ internal sealed class WebSocketPeer : IPeer
 
     public void Send(byte[] message)
     {
-        if (!outbox.Writer.TryWrite(message) && !closing)
+        if (!_outbox.Writer.TryWrite(message) && !_closing)
             Close(TimeSpan.Zero);
     }
 
@@ -55,18 +55,18 @@ internal sealed class WebSocketPeer : IPeer
 
     private void Close(TimeSpan patience)
     {
-        closing = true;
-        if (outbox.Writer.TryComplete())
-            cutOff.CancelAfter(patience);
+        _closing = true;
+        if (_outbox.Writer.TryComplete())
+            _cutOff.CancelAfter(patience);
     }
 
     private async Task WriteAsync(WebSocket socket)
     {
         try
         {
-            await foreach (var message in outbox.Reader.ReadAllAsync(cutOff.Token))
-                await socket.SendAsync(message, WebSocketMessageType.Binary, endOfMessage: true, cutOff.Token);
-            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, cutOff.Token);
+            await foreach (var message in _outbox.Reader.ReadAllAsync(_cutOff.Token))
+                await socket.SendAsync(message, WebSocketMessageType.Binary, endOfMessage: true, _cutOff.Token);
+            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, _cutOff.Token);
         }
         finally
         {
@@ -79,16 +79,16 @@ internal sealed class WebSocketPeer : IPeer
         var message = new ArrayBufferWriter<byte>();
         try
         {
-            while (!closing)
+            while (!_closing)
             {
-                var part = await socket.ReceiveAsync(message.GetMemory(1024), cutOff.Token);
+                var part = await socket.ReceiveAsync(message.GetMemory(1024), _cutOff.Token);
                 message.Advance(part.Count);
                 if (part.MessageType == WebSocketMessageType.Close || message.WrittenCount > MaxMessageBytes)
                     return;
                 if (!part.EndOfMessage)
                     continue;
 
-                if (part.MessageType == WebSocketMessageType.Binary && !closing)
+                if (part.MessageType == WebSocketMessageType.Binary && !_closing)
                     handler.Receive(message.WrittenSpan.ToArray());
                 message.ResetWrittenCount();
             }

@@ -15,16 +15,16 @@ internal sealed partial class PhotoStorage
 
     private const string SmallStyle = "!256";
 
-    private readonly string folder;
-    private readonly UploadSignature signature;
+    private readonly string _folder;
+    private readonly UploadSignature _signature;
 
     public PhotoStorage(ServerContext server)
     {
-        folder = Directory.CreateDirectory(server.Data.PathOf("photos")).FullName;
-        signature = new UploadSignature(server.Keys.Get("StorageId", 36), server.Keys.Get("StorageKey", 32), server.Clock);
+        _folder = Directory.CreateDirectory(server.Data.PathOf("photos")).FullName;
+        _signature = new UploadSignature(server.Keys.Get("StorageId", 36), server.Keys.Get("StorageKey", 32), server.Clock);
         server.ClientSettings["qCloudHost"] = server.Address.GetLeftPart(UriPartial.Authority);
-        server.ClientSettings["qCloudSecretId"] = signature.SecretId;
-        server.ClientSettings["qCloudSecretKey"] = signature.SecretKey;
+        server.ClientSettings["qCloudSecretId"] = _signature.SecretId;
+        server.ClientSettings["qCloudSecretKey"] = _signature.SecretKey;
 
         server.Http.Map(request => HttpMethods.IsPut(request.Method), async http =>
             http.Response.StatusCode = (int)await StoreAsync(http.Request, http.RequestAborted));
@@ -40,7 +40,7 @@ internal sealed partial class PhotoStorage
             return HttpStatusCode.BadRequest;
         if (request.ContentLength is not { } length)
             return HttpStatusCode.LengthRequired;
-        if (!signature.Verify(request))
+        if (!_signature.Verify(request))
             return HttpStatusCode.Forbidden;
         if (length > MaxBytes)
             return HttpStatusCode.RequestEntityTooLarge;
@@ -52,7 +52,7 @@ internal sealed partial class PhotoStorage
         if (Thumbnail.Of(body) is not { } small)
             return HttpStatusCode.UnsupportedMediaType;
 
-        var draft = Path.Combine(folder, Path.GetRandomFileName());
+        var draft = Path.Combine(_folder, Path.GetRandomFileName());
         await File.WriteAllBytesAsync(draft, small, CancellationToken.None);
         File.Move(draft, file, overwrite: true);
         return HttpStatusCode.OK;
@@ -72,5 +72,5 @@ internal sealed partial class PhotoStorage
         await http.Response.Body.WriteAsync(picture, http.RequestAborted);
     }
 
-    private string? FileOf(string path) => PicturePath.IsMatch(path) ? Path.Combine(folder, path[1..]) : null;
+    private string? FileOf(string path) => PicturePath.IsMatch(path) ? Path.Combine(_folder, path[1..]) : null;
 }

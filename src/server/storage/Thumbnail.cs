@@ -9,6 +9,8 @@ internal static class Thumbnail
     /// <summary>A small file can claim an enormous picture, so the size is checked before any pixel is decoded.</summary>
     private const int MaxSourceSide = 4096;
 
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
     /// <summary>The middle square of a JPEG or PNG, as a JPEG of 256 pixels a side.</summary>
     /// <returns>Null if the file is not a whole picture of a sensible size.</returns>
     public static byte[]? Of(byte[] file)
@@ -33,7 +35,7 @@ internal static class Thumbnail
         using var source = SKImage.FromBitmap(pixels);
         using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
         surface.Canvas.Clear(SKColors.White);
-        surface.Canvas.DrawImage(source, middle, SKRect.Create(Side, Side), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        surface.Canvas.DrawImage(source, middle, SKRect.Create(Side, Side), Smooth);
         using var small = surface.Snapshot();
         using var jpeg = small.Encode(SKEncodedImageFormat.Jpeg, 90);
         return jpeg.ToArray();

@@ -6,7 +6,9 @@ using Microsoft.AspNetCore.Http;
 
 namespace Varn.Server.Storage;
 
-/// <summary>Checks the Authorization header of an upload: an HMAC-SHA1 over its path, length, MD5, host and time of validity.</summary>
+/// <summary>
+/// Checks the Authorization header of an upload: an HMAC-SHA1 over its path, length, MD5, host and time of validity.
+/// </summary>
 internal sealed class UploadSignature(string secretId, string secretKey, TimeProvider clock)
 {
     /// <summary>How far the client's clock may run ahead of ours.</summary>

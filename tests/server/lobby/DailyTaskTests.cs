@@ -78,6 +78,7 @@ public class DailyTaskTests : ServerTest
 
     private static DailyTask TaskOf(TaskKind kind) => GameTables.Tasks.Single(task => task.Kind == kind);
 
-    private static int Count(S_GET_DAILY_TASK tasks, TaskKind kind) =>
-        tasks.Info.Split(';').Select(entry => Array.ConvertAll(entry.Split(','), int.Parse)).Single(entry => entry[0] == TaskOf(kind).Id)[1];
+    private static int Count(S_GET_DAILY_TASK tasks, TaskKind kind) => tasks.Info.Split(';')
+        .Select(entry => Array.ConvertAll(entry.Split(','), int.Parse))
+        .Single(entry => entry[0] == TaskOf(kind).Id)[1];
 }

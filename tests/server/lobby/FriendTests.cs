@@ -61,7 +61,8 @@ public class FriendTests : ServerTest
     {
         var (a, b) = (Server.LogIn("Guest_a"), Server.LogIn("Guest_b"));
         a.Befriend(b);
-        (int, int) Seen() => a.Ask<S_GET_FRIEND_INFO>(new C_GET_FRIEND_INFO()).FriendList.Select(f => (f.Online, f.GameState)).Single();
+        (int, int) Seen() =>
+            a.Ask<S_GET_FRIEND_INFO>(new C_GET_FRIEND_INFO()).FriendList.Select(f => (f.Online, f.GameState)).Single();
 
         Assert.Equal((1, 0), Seen());
         Server.Context.Presence.SetPlaying(b.Id, true);

@@ -29,7 +29,8 @@ public class LoginTests : ServerTest
         await Server.RestartAsync();
 
         Assert.DoesNotContain("s3cret", string.Join(' ', client.Inbox) + string.Join(' ', Server.Log));
-        using var file = File.Open(Path.Combine(Server.DataFolder, "server.db"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var database = Path.Combine(Server.DataFolder, "server.db");
+        using var file = File.Open(database, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         var stored = new StreamReader(file, Encoding.Latin1).ReadToEnd();
         Assert.Contains(client.Take<S_LOGIN>().UserName, stored);
         Assert.DoesNotContain("s3cret", stored);

@@ -29,7 +29,10 @@ public class ProfileTests : ServerTest
     {
         var me = Server.LogIn("Guest_a");
         Property[] choosable =
-            [Property.Sex, Property.Country, Property.Head, Property.HeadVersion, Property.Badge1, Property.Badge2, Property.Badge3];
+        [
+            Property.Sex, Property.Country, Property.Head, Property.HeadVersion,
+            Property.Badge1, Property.Badge2, Property.Badge3,
+        ];
         foreach (var key in Enum.GetValues<Property>().Except(choosable).Append((Property)99))
             me.AssertRefused(ErrorCode.BadRequest, Change(key, 1));
 
@@ -37,7 +40,8 @@ public class ProfileTests : ServerTest
         me.AssertRefused(ErrorCode.BadRequest, Change(Property.Country, (1L << 32) + 1));
         me.AssertRefused(ErrorCode.BadRequest, Change(Property.Head, GameTables.Frames[1].Id));
         me.AssertRefused(ErrorCode.BadRequest, Change(Property.HeadVersion, 2));
-        me.AssertRefused(ErrorCode.BadRequest, Change(Property.BoardSkin, GameTables.Shop.First(item => item.Slot == Property.DiceSkin).Id));
+        var dice = GameTables.Shop.First(item => item.Slot == Property.DiceSkin);
+        me.AssertRefused(ErrorCode.BadRequest, Change(Property.BoardSkin, dice.Id));
         me.AssertRefused(ErrorCode.NotOwned, Change(Property.Head, -1));
         me.AssertRefused(ErrorCode.NotEarned, Change(Property.Badge1, GameTables.Badges[0].Id));
     }

@@ -59,7 +59,8 @@ public class ProgressTests : ServerTest
         Server.Record(new MatchRecord(a.Id, RoomType: 1, Won: true) { GoldWon = 200 });
         Server.Record(new MatchRecord(b.Id, RoomType: 1, Won: true) { GoldWon = 1000 });
 
-        var lists = a.Ask<S_GET_RANK_INFO>(new C_GET_RANK_INFO()).RankInfo.ToDictionary(list => (RankKind)list.Type, list => list.Rank);
+        var lists = a.Ask<S_GET_RANK_INFO>(new C_GET_RANK_INFO()).RankInfo
+            .ToDictionary(list => (RankKind)list.Type, list => list.Rank);
 
         Assert.Empty(lists[RankKind.LadderScore]);
         Assert.Equal([(b.Id, 1000), (a.Id, 200)], lists[RankKind.GoldWon].Select(entry => (entry.UserID, entry.Value)));

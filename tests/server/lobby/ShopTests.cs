@@ -33,7 +33,9 @@ public class ShopTests : ServerTest
     public void Chips_from_the_sign_in_add_up_to_a_skin()
     {
         var item = GameTables.Shop.First(row => row.Chips > 0);
-        var days = GameTables.SignInDays.Where(day => day.Rewards[0] is { Kind: RewardKind.Chips } chips && chips.Type == item.Id).ToList();
+        var days = GameTables.SignInDays
+            .Where(day => day.Rewards[0] is { Kind: RewardKind.Chips } chips && chips.Type == item.Id)
+            .ToList();
         var me = Server.LogIn("Guest_a");
         Server.Clock.Advance(TimeSpan.FromDays(29));
 

@@ -10,8 +10,11 @@ public class FrameTests : ServerTest
         var codec = new FrameCodec(new Scramble(Group: 4, First: 0, Second: 2));
 
         // The plain body is 0A 04 61 62 63 64; its second group is too short to be touched.
-        Assert.Equal("0000000F" + "0000000000000000" + "6104F5626364", Convert.ToHexString(codec.Encode(new S_CHANGE_NAME { Name = "abcd" })));
-        Assert.True(codec.TryDecode(Convert.FromHexString("0000000E" + "FFFFFFFFFFFFFFFF" + "6104F5626364"), out var id, out var body));
+        var sent = codec.Encode(new S_CHANGE_NAME { Name = "abcd" });
+        Assert.Equal("0000000F" + "0000000000000000" + "6104F5626364", Convert.ToHexString(sent));
+
+        var received = Convert.FromHexString("0000000E" + "FFFFFFFFFFFFFFFF" + "6104F5626364");
+        Assert.True(codec.TryDecode(received, out var id, out var body));
         Assert.Equal((14, "0A0461626364"), (id, Convert.ToHexString(body)));
     }
 

@@ -4,7 +4,7 @@ namespace Varn.Server.Tests;
 
 public class WebSocketTests : ServerTest
 {
-    private readonly CancellationToken deadline = new CancellationTokenSource(TimeSpan.FromSeconds(60)).Token;
+    private readonly CancellationToken _deadline = new CancellationTokenSource(TimeSpan.FromSeconds(60)).Token;
 
     [Fact]
     public async Task A_login_sent_in_pieces_after_a_text_message_is_answered()
@@ -12,12 +12,12 @@ public class WebSocketTests : ServerTest
         using var socket = await OpenAsync(Server.SignedUrl("Guest_a"));
         var frame = Server.Context.Codec.Encode(new C_LOGIN { Type = 1 });
 
-        await socket.SendAsync("hello"u8.ToArray(), WebSocketMessageType.Text, true, deadline);
-        await socket.SendAsync(frame[..5], WebSocketMessageType.Binary, false, deadline);
-        await socket.SendAsync(frame[5..], WebSocketMessageType.Binary, true, deadline);
+        await socket.SendAsync("hello"u8.ToArray(), WebSocketMessageType.Text, true, _deadline);
+        await socket.SendAsync(frame[..5], WebSocketMessageType.Binary, false, _deadline);
+        await socket.SendAsync(frame[5..], WebSocketMessageType.Binary, true, _deadline);
 
         var reply = new byte[1024];
-        await socket.ReceiveAsync(reply, deadline);
+        await socket.ReceiveAsync(reply, _deadline);
         Assert.Equal([0, 0, 0, 11], reply[..4]);
     }
 
@@ -31,9 +31,9 @@ public class WebSocketTests : ServerTest
         var (socket, probe) = await OpenProbeAsync();
         using var _ = socket;
 
-        await socket.SendAsync(new byte[WebSocketPeer.MaxMessageBytes + 1], WebSocketMessageType.Binary, true, deadline);
+        await socket.SendAsync(new byte[WebSocketPeer.MaxMessageBytes + 1], WebSocketMessageType.Binary, true, _deadline);
 
-        await probe.Ended.Task.WaitAsync(deadline);
+        await probe.Ended.Task.WaitAsync(_deadline);
         Assert.False(probe.Received);
     }
 
@@ -47,7 +47,7 @@ public class WebSocketTests : ServerTest
         for (var i = 0; i < 4 * WebSocketPeer.MaxQueuedMessages; i++)
             probe.Peer.Send(message);
 
-        await probe.Ended.Task.WaitAsync(deadline);
+        await probe.Ended.Task.WaitAsync(_deadline);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class WebSocketTests : ServerTest
     private async Task<ClientWebSocket> OpenAsync(Uri url)
     {
         var socket = new ClientWebSocket { Options = { Proxy = null } };
-        await socket.ConnectAsync(url, deadline);
+        await socket.ConnectAsync(url, _deadline);
         return socket;
     }
 

@@ -68,7 +68,8 @@ public class PhotoStorageTests : ServerTest
         var md5 = MD5.HashData(hashed ?? body);
         var start = Server.Clock.GetUtcNow().ToUnixTimeSeconds() - age;
         var time = $"{start};{start + 120}";
-        var headers = $"content-length={body.Length}&content-md5={Uri.EscapeDataString(Convert.ToBase64String(md5))}&host={url.Authority}";
+        var md5Text = Uri.EscapeDataString(Convert.ToBase64String(md5));
+        var headers = $"content-length={body.Length}&content-md5={md5Text}&host={url.Authority}";
         var digest = Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes($"put\n/{signedName ?? name}\n\n{headers}\n")));
         var signature = Hmac(Hmac(key ?? (string)settings["qCloudSecretKey"], time), $"sha1\n{time}\n{digest}\n");
 

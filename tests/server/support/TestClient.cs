@@ -9,11 +9,11 @@ internal sealed class TestClient : IPeer
         .Where(type => type.Name.StartsWith("S_", StringComparison.Ordinal))
         .ToDictionary(FrameCodec.IdOf);
 
-    private readonly Dictionary<Property, long> properties = [];
-    private readonly FrameCodec codec;
-    private ISocketHandler? socket;
+    private readonly Dictionary<Property, long> _properties = [];
+    private readonly FrameCodec _codec;
+    private ISocketHandler? _socket;
 
-    private TestClient(FrameCodec codec) => this.codec = codec;
+    private TestClient(FrameCodec codec) => _codec = codec;
 
     /// <summary>What has arrived and was not taken yet, oldest first.</summary>
     public List<IMessage> Inbox { get; } = [];
@@ -22,20 +22,20 @@ internal sealed class TestClient : IPeer
     public bool ClosedByServer { get; private set; }
 
     /// <summary>A property as the server last told it.</summary>
-    public long this[Property key] => properties[key];
+    public long this[Property key] => _properties[key];
 
     public static TestClient? Connect(LocalServer server, Uri url)
     {
         var client = new TestClient(server.Context.Codec);
-        client.socket = server.Sockets.Accept(url, client);
-        return client.socket == null ? null : client;
+        client._socket = server.Sockets.Accept(url, client);
+        return client._socket == null ? null : client;
     }
 
-    public void Send(IMessage request) => SendBytes(codec.Encode(request));
+    public void Send(IMessage request) => SendBytes(_codec.Encode(request));
 
-    public void SendBytes(byte[] frame) => socket!.Receive(frame);
+    public void SendBytes(byte[] frame) => _socket!.Receive(frame);
 
-    public void Disconnect() => socket!.Closed();
+    public void Disconnect() => _socket!.Closed();
 
     /// <summary>Empties the inbox, sends the request and takes its reply.</summary>
     public T Ask<T>(IMessage request) where T : IMessage
@@ -73,7 +73,7 @@ internal sealed class TestClient : IPeer
 
     void IPeer.Send(byte[] frame)
     {
-        Assert.True(codec.TryDecode(frame, out var id, out var body));
+        Assert.True(_codec.TryDecode(frame, out var id, out var body));
         var message = (IMessage)Activator.CreateInstance(ServerMessages[id])!;
         message.MergeFrom(body);
         Inbox.Add(message);
@@ -83,11 +83,11 @@ internal sealed class TestClient : IPeer
                 Id = login.UserID;
                 break;
             case S_CHANGE_PROPERTY change:
-                properties[(Property)change.Key] = change.Value;
+                _properties[(Property)change.Key] = change.Value;
                 break;
             case S_SYN_USER_PROPERTY sync:
                 foreach (var property in sync.Property)
-                    properties[(Property)property.Key] = property.LongValue;
+                    _properties[(Property)property.Key] = property.LongValue;
                 break;
         }
     }

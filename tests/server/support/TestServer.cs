@@ -8,8 +8,8 @@ namespace Varn.Server.Tests;
 /// <summary>The real server in a folder of its own, on a simulated clock. A fault that it logs fails the test.</summary>
 internal sealed class TestServer : IAsyncDisposable
 {
-    private readonly ServerOptions options;
-    private readonly ConcurrentQueue<string> faults = [];
+    private readonly ServerOptions _options;
+    private readonly ConcurrentQueue<string> _faults = [];
 
     private TestServer(Func<ServerOptions, ServerOptions>? adjust)
     {
@@ -18,9 +18,9 @@ internal sealed class TestServer : IAsyncDisposable
             DataFolder = Directory.CreateTempSubdirectory("varn sérver ").FullName,
             Clock = Clock,
             Seed = 1,
-            Log = new ServerLog(Log.Enqueue, faults.Enqueue),
+            Log = new ServerLog(Log.Enqueue, _faults.Enqueue),
         };
-        options = adjust?.Invoke(usual) ?? usual;
+        _options = adjust?.Invoke(usual) ?? usual;
     }
 
     /// <summary>Starts on a Monday at noon, UTC.</summary>
@@ -29,28 +29,30 @@ internal sealed class TestServer : IAsyncDisposable
     public ConcurrentQueue<string> Log { get; } = [];
     public LocalServer Running { get; private set; } = null!;
     public ServerContext Context => Running.Context;
-    public string DataFolder => options.DataFolder;
+    public string DataFolder => _options.DataFolder;
 
     public static async Task<TestServer> StartAsync(Func<ServerOptions, ServerOptions>? adjust = null)
     {
         var server = new TestServer(adjust);
-        server.Running = await LocalServer.StartAsync(server.options);
+        server.Running = await LocalServer.StartAsync(server._options);
         return server;
     }
 
     public async Task RestartAsync()
     {
         await Running.DisposeAsync();
-        Running = await LocalServer.StartAsync(options);
+        Running = await LocalServer.StartAsync(_options);
     }
 
     /// <summary>The URL that a client in a zone so many hours from UTC would sign.</summary>
     public Uri SignedUrl(string identity, string path = "/lobby/", long userId = 0, int type = 1, double zoneHours = 0)
     {
         var time = Clock.GetUtcNow().ToUnixTimeSeconds() + (long)((zoneHours - 8) * 3600);
-        var sign = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes($"{time}{identity}{Running.ClientSettings["LoginKey"]}")));
+        var key = Running.ClientSettings["LoginKey"];
+        var sign = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes($"{time}{identity}{key}")));
         var name = Uri.EscapeDataString(identity);
-        return new Uri($"{Context.SocketAddress(path)}ws?time={time}&username={name}&sign={sign}&userID={userId}&identify={name}&type={type}");
+        var query = $"time={time}&username={name}&sign={sign}&userID={userId}&identify={name}&type={type}";
+        return new Uri($"{Context.SocketAddress(path)}ws?{query}");
     }
 
     /// <returns>Null if the server refuses.</returns>
@@ -65,12 +67,13 @@ internal sealed class TestServer : IAsyncDisposable
         return client;
     }
 
-    public void Set(TestClient client, Property key, long value) => Context.Gate.Run(() => Context.Properties.Set(client.Id, key, value));
+    public void Set(TestClient client, Property key, long value) =>
+        Context.Gate.Run(() => Context.Properties.Set(client.Id, key, value));
 
     public async ValueTask DisposeAsync()
     {
         await Running.DisposeAsync();
         Directory.Delete(DataFolder, recursive: true);
-        Assert.True(faults.IsEmpty, string.Join('\n', faults));
+        Assert.True(_faults.IsEmpty, string.Join('\n', _faults));
     }
 }

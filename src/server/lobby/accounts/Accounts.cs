@@ -11,16 +11,16 @@ internal sealed class Accounts
 
     private const long FirstId = 10_001;
 
-    private readonly ServerContext server;
-    private readonly Database db;
-    private readonly byte[] hashKey;
+    private readonly ServerContext _server;
+    private readonly Database _db;
+    private readonly byte[] _hashKey;
 
     public Accounts(ServerContext server)
     {
-        this.server = server;
-        db = server.Database;
-        hashKey = Encoding.UTF8.GetBytes(server.Keys.Get("IdentityKey", 43));
-        db.Define("""
+        _server = server;
+        _db = server.Database;
+        _hashKey = Encoding.UTF8.GetBytes(server.Keys.Get("IdentityKey", 43));
+        _db.Define("""
             CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, signature TEXT NOT NULL DEFAULT '');
             CREATE TABLE IF NOT EXISTS identities (
                 kind INTEGER NOT NULL, hash BLOB NOT NULL, user_id INTEGER NOT NULL,
@@ -31,58 +31,58 @@ internal sealed class Accounts
     /// <summary>Raised inside the transaction that makes an account.</summary>
     public event Action<long>? Created;
 
-    public bool Exists(long userId) => db.Any($"SELECT 1 FROM accounts WHERE id = {userId}");
+    public bool Exists(long userId) => _db.Any($"SELECT 1 FROM accounts WHERE id = {userId}");
 
     public long? Find(Identity identity) =>
-        db.Number($"SELECT user_id FROM identities WHERE kind = {identity.Kind} AND hash = {Hash(identity)}");
+        _db.Number($"SELECT user_id FROM identities WHERE kind = {identity.Kind} AND hash = {Hash(identity)}");
 
     /// <summary>The user of a connect URL that names one, as the game room's does.</summary>
     /// <returns>Null unless the URL is well signed and its identity opens the account that it names.</returns>
     public long? Authenticate(Uri url) =>
-        server.Signature.Verify(url) is { } caller && Find(caller.Identity) == caller.ClaimedUserId ? caller.ClaimedUserId : null;
+        _server.Signature.Verify(url) is { } caller && Find(caller.Identity) == caller.ClaimedUserId ? caller.ClaimedUserId : null;
 
     public long Create(Identity identity, DateOnly today)
     {
-        var id = db.Number($"SELECT max(id) + 1 FROM accounts") ?? FirstId;
+        var id = _db.Number($"SELECT max(id) + 1 FROM accounts") ?? FirstId;
         Refusal.Unless(id <= LastHumanId, ErrorCode.ServerFull);
-        db.Transaction(() =>
+        _db.Transaction(() =>
         {
-            db.Execute($"INSERT INTO accounts (id, name) VALUES ({id}, {$"Player{id}"})");
+            _db.Execute($"INSERT INTO accounts (id, name) VALUES ({id}, {$"Player{id}"})");
             Link(id, identity);
-            server.Properties.Set(id, Property.CreatedOn, today.DayNumber);
+            _server.Properties.Set(id, Property.CreatedOn, today.DayNumber);
             Created?.Invoke(id);
         });
         return id;
     }
 
     public void Link(long userId, Identity identity) =>
-        db.Execute($"INSERT INTO identities VALUES ({identity.Kind}, {Hash(identity)}, {userId})");
+        _db.Execute($"INSERT INTO identities VALUES ({identity.Kind}, {Hash(identity)}, {userId})");
 
     public void Unlink(long userId, IdentityKind kind) =>
-        db.Execute($"DELETE FROM identities WHERE user_id = {userId} AND kind = {kind}");
+        _db.Execute($"DELETE FROM identities WHERE user_id = {userId} AND kind = {kind}");
 
     public bool IsLinked(long userId, IdentityKind kind) =>
-        db.Any($"SELECT 1 FROM identities WHERE user_id = {userId} AND kind = {kind}");
+        _db.Any($"SELECT 1 FROM identities WHERE user_id = {userId} AND kind = {kind}");
 
     /// <exception cref="Refusal">There is no such account.</exception>
     public string NameOf(long userId) =>
-        db.Text($"SELECT name FROM accounts WHERE id = {userId}") ?? throw new Refusal(ErrorCode.NoSuchPlayer);
+        _db.Text($"SELECT name FROM accounts WHERE id = {userId}") ?? throw new Refusal(ErrorCode.NoSuchPlayer);
 
-    public string SignatureOf(long userId) => db.Text($"SELECT signature FROM accounts WHERE id = {userId}") ?? "";
+    public string SignatureOf(long userId) => _db.Text($"SELECT signature FROM accounts WHERE id = {userId}") ?? "";
 
-    public void SetName(long userId, string name) => db.Execute($"UPDATE accounts SET name = {name} WHERE id = {userId}");
+    public void SetName(long userId, string name) => _db.Execute($"UPDATE accounts SET name = {name} WHERE id = {userId}");
 
-    public void SetSignature(long userId, string text) => db.Execute($"UPDATE accounts SET signature = {text} WHERE id = {userId}");
+    public void SetSignature(long userId, string text) => _db.Execute($"UPDATE accounts SET signature = {text} WHERE id = {userId}");
 
     /// <summary>A player as others see them.</summary>
     public UserInfoMsg Describe(long userId) => new()
     {
         UserID = userId,
         Name = NameOf(userId),
-        Online = server.Presence.IsOnline(userId) ? 1 : 0,
-        GameState = server.Presence.IsPlaying(userId) ? 1 : 0,
-        Property = { server.Properties.Shown(userId) },
+        Online = _server.Presence.IsOnline(userId) ? 1 : 0,
+        GameState = _server.Presence.IsPlaying(userId) ? 1 : 0,
+        Property = { _server.Properties.Shown(userId) },
     };
 
-    private byte[] Hash(Identity identity) => HMACSHA256.HashData(hashKey, Encoding.UTF8.GetBytes(identity.Secret));
+    private byte[] Hash(Identity identity) => HMACSHA256.HashData(_hashKey, Encoding.UTF8.GetBytes(identity.Secret));
 }

@@ -5,16 +5,16 @@ namespace Varn.Server.Lobby;
 /// <summary>Gives a guest's account a social identity as a second way in. The first binding of an account pays a gift.</summary>
 internal sealed class Binding
 {
-    private readonly Database db;
-    private readonly Accounts accounts;
-    private readonly Rewards rewards;
+    private readonly Database _db;
+    private readonly Accounts _accounts;
+    private readonly Rewards _rewards;
 
     public Binding(ServerContext server, Rewards rewards)
     {
-        this.rewards = rewards;
-        db = server.Database;
-        accounts = server.Accounts;
-        db.Define("CREATE TABLE IF NOT EXISTS bind_gifts (user_id INTEGER PRIMARY KEY)");
+        _rewards = rewards;
+        _db = server.Database;
+        _accounts = server.Accounts;
+        _db.Define("CREATE TABLE IF NOT EXISTS bind_gifts (user_id INTEGER PRIMARY KEY)");
 
         server.Lobby.On<C_USER_BIND>((player, request) =>
             player.Send(new S_USER_BIND { Type = request.Type, Succ = (int)Bind(player.Id, request) }));
@@ -31,18 +31,18 @@ internal sealed class Binding
 
     private Outcome Bind(long userId, C_USER_BIND request)
     {
-        if (Identity.Create(request.Type, request.Identify) is not { Kind: IdentityKind.Social } identity || request.Sign.Length == 0)
+        if (Social(request.Type, request.Identify) is not { } identity || request.Sign.Length == 0)
             return Outcome.Failed;
-        if (accounts.Find(identity) is { } owner)
+        if (_accounts.Find(identity) is { } owner)
             return owner == userId ? Outcome.Done : Outcome.BoundToAnother;
-        if (accounts.IsLinked(userId, identity.Kind))
+        if (_accounts.IsLinked(userId, identity.Kind))
             return Outcome.Failed;
 
-        db.Transaction(() =>
+        _db.Transaction(() =>
         {
-            accounts.Link(userId, identity);
-            if (db.Execute($"INSERT OR IGNORE INTO bind_gifts VALUES ({userId})") > 0)
-                rewards.Pay(userId, GameTables.BindGift);
+            _accounts.Link(userId, identity);
+            if (_db.Execute($"INSERT OR IGNORE INTO bind_gifts VALUES ({userId})") > 0)
+                _rewards.Pay(userId, GameTables.BindGift);
         });
         return Outcome.Done;
     }
@@ -50,14 +50,16 @@ internal sealed class Binding
     private Outcome Unbind(long userId, C_USER_UNBIND request)
     {
         // An account without a guest identity would have no way in left.
-        if (Identity.Create(request.Type, request.Identify) is not { Kind: IdentityKind.Social } identity
-            || accounts.Find(identity) != userId
-            || !accounts.IsLinked(userId, IdentityKind.Guest))
+        if (Social(request.Type, request.Identify) is not { } identity
+            || _accounts.Find(identity) != userId
+            || !_accounts.IsLinked(userId, IdentityKind.Guest))
         {
             return Outcome.Failed;
         }
 
-        accounts.Unlink(userId, identity.Kind);
+        _accounts.Unlink(userId, identity.Kind);
         return Outcome.Done;
     }
+
+    private static Identity? Social(int kind, string id) => kind == (int)IdentityKind.Social ? Identity.Create(kind, id) : null;
 }

@@ -9,17 +9,17 @@ internal sealed class Profile
 
     private static readonly Property[] BadgeSlots = [Property.Badge1, Property.Badge2, Property.Badge3];
 
-    private readonly ServerContext server;
-    private readonly Properties properties;
-    private readonly Inventory inventory;
-    private readonly Badges badges;
+    private readonly ServerContext _server;
+    private readonly Properties _properties;
+    private readonly Inventory _inventory;
+    private readonly Badges _badges;
 
     public Profile(ServerContext server, Inventory inventory, Badges badges)
     {
-        this.server = server;
-        this.inventory = inventory;
-        this.badges = badges;
-        properties = server.Properties;
+        _server = server;
+        _inventory = inventory;
+        _badges = badges;
+        _properties = server.Properties;
 
         server.Accounts.Created += Dress;
         server.Lobby.On<C_CHANGE_NAME>(Rename);
@@ -31,8 +31,8 @@ internal sealed class Profile
 
     private void Dress(long userId)
     {
-        properties.Set(userId, Property.Head, GameTables.Heads[(int)(userId % GameTables.Heads.Count)]);
-        properties.Set(userId, Property.Frame, GameTables.Frames[0].Id);
+        _properties.Set(userId, Property.Head, GameTables.Heads[(int)(userId % GameTables.Heads.Count)]);
+        _properties.Set(userId, Property.Frame, GameTables.Frames[0].Id);
     }
 
     private void Rename(Player player, C_CHANGE_NAME request)
@@ -41,14 +41,14 @@ internal sealed class Profile
         Refusal.Unless(name.Length <= GameTables.MaxNameLength, ErrorCode.TextTooLong);
         // A guest who showed the guest name would be handing out the account.
         Refusal.Unless(name.Length > 0 && !name.Any(char.IsControl) && name != player.Identity.Secret, ErrorCode.BadName);
-        server.Accounts.SetName(player.Id, name);
+        _server.Accounts.SetName(player.Id, name);
         player.Send(new S_CHANGE_NAME { Name = name });
     }
 
     private void Sign(Player player, C_CHANGE_PERSON_SIGN request)
     {
         Refusal.Unless(request.Sign.Length <= GameTables.MaxSignatureLength, ErrorCode.TextTooLong);
-        server.Accounts.SetSignature(player.Id, request.Sign);
+        _server.Accounts.SetSignature(player.Id, request.Sign);
         player.Send(new S_CHANGE_PERSON_SIGN { Sign = request.Sign });
     }
 
@@ -58,16 +58,16 @@ internal sealed class Profile
         if (Objection(player.Id, key, value) is { } objection)
             throw new Refusal(objection);
 
-        server.Database.Transaction(() =>
+        _server.Database.Transaction(() =>
         {
             // A badge put into one slot leaves the slot that it was in.
             if (BadgeSlots.Contains(key))
             {
-                foreach (var slot in BadgeSlots.Where(slot => slot != key && properties.Get(player.Id, slot) == value))
-                    properties.Set(player.Id, slot, 0);
+                foreach (var slot in BadgeSlots.Where(slot => slot != key && _properties.Get(player.Id, slot) == value))
+                    _properties.Set(player.Id, slot, 0);
             }
 
-            properties.SetSilently(player.Id, key, value);
+            _properties.SetSilently(player.Id, key, value);
         });
         player.Send(new S_CHANGE_PROPERTY { Key = request.Key, Value = value });
     }
@@ -78,14 +78,14 @@ internal sealed class Profile
         Property.Sex when value is 1 or 2 => null,
         Property.Country when GameTables.Countries.Any(id => id == value) => null,
         Property.Head when GameTables.Heads.Any(id => id == value) => null,
-        Property.Head when value == UploadedPhoto => Owned(properties.Get(userId, Property.HeadVersion) > 0),
-        Property.HeadVersion when value > 0 && value - properties.Get(userId, key) is 0 or 1 => null,
+        Property.Head when value == UploadedPhoto => Owned(_properties.Get(userId, Property.HeadVersion) > 0),
+        Property.HeadVersion when value > 0 && value - _properties.Get(userId, key) is 0 or 1 => null,
         Property.Frame when GameTables.Frames.FirstOrDefault(row => row.Id == value) is { } frame =>
-            Owned(inventory.Owns(userId, frame)),
+            Owned(_inventory.Owns(userId, frame)),
         Property.Badge1 or Property.Badge2 or Property.Badge3 =>
-            value == 0 || badges.HasEarned(userId, value) ? null : ErrorCode.NotEarned,
+            value == 0 || _badges.HasEarned(userId, value) ? null : ErrorCode.NotEarned,
         _ when GameTables.Shop.FirstOrDefault(row => row.Slot == key && row.Id == value) is { } item =>
-            Owned(inventory.Owns(userId, item)),
+            Owned(_inventory.Owns(userId, item)),
         _ => ErrorCode.BadRequest,
     };
 

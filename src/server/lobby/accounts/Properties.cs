@@ -13,13 +13,13 @@ internal sealed class Properties
         ]),
     ];
 
-    private readonly Database db;
-    private readonly LobbyServer lobby;
+    private readonly Database _db;
+    private readonly LobbyServer _lobby;
 
     public Properties(Database db, LobbyServer lobby)
     {
-        this.db = db;
-        this.lobby = lobby;
+        _db = db;
+        _lobby = lobby;
         db.Define("""
             CREATE TABLE IF NOT EXISTS properties (
                 user_id INTEGER NOT NULL, key INTEGER NOT NULL, value INTEGER NOT NULL, PRIMARY KEY (user_id, key)) WITHOUT ROWID;
@@ -28,7 +28,7 @@ internal sealed class Properties
     }
 
     public long Get(long userId, Property key) =>
-        db.Number($"SELECT value FROM properties WHERE user_id = {userId} AND key = {key}") ?? 0;
+        _db.Number($"SELECT value FROM properties WHERE user_id = {userId} AND key = {key}") ?? 0;
 
     public void Set(long userId, Property key, long value)
     {
@@ -40,13 +40,13 @@ internal sealed class Properties
 
     public void Announce(long userId, Property key, long value)
     {
-        if (lobby.Find(userId) is { } player)
-            lobby.Send(userId, new S_SYN_USER_PROPERTY { Property = { ForOwner(player, key, value) } });
+        if (_lobby.Find(userId) is { } player)
+            _lobby.Send(userId, new S_SYN_USER_PROPERTY { Property = { ForOwner(player, key, value) } });
     }
 
     /// <summary>For a change that the reply to a request announces.</summary>
     public void SetSilently(long userId, Property key, long value) =>
-        db.Execute($"INSERT OR REPLACE INTO properties VALUES ({userId}, {key}, {value})");
+        _db.Execute($"INSERT OR REPLACE INTO properties VALUES ({userId}, {key}, {value})");
 
     /// <returns>The new value.</returns>
     public long Add(long userId, Property key, long amount)
@@ -82,7 +82,7 @@ internal sealed class Properties
     public bool HasBit(long userId, Property key, int bit) => (Get(userId, key) >> bit & 1) == 1;
 
     /// <summary>The players with the highest values above 0. Of equals the older account comes first.</summary>
-    public List<(long UserId, long Value)> Highest(Property key, int count) => db.Query(
+    public List<(long UserId, long Value)> Highest(Property key, int count) => _db.Query(
         $"SELECT user_id, value FROM properties WHERE key = {key} AND value > 0 ORDER BY value DESC, user_id LIMIT {count}",
         row => (row.GetInt64(0), row.GetInt64(1)));
 
@@ -96,7 +96,8 @@ internal sealed class Properties
     public void SendAll(Player player)
     {
         var values = Load(player.Id);
-        player.Send(new S_SYN_USER_PROPERTY { Property = { All.Select(key => ForOwner(player, key, values.GetValueOrDefault(key))) } });
+        var all = All.Select(key => ForOwner(player, key, values.GetValueOrDefault(key)));
+        player.Send(new S_SYN_USER_PROPERTY { Property = { all } });
     }
 
     public static PropertyMsg Message(Property key, long value) => new() { Key = (int)key, LongValue = value };
@@ -105,7 +106,7 @@ internal sealed class Properties
         key,
         key is Property.CreatedOn or Property.CurrentDay ? player.Clock.Stamp(DateOnly.FromDayNumber((int)value)) : value);
 
-    private Dictionary<Property, long> Load(long userId) => db
+    private Dictionary<Property, long> Load(long userId) => _db
         .Query($"SELECT key, value FROM properties WHERE user_id = {userId}", row => ((Property)row.GetInt32(0), row.GetInt64(1)))
         .ToDictionary();
 }

@@ -8,13 +8,13 @@ namespace Varn.Server.Lobby;
 /// </summary>
 internal sealed class Badges
 {
-    private readonly ServerContext server;
-    private readonly Tally<BadgeKind> counts;
+    private readonly ServerContext _server;
+    private readonly Tally<BadgeKind> _counts;
 
     public Badges(ServerContext server)
     {
-        this.server = server;
-        counts = new Tally<BadgeKind>(server.Database, "badges");
+        _server = server;
+        _counts = new Tally<BadgeKind>(server.Database, "badges");
         server.Progress.MatchRecorded += CountMatch;
         server.Lobby.On<C_GET_ACHIEVE>((player, _) => Announce(player.Id));
     }
@@ -24,34 +24,34 @@ internal sealed class Badges
 
     public void Count(long userId, BadgeKind kind)
     {
-        counts.Add(userId, kind, 1);
+        _counts.Add(userId, kind, 1);
         Announce(userId);
     }
 
     /// <summary>For a figure that can fall again: the highest that it has been is what counts.</summary>
     public void Reach(long userId, BadgeKind kind, long figure)
     {
-        counts.Add(userId, kind, Math.Max(0, figure - counts.Get(userId, kind)));
+        _counts.Add(userId, kind, Math.Max(0, figure - _counts.Get(userId, kind)));
         Announce(userId);
     }
 
     private void CountMatch(MatchRecord match)
     {
-        counts.Add(match.UserId, BadgeKind.Captures, match.Captures);
-        counts.Add(match.UserId, BadgeKind.Goals, match.Goals);
+        _counts.Add(match.UserId, BadgeKind.Captures, match.Captures);
+        _counts.Add(match.UserId, BadgeKind.Goals, match.Goals);
         Announce(match.UserId);
     }
 
     private long CountOf(long userId, BadgeKind kind) => kind switch
     {
-        BadgeKind.MatchesPlayed => server.Properties.Get(userId, Property.MatchesPlayed),
-        BadgeKind.MatchesWon => server.Properties.Get(userId, Property.MatchesWon),
-        BadgeKind.GoldWon => server.Properties.Get(userId, Property.GoldWon),
-        BadgeKind.BestLadderScore => server.Properties.Get(userId, Property.BestLadderScore),
-        _ => counts.Get(userId, kind),
+        BadgeKind.MatchesPlayed => _server.Properties.Get(userId, Property.MatchesPlayed),
+        BadgeKind.MatchesWon => _server.Properties.Get(userId, Property.MatchesWon),
+        BadgeKind.GoldWon => _server.Properties.Get(userId, Property.GoldWon),
+        BadgeKind.BestLadderScore => _server.Properties.Get(userId, Property.BestLadderScore),
+        _ => _counts.Get(userId, kind),
     };
 
-    private void Announce(long userId) => server.Lobby.Send(userId, new S_GET_ACHIEVE
+    private void Announce(long userId) => _server.Lobby.Send(userId, new S_GET_ACHIEVE
     {
         AchieveList =
         {

@@ -7,11 +7,11 @@ internal sealed class Ranks
 {
     private const int AllLists = 0;
 
-    private readonly ServerContext server;
+    private readonly ServerContext _server;
 
     public Ranks(ServerContext server)
     {
-        this.server = server;
+        _server = server;
         server.Lobby.On<C_GET_RANK_INFO>((player, request) => player.Send(new S_GET_RANK_INFO
         {
             RankInfo = { GameTables.Ranks.Where(list => request.Type == AllLists || request.Type == (int)list.Kind).Select(Fill) },
@@ -23,12 +23,12 @@ internal sealed class Ranks
         Type = (int)list.Kind,
         Rank =
         {
-            server.Properties.Highest(RankedBy(list.Kind), list.Length).Select(entry => new RankInfoMsg
+            _server.Properties.Highest(RankedBy(list.Kind), list.Length).Select(entry => new RankInfoMsg
             {
                 UserID = entry.UserId,
-                Name = server.Accounts.NameOf(entry.UserId),
+                Name = _server.Accounts.NameOf(entry.UserId),
                 Value = entry.Value,
-                ShowInfo = { server.Properties.Shown(entry.UserId) },
+                ShowInfo = { _server.Properties.Shown(entry.UserId) },
             }),
         },
     };

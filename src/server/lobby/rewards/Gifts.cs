@@ -13,13 +13,13 @@ internal sealed class Gifts
     private const int WelcomeGold = 1_000;
     private const int ReliefStakes = 5;
 
-    private readonly Properties properties;
-    private readonly Mailbox mailbox;
+    private readonly Properties _properties;
+    private readonly Mailbox _mailbox;
 
     public Gifts(ServerContext server, Mailbox mailbox)
     {
-        this.mailbox = mailbox;
-        properties = server.Properties;
+        _mailbox = mailbox;
+        _properties = server.Properties;
 
         server.Accounts.Created += Welcome;
         server.Progress.MatchRecorded += match => Relieve(match.UserId);
@@ -35,9 +35,9 @@ internal sealed class Gifts
 
     private void Welcome(long userId)
     {
-        properties.Set(userId, Property.Gold, StartingGold);
-        properties.Set(userId, Property.Diamond, StartingDiamonds);
-        mailbox.Post(
+        _properties.Set(userId, Property.Gold, StartingGold);
+        _properties.Set(userId, Property.Diamond, StartingDiamonds);
+        _mailbox.Post(
             userId,
             "Welcome! स्वागत है!",
             "Here is some gold for your first matches. Have fun!\nआपके शुरुआती मैचों के लिए कुछ सिक्के। मज़े से खेलिए!",
@@ -47,10 +47,10 @@ internal sealed class Gifts
 
     private void Relieve(long userId)
     {
-        if (properties.Get(userId, Property.Gold) >= LowestStake || mailbox.HasUnclaimed(userId, Property.Gold))
+        if (_properties.Get(userId, Property.Gold) >= LowestStake || _mailbox.HasUnclaimed(userId, Property.Gold))
             return;
 
-        mailbox.Post(
+        _mailbox.Post(
             userId,
             "Play on! खेलते रहिए!",
             "Out of gold? This will get you back to the table.\nसिक्के ख़त्म हो गए? ये लीजिए और फिर से खेलिए।",

@@ -7,17 +7,17 @@ internal sealed class Shop
 {
     private const int ExchangeOfferId = 1;
 
-    private readonly Database db;
-    private readonly Properties properties;
-    private readonly Inventory inventory;
-    private readonly Badges badges;
+    private readonly Database _db;
+    private readonly Properties _properties;
+    private readonly Inventory _inventory;
+    private readonly Badges _badges;
 
     public Shop(ServerContext server, Inventory inventory, Badges badges)
     {
-        this.inventory = inventory;
-        this.badges = badges;
-        db = server.Database;
-        properties = server.Properties;
+        _inventory = inventory;
+        _badges = badges;
+        _db = server.Database;
+        _properties = server.Properties;
 
         server.Lobby.On<C_GET_SHOP_INFO>((player, _) => player.Send(inventory.Describe(player.Id)));
         server.Lobby.On<C_BUY_SHOP>(BuyItem);
@@ -28,15 +28,15 @@ internal sealed class Shop
     private void BuyItem(Player player, C_BUY_SHOP request)
     {
         var item = GameTables.Shop.FirstOrDefault(row => row.Id == request.ShopID) ?? throw new Refusal(ErrorCode.BadRequest);
-        Refusal.Unless(!inventory.Owns(player.Id, item), ErrorCode.AlreadyOwned);
-        db.Transaction(() =>
+        Refusal.Unless(!_inventory.Owns(player.Id, item), ErrorCode.AlreadyOwned);
+        _db.Transaction(() =>
         {
             if (item.Chips > 0)
-                Refusal.Unless(inventory.ChipsFor(player.Id, item) >= item.Chips, ErrorCode.NotEnoughChips);
+                Refusal.Unless(_inventory.ChipsFor(player.Id, item) >= item.Chips, ErrorCode.NotEnoughChips);
             else
-                properties.Spend(player.Id, item.Currency, item.Price);
-            inventory.Give(player.Id, item);
-            badges.Count(player.Id, BadgeKind.ShopItems);
+                _properties.Spend(player.Id, item.Currency, item.Price);
+            _inventory.Give(player.Id, item);
+            _badges.Count(player.Id, BadgeKind.ShopItems);
         });
         player.Send(new S_BUY_SHOP { ShopID = item.Id });
     }
@@ -44,11 +44,11 @@ internal sealed class Shop
     private void BuyFrame(Player player, C_ACTIVE_HEAD_FRAME request)
     {
         var frame = GameTables.Frames.FirstOrDefault(row => row.Flag + 1 == request.Id) ?? throw new Refusal(ErrorCode.BadRequest);
-        Refusal.Unless(!inventory.Owns(player.Id, frame), ErrorCode.AlreadyOwned);
-        db.Transaction(() =>
+        Refusal.Unless(!_inventory.Owns(player.Id, frame), ErrorCode.AlreadyOwned);
+        _db.Transaction(() =>
         {
-            properties.Spend(player.Id, frame.Currency, frame.Price);
-            inventory.Give(player.Id, frame);
+            _properties.Spend(player.Id, frame.Currency, frame.Price);
+            _inventory.Give(player.Id, frame);
         });
         player.Send(new S_ACTIVE_HEAD_FRAME { Id = request.Id });
     }
@@ -57,13 +57,13 @@ internal sealed class Shop
     private void Exchange(Player player, C_BUY_GAMEMONEY request)
     {
         Refusal.Unless(request.Id == ExchangeOfferId, ErrorCode.BadRequest);
-        var offer = GameTables.Exchanges.ElementAtOrDefault((int)properties.Get(player.Id, Property.ExchangesToday))
+        var offer = GameTables.Exchanges.ElementAtOrDefault((int)_properties.Get(player.Id, Property.ExchangesToday))
             ?? throw new Refusal(ErrorCode.NoExchangesLeft);
-        db.Transaction(() =>
+        _db.Transaction(() =>
         {
-            properties.Spend(player.Id, Property.Diamond, offer.Diamonds);
-            properties.Add(player.Id, Property.Gold, offer.Gold);
-            properties.Add(player.Id, Property.ExchangesToday, 1);
+            _properties.Spend(player.Id, Property.Diamond, offer.Diamonds);
+            _properties.Add(player.Id, Property.Gold, offer.Gold);
+            _properties.Add(player.Id, Property.ExchangesToday, 1);
         });
     }
 }

@@ -8,16 +8,16 @@ internal sealed class Mailbox
 {
     private const int MaxListed = 100;
 
-    private readonly ServerContext server;
-    private readonly Database db;
-    private readonly Rewards rewards;
+    private readonly ServerContext _server;
+    private readonly Database _db;
+    private readonly Rewards _rewards;
 
     public Mailbox(ServerContext server, Rewards rewards)
     {
-        this.server = server;
-        this.rewards = rewards;
-        db = server.Database;
-        db.Define("""
+        _server = server;
+        _rewards = rewards;
+        _db = server.Database;
+        _db.Define("""
             CREATE TABLE IF NOT EXISTS mail (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, user_id INTEGER NOT NULL, title TEXT NOT NULL, body TEXT NOT NULL,
                 currency INTEGER NOT NULL, amount INTEGER NOT NULL, state INTEGER NOT NULL, sent INTEGER NOT NULL);
@@ -34,14 +34,14 @@ internal sealed class Mailbox
 
     public void Post(long userId, string title, string body, Property currency, int amount)
     {
-        var now = server.Clock.GetUtcNow().ToUnixTimeSeconds();
-        db.Execute($"INSERT INTO mail VALUES (NULL, {userId}, {title}, {body}, {currency}, {amount}, {State.Unread}, {now})");
-        if (server.Lobby.Find(userId) is { } player)
-            server.Lobby.Send(userId, List(player));
+        var now = _server.Clock.GetUtcNow().ToUnixTimeSeconds();
+        _db.Execute($"INSERT INTO mail VALUES (NULL, {userId}, {title}, {body}, {currency}, {amount}, {State.Unread}, {now})");
+        if (_server.Lobby.Find(userId) is { } player)
+            _server.Lobby.Send(userId, List(player));
     }
 
     public bool HasUnclaimed(long userId, Property currency) =>
-        db.Any($"SELECT 1 FROM mail WHERE user_id = {userId} AND currency = {currency} AND state != {State.Claimed}");
+        _db.Any($"SELECT 1 FROM mail WHERE user_id = {userId} AND currency = {currency} AND state != {State.Claimed}");
 
     private void Read(Player player, C_READ_MAIL request)
     {
@@ -54,38 +54,40 @@ internal sealed class Mailbox
     {
         var mail = Find(player, request.Id);
         Refusal.Unless(mail.State != State.Claimed, ErrorCode.AlreadyClaimed);
-        db.Transaction(() =>
+        _db.Transaction(() =>
         {
             Mark(mail.Id, State.Claimed);
-            rewards.Pay(player.Id, [mail.Reward]);
+            _rewards.Pay(player.Id, [mail.Reward]);
         });
         player.Send(new S_GET_ATTACHMENT { Id = mail.Id });
     }
 
-    /// <summary>The client deletes all opened mails at one tap, claimed or not, so a reward that is still attached is paid.</summary>
+    /// <summary>
+    /// The client deletes all opened mails at one tap, claimed or not, so a reward that is still attached is paid.
+    /// </summary>
     private void Delete(Player player, C_DELETE_MAIL request)
     {
         var mail = Find(player, request.Id);
-        db.Transaction(() =>
+        _db.Transaction(() =>
         {
-            db.Execute($"DELETE FROM mail WHERE id = {mail.Id}");
+            _db.Execute($"DELETE FROM mail WHERE id = {mail.Id}");
             if (mail.State != State.Claimed)
-                rewards.Pay(player.Id, [mail.Reward]);
+                _rewards.Pay(player.Id, [mail.Reward]);
         });
         player.Send(new S_DELETE_MAIL { Id = mail.Id });
     }
 
-    private void Mark(long mailId, State state) => db.Execute($"UPDATE mail SET state = {state} WHERE id = {mailId}");
+    private void Mark(long mailId, State state) => _db.Execute($"UPDATE mail SET state = {state} WHERE id = {mailId}");
 
     private Mail Find(Player player, long mailId) =>
-        db.Query($"SELECT * FROM mail WHERE id = {mailId} AND user_id = {player.Id}", Mail.From).SingleOrDefault()
+        _db.Query($"SELECT * FROM mail WHERE id = {mailId} AND user_id = {player.Id}", Mail.From).SingleOrDefault()
         ?? throw new Refusal(ErrorCode.NoSuchMail);
 
     private S_GET_MAIL List(Player player) => new()
     {
         MailList =
         {
-            from mail in db.Query($"SELECT * FROM mail WHERE user_id = {player.Id} ORDER BY id DESC LIMIT {MaxListed}", Mail.From)
+            from mail in _db.Query($"SELECT * FROM mail WHERE user_id = {player.Id} ORDER BY id DESC LIMIT {MaxListed}", Mail.From)
             select new MailMsg
             {
                 Id = mail.Id,
