@@ -1,4 +1,5 @@
 using Varn.Pack;
+using Varn.Pack.Layouts;
 using Varn.Pack.Tables;
 using Varn.Pack.Update;
 
@@ -20,6 +21,7 @@ IPackStep[] steps =
     new BoardStep(),
     new StartUpTipsStep(),
     new ModuleStep(),
+    new UIStep(),
 
     // Last, because it lists what all the others wrote.
     new ResourceListStep(),
