@@ -37,6 +37,7 @@ public partial class TextInput
         _blink += dt;
         if (CaretLit != wasLit)
             Invalidate();
+        ScrollToCaret();
         PlaceInputMethod();
     }
 
@@ -49,6 +50,7 @@ public partial class TextInput
             return;
         }
 
+        ScrollToCaret();
         var (caret, marks) = Geometry();
         var saved = canvas.Save();
         canvas.ClipRect(SKRect.Inflate(SKRect.Create(Width, Height), CaretWidth, Multiline ? 0 : FontSize));
@@ -81,25 +83,18 @@ public partial class TextInput
         return (known.CaretBox, known.Marks);
     }
 
-    /// <summary>Where the text lies once it has scrolled just far enough to show the caret.</summary>
-    private SKPoint ScrolledOrigin()
-    {
-        var origin = TextOrigin;
-        if (!_focused)
-        {
-            _scroll = default;
-            return origin;
-        }
+    private SKPoint ScrolledOrigin() => new(
+        Layout.Width > Width ? -_scroll.X : TextOrigin.X, Multiline && Layout.Height > Height ? -_scroll.Y : TextOrigin.Y);
 
+    /// <summary>Scrolls just far enough to show the caret.</summary>
+    private void ScrollToCaret()
+    {
         var caret = Geometry().Caret;
-        if (Layout.Width > Width)
-            origin.X = -(_scroll.X = Reveal(_scroll.X, caret.Left, caret.Right, Width, Layout.Width));
-        if (Multiline && Layout.Height > Height)
-            origin.Y = -(_scroll.Y = Reveal(_scroll.Y, caret.Top, caret.Bottom, Height, Layout.Height));
-        return origin;
+        _scroll.X = Reveal(_scroll.X, caret.Left, caret.Right, Width, Layout.Width);
+        _scroll.Y = Reveal(_scroll.Y, caret.Top, caret.Bottom, Height, Layout.Height);
 
         static float Reveal(float offset, float from, float to, float view, float content) =>
-            Math.Clamp(Math.Min(Math.Max(offset, to - view), from), 0, content - view);
+            Math.Clamp(Math.Min(Math.Max(offset, to - view), from), 0, Math.Max(content - view, 0));
     }
 
     /// <summary>Turns typing on, and tells the system where the caret is, so that it can put its candidates beside it.</summary>

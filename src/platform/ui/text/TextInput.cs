@@ -79,7 +79,7 @@ public partial class TextInput : Label
     {
         Ticking = _focused = hasFocus;
         _editor.Compose("");
-        _inputArea = default;
+        (_inputArea, _scroll) = (default, default);
         if (!_focused)
         {
             _editor.MoveTo(_editor.Caret);

@@ -1,0 +1,171 @@
+using SkiaSharp;
+using Svga;
+using Varn.Engine;
+using Varn.UI;
+
+namespace Varn.Tests.Animation;
+
+public sealed class SvgaStageTests : LogicTest
+{
+    private static readonly FrameEntity Plain = new() { Alpha = 1 };
+
+    private readonly List<string> _log = [];
+
+    public SvgaStageTests()
+    {
+        var stage = Stage.Attach(App);
+        stage.Root.AddChild(new Shape { Size = Stage.Canvas, Color = SKColors.Black });
+        App.Log.Written += entry => _log.Add(entry.Message);
+    }
+
+    private static SvgaStage Effects => SvgaStage.Instance;
+
+    [Fact]
+    public void DrawsEachFrameForFortyMillisecondsAndThenHides()
+    {
+        Play(Save(Movies.Square(
+            SKColors.Red,
+            Plain,
+            new FrameEntity { Alpha = 0.5f, Transform = new Transform { A = 2, D = 1, Tx = 300, Ty = 400 } },
+            new FrameEntity { Alpha = 1, Transform = new Transform { B = 1, C = -1, Tx = 300, Ty = 400 } })));
+
+        Assert.Equal([255, 0, 0], RedAt((50, 50), (490, 450), (250, 450)));
+        Step();
+        Assert.Equal([0, 127, 0], RedAt((50, 50), (490, 450), (250, 450)));
+        Step();
+        Assert.Equal([0, 0, 255], RedAt((50, 50), (490, 450), (250, 450)));
+        Step();
+        Assert.False(Effects.IsShowing);
+    }
+
+    [Fact]
+    public void ASecondMoviePlaysItsOwnSpritesFromItsStart()
+    {
+        Play(Save(Movies.Square(SKColors.Red, Plain, Plain, Plain)));
+        Play(Save(Movies.Square(SKColors.Blue, Plain)));
+        Assert.Equal(SKColors.Blue, Picture().GetPixel(50, 50));
+    }
+
+    [Theory]
+    [InlineData("missing.svga", null)]
+    [InlineData("short.svga", new byte[] { 0x78 })]
+    [InlineData("not-deflate.svga", new byte[] { 0x78, 0x9C, 0xFF, 0xFF })]
+    [InlineData("not-a-movie.svga", new byte[] { 0x78, 0x9C, 1, 1, 0, 0xFE, 0xFF, 0xFF })]
+    [InlineData("missing.mp4", null)]
+    [InlineData("corrupt.mp4", new byte[] { 1, 2, 3 })]
+    public void ABadFileIsLoggedAndNothingPlays(string name, byte[]? bytes)
+    {
+        Play(Save(Movies.Square(SKColors.Red, Plain)));
+        Step();
+        var path = Path.Combine(App.DataPath, name);
+        if (bytes is not null)
+            File.WriteAllBytes(path, bytes);
+
+        Play(path);
+
+        Assert.False(Effects.IsShowing);
+        Assert.Contains(_log, line => line.Contains($"cannot play {path}"));
+    }
+
+    [Fact]
+    public void APausedMovieGoesOnWhereItStoppedAndCountsItsPlays()
+    {
+        var player = Stage.Current.Root.AddChild(new SvgaPlayer { Size = Stage.Canvas });
+        player.LoadSvgaFileData(new MemoryStream(Movies.File(Movies.Square(SKColors.Red, Plain, Plain, Plain))));
+        player.Play(0);
+        player.Pause();
+
+        var done = false;
+        player.Play(2, () => done = true);
+        player.Play(9);
+        Assert.Equal(5, FramesUntil(() => done));
+    }
+
+    [Fact]
+    public void AnEndlessMovieWithoutFramesEndsAtOnce()
+    {
+        Run(Effects.PlaySvga(Save(new MovieEntity { Version = "2.0" }), loop: true));
+        Assert.False(Effects.IsShowing);
+    }
+
+    [Fact]
+    public void ThePackagedMovieShowsItsDie()
+    {
+        Play(AssetbundlePath.StreamingAssetsPath + "/image.svga");
+        Step(55);
+        Assert.Equal(SKColors.White, Picture().GetPixel(360, 520));
+        Assert.Equal(25, FramesUntil(() => !Effects.IsShowing));
+    }
+
+    [VideoFact]
+    public void ThePackagedVideoPlaysToItsEnd()
+    {
+        Play(AssetbundlePath.StreamingAssetsPath + "/wheel.mp4");
+        var first = Picture().GetPixel(420, 400);
+        Step(70);
+        var yellow = Picture().GetPixel(420, 400);
+
+        Assert.NotEqual(first, yellow);
+        Assert.True(yellow is { Red: > 230, Green: > 180, Blue: < 140 }, $"The wheel stopped on {yellow}.");
+        Assert.InRange(FramesUntil(() => !Effects.IsShowing), 9, 12);
+    }
+
+    private static SKBitmap Picture()
+    {
+        var bitmap = new SKBitmap(720, 1280);
+        using var canvas = new SKCanvas(bitmap);
+        Stage.Current.Draw(canvas);
+        return bitmap;
+    }
+
+    private static int[] RedAt(params (int X, int Y)[] points)
+    {
+        using var picture = Picture();
+        return [.. points.Select(point => (int)picture.GetPixel(point.X, point.Y).Red)];
+    }
+
+    private string Save(MovieEntity movie)
+    {
+        var path = Path.Combine(App.DataPath, "movie.svga");
+        File.WriteAllBytes(path, Movies.File(movie));
+        return path;
+    }
+
+    private void Play(string path) => Run(Effects.Play(path));
+
+    private void Run(System.Collections.IEnumerator body)
+    {
+        var routine = Effects.StartRoutine(body);
+        FramesUntil(() => routine.IsDone);
+    }
+
+    private int FramesUntil(Func<bool> condition)
+    {
+        var frames = 0;
+        for (; !condition(); frames++)
+        {
+            Assert.True(frames < 200, "The condition never held.");
+            Step();
+        }
+        return frames;
+    }
+
+    private void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Assert.True(App.Background.WaitUntilIdle(TimeSpan.FromSeconds(60)));
+            Clock.Advance(TimeSpan.FromMilliseconds(40));
+            App.Step();
+        }
+    }
+
+    private sealed class VideoFactAttribute : FactAttribute
+    {
+        public VideoFactAttribute()
+        {
+            if (!File.Exists(Path.Combine(new AppSetup().PackagedPath, "wheel.mp4")))
+                Skip = "ffmpeg was not there to make the video.";
+        }
+    }
+}
