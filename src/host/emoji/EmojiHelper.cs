@@ -54,7 +54,8 @@ public sealed class EmojiHelper
     public static string CCode2Emoji(string cc) => PREFIX + string.Concat(cc.ToUpperInvariant().Select((letter, position) =>
         char.IsAsciiLetterUpper(letter) ? $"{(position > 0 ? "-" : "")}{letter + LetterToRegionalIndicator:x}" : "")) + ".png";
 
-    public static string? url2asset(string url) => url.StartsWith(PREFIX, StringComparison.Ordinal) ? ASSET_PRIFIX + url[PREFIX.Length..] : null;
+    public static string? url2asset(string url) =>
+        url.StartsWith(PREFIX, StringComparison.Ordinal) ? ASSET_PRIFIX + url[PREFIX.Length..] : null;
 
     /// <summary>Loads the bundle and fills the table, each once. Without a bundle the callback is not called.</summary>
     public IEnumerator Initialize(Action? callback = null)
@@ -114,7 +115,8 @@ public sealed class EmojiHelper
         abEmoji = null;
     }
 
-    private static uint? ParseCodePoint(string hex) => uint.TryParse(hex, NumberStyles.AllowHexSpecifier, null, out var value) ? value : null;
+    private static uint? ParseCodePoint(string hex) =>
+        uint.TryParse(hex, NumberStyles.AllowHexSpecifier, null, out var value) ? value : null;
 
     private static Bundle? OpenBundle()
     {

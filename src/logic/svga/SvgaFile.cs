@@ -3,7 +3,8 @@ using Google.Protobuf;
 
 namespace Svga;
 
-/// <summary>Reads a movie file. A bad one throws <see cref="InvalidDataException"/> or <see cref="InvalidProtocolBufferException"/>.</summary>
+/// <summary>Reads a movie file.</summary>
+/// <remarks>A bad one throws <see cref="InvalidDataException"/> or <see cref="InvalidProtocolBufferException"/>.</remarks>
 public static class SvgaFile
 {
     private const int ZlibHeaderLength = 2;

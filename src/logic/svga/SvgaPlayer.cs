@@ -3,7 +3,7 @@ using Svga;
 
 namespace Varn;
 
-/// <summary>Plays the bitmap sprites of an SVGA movie, fitted into its box. Shapes, clip paths, mattes and audio are not used.</summary>
+/// <summary>Plays the bitmap sprites of an SVGA movie, fitted into its box. Shapes, clips, mattes and audio are unused.</summary>
 public sealed class SvgaPlayer : Widget
 {
     /// <summary>Every movie runs at 25 frames a second, whatever its file says.</summary>
@@ -40,7 +40,8 @@ public sealed class SvgaPlayer : Widget
         Unload();
         MovieEntity = movie;
         SpriteImages = GetSpritesDic(movie);
-        _subSpritesList = [.. movie.Sprites.Select(sprite => new ShaderPropertyController(SpriteImages.GetValueOrDefault(sprite.ImageKey), sprite.Frames))];
+        _subSpritesList = [.. movie.Sprites.Select(sprite =>
+            new ShaderPropertyController(SpriteImages.GetValueOrDefault(sprite.ImageKey), sprite.Frames))];
     }
 
     /// <summary>Plays on from where the movie was paused. Ignored while playing; a movie without frames is done at once.</summary>

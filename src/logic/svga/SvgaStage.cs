@@ -2,7 +2,7 @@ using Google.Protobuf;
 
 namespace Varn;
 
-/// <summary>Plays one full-screen effect at a time, an SVGA movie or an MP4 video, on top of the UI. Clicks pass through it.</summary>
+/// <summary>Plays one full-screen effect at a time, an SVGA movie or an MP4 video, over the UI. Clicks pass through.</summary>
 public sealed class SvgaStage : SceneObject
 {
     private static SvgaStage? m_instance;
@@ -90,5 +90,6 @@ public sealed class SvgaStage : SceneObject
         player.Visible = true;
     }
 
-    private static void LogFailure(string path, string reason) => LogHelper.LogWarning($"SvgaStage cannot play {path}: {reason}");
+    private static void LogFailure(string path, string reason) =>
+        App.Current.Log.Warning($"SvgaStage cannot play {path}: {reason}");
 }

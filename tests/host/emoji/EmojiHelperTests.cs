@@ -45,7 +45,8 @@ public sealed class EmojiHelperTests : IDisposable
     [Fact]
     public void ADownloadedBundleWinsAndItsBadNamesAreSkipped() => _sandbox.Run(() =>
     {
-        Download(Bundle.Write([.. new[] { "readme.txt", "1f3b2.png", "1F3B2.png", "1f1ee-1f1f3.png" }.Select(name => ($"Assets/Emoji/{name}", new byte[1]))]));
+        string[] names = ["readme.txt", "1f3b2.png", "1F3B2.png", "1f1ee-1f1f3.png"];
+        Download(Bundle.Write(names.Select(name => ($"Assets/Emoji/{name}", new byte[1]))));
         Assert.Equal(new EmojiEntry("em://1f3b2.png", 24, 24), Assert.Single(EmojiHelper.Instance.emojies).Value);
     });
 

@@ -20,7 +20,8 @@ public class SvgaFileTests : LogicTest
         var first = new ShapeEntity { Rect = new RectArgs { X = 1 }, Styles = new ShapeStyle { StrokeWidth = 3 } };
         var second = new ShapeEntity { Rect = new RectArgs { Y = 2 }, Styles = new ShapeStyle { MiterLimit = 4 } };
         byte[] unknownField = [15 << 3, 7];
-        var frame = new FrameEntity { ShapeRecords = { ByteString.CopyFrom([.. first.ToByteArray(), .. unknownField, .. second.ToByteArray()]) } };
+        var record = ByteString.CopyFrom([.. first.ToByteArray(), .. unknownField, .. second.ToByteArray()]);
+        var frame = new FrameEntity { ShapeRecords = { record } };
 
         var shape = SvgaFile.Parse(Movies.Square(default, frame).ToByteArray()).Sprites[0].Frames[0].Shapes.Single();
 

@@ -13,8 +13,7 @@ public sealed class SvgaStageTests : LogicTest
 
     public SvgaStageTests()
     {
-        var stage = Stage.Attach(App);
-        stage.Root.AddChild(new Shape { Size = Stage.Canvas, Color = SKColors.Black });
+        Stage.Attach(App).Defaults.Backdrop = "";
         App.Log.Written += entry => _log.Add(entry.Message);
     }
 

@@ -1,12 +1,13 @@
 using CsCheck;
 using SkiaSharp;
+using Varn.Engine;
 using Varn.UI;
 
 namespace Varn.Tests.Text;
 
 public class TextLayoutTests
 {
-    private static readonly TextFormat Format = new(FontFamily.Packaged(Path.Combine(AppContext.BaseDirectory, "content/packaged")), 40);
+    private static readonly TextFormat Format = new(FontFamily.Packaged(new AppSetup().PackagedPath), 40);
 
     [Fact]
     public void DevanagariIsShapedIntoConjuncts() =>
@@ -34,11 +35,13 @@ public class TextLayoutTests
     [Fact]
     public void NoTextSpillsOutOfItsBox()
     {
-        var texts = Gen.OneOf("Ludo", "WWWWWWWW", "क्षत्रिय", "-", " ", "  ", "\n", "🎲", "[img]x[/img]", "[size=50]", "مرحبا", "游戏").Array[0, 20];
+        var texts = Gen.OneOf("Ludo", "WWWWWWWW", "क्षत्रिय", "-", " ", "  ", "\n", "🎲", "[img]x[/img]", "[size=50]", "مرحبا", "游戏")
+            .Array[0, 20];
         var art = Square();
+        var pictured = Format with { FindEmoji = _ => art, FindPicture = _ => art };
         Gen.Select(texts, Gen.Float[60, 400], Gen.Float[70, 200], Gen.Bool).Sample((parts, width, height, wrap) =>
         {
-            var format = Format with { MaxWidth = width, MaxHeight = height, Wrap = wrap, FindEmoji = _ => art, FindPicture = _ => art };
+            var format = pictured with { MaxWidth = width, MaxHeight = height, Wrap = wrap };
             var layout = new TextLayout(Markup.Parse(string.Concat(parts)), format);
             Assert.InRange(layout.Width, 0, width + 0.1f);
             Assert.InRange(layout.Height, 1, height + 15.1f);
@@ -60,7 +63,8 @@ public class TextLayoutTests
     public void AClickOnACaretPositionFindsItAgain()
     {
         const string text = "roll क्षत्रिय 🎲 again\n\nend ";
-        var layout = new TextLayout(text, Format with { Wrap = true, MaxWidth = 200, Align = Align.Center, FindEmoji = _ => Square() });
+        var format = Format with { Wrap = true, MaxWidth = 200, Align = Align.Center, FindEmoji = _ => Square() };
+        var layout = new TextLayout(text, format);
         for (var index = 0; index < text.Length; index = Graphemes.Next(text, index))
         {
             var caret = layout.CaretAt(index);

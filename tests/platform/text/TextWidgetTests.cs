@@ -17,6 +17,7 @@ public sealed class TextWidgetTests : EngineTest
     {
         _scope = App.Enter();
         _stage = Stage.Attach(App);
+        _stage.Defaults.Backdrop = "";
     }
 
     private VirtualDevice Device => (VirtualDevice)App.Device;
@@ -86,7 +87,8 @@ public sealed class TextWidgetTests : EngineTest
         Assert.Equal("first", Device.Clipboard);
 
         Send(new KeyPressed(Key.End));
-        Send(new PointerPressed(new Vector2(299, 30)), new PointerMoved(new Vector2(256, 30)), new PointerReleased(new Vector2(256, 30)));
+        Send(new PointerPressed(new Vector2(299, 30)), new PointerMoved(new Vector2(256, 30)));
+        Send(new PointerReleased(new Vector2(256, 30)));
         Send(new TextTyped("end"));
         Assert.EndsWith("box, end", input.Text);
     }
@@ -134,7 +136,8 @@ public sealed class TextWidgetTests : EngineTest
         return label;
     }
 
-    private void Click(float x, int clicks = 1) => Send(new PointerPressed(new Vector2(x, 30), clicks), new PointerReleased(new Vector2(x, 30)));
+    private void Click(float x, int clicks = 1) =>
+        Send(new PointerPressed(new Vector2(x, 30), clicks), new PointerReleased(new Vector2(x, 30)));
 
     private void Send(params InputEvent[] events)
     {

@@ -50,7 +50,8 @@ public sealed class GiftMovieStep : IPackStep
         {
             var flight = Math.Max(t - Burst, 0);
             var y = BoxY - 178 * Pop(t, 0) - 1500 * flight + 1300 * flight * flight;
-            return new Pose(CentreX + Shake(t) * 3 + 520 * flight, y, Pop(t, 0), Shake(t) + 200 * flight, 1 - Progress(flight, 0.4f, 0.3f));
+            var alpha = 1 - Progress(flight, 0.4f, 0.3f);
+            return new Pose(CentreX + Shake(t) * 3 + 520 * flight, y, Pop(t, 0), Shake(t) + 200 * flight, alpha);
         });
     }
 

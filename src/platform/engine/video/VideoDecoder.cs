@@ -13,13 +13,14 @@ public sealed class VideoDecoder : IDisposable
     private readonly Task<string> _errors;
 
     /// <exception cref="IOException">ffmpeg is not installed.</exception>
-    public VideoDecoder(string path, int width, int height, string program = "ffmpeg")
+    public VideoDecoder(string path, int width, int height)
     {
         var filters = $"fps={FramesPerSecond},scale={width}:{height}:force_original_aspect_ratio=decrease,format=bgra,"
             + $"pad={width}:{height}:-1:-1:color=black@0";
 
         // With "file:" in front, no name is taken for an option or for another protocol.
-        var start = new ProcessStartInfo(program, ["-v", "error", "-nostdin", "-i", "file:" + path, "-vf", filters, "-f", "rawvideo", "-"])
+        string[] arguments = ["-v", "error", "-nostdin", "-i", "file:" + path, "-vf", filters, "-f", "rawvideo", "-"];
+        var start = new ProcessStartInfo("ffmpeg", arguments)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -31,13 +32,13 @@ public sealed class VideoDecoder : IDisposable
         }
         catch (Win32Exception exception)
         {
-            throw new IOException($"Videos need {program}, which could not be started. Is it installed?", exception);
+            throw new IOException("Videos need ffmpeg, which could not be started. Is it installed?", exception);
         }
         _frames = _ffmpeg.StandardOutput.BaseStream;
         _errors = _ffmpeg.StandardError.ReadToEndAsync();
     }
 
-    /// <summary>Fills the buffer with the next frame's BGRA pixels; false at the end. It blocks, so call it in the background.</summary>
+    /// <summary>Fills the buffer with the next frame's BGRA pixels; false at the end. It blocks.</summary>
     /// <exception cref="IOException">The file is missing or cannot be decoded.</exception>
     public bool ReadFrame(Span<byte> pixels)
     {

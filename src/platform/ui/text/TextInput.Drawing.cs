@@ -2,7 +2,7 @@ namespace Varn.UI;
 
 public partial class TextInput
 {
-    private const float BlinkSeconds = 0.53f, CaretWidth = 2;
+    private const float BlinkSeconds = 0.53f, CaretWidth = 2, Unlimited = float.PositiveInfinity;
 
     private static readonly SKColor SelectionColor = new(0x25, 0x88, 0xF5, 0xA0);
 
@@ -27,7 +27,7 @@ public partial class TextInput
         // Never shrunk, so that nothing moves when a click gives the focus; while it is edited, the text scrolls.
         format = format with { MinScale = 1 };
         if (_focused)
-            format = format with { MaxWidth = Multiline ? format.MaxWidth : float.PositiveInfinity, MaxHeight = float.PositiveInfinity };
+            format = format with { MaxWidth = Multiline ? format.MaxWidth : Unlimited, MaxHeight = Unlimited };
         return new TextLayout(Text.Insert(_editor.Caret, _editor.Composition), format);
     }
 
@@ -78,7 +78,8 @@ public partial class TextInput
             var caret = Layout.CaretAt(_editor.Caret + composing);
             if (ShowsPrompt)
                 caret.Left = caret.Right = Layout.Width * Align.Share();
-            _geometry = known = (Layout, _editor.Anchor, _editor.Caret, caret, Layout.BoxesOf(_editor.SelectionStart, _editor.SelectionEnd + composing));
+            var marks = Layout.BoxesOf(_editor.SelectionStart, _editor.SelectionEnd + composing);
+            _geometry = known = (Layout, _editor.Anchor, _editor.Caret, caret, marks);
         }
         return (known.CaretBox, known.Marks);
     }

@@ -184,7 +184,7 @@ public partial class TextInput : Label
 
     private int IndexAt(SKPoint onStage) => Layout.IndexAt(StageToLocal(onStage) - ScrolledOrigin());
 
-    /// <summary>The index above or below the caret, or on its line. Beyond the first or last line it is the text's start or end.</summary>
+    /// <summary>The index above or below the caret, or on its line. Beyond the text it is its start or end.</summary>
     private int IndexOnLine(int lines, float? x = null)
     {
         var caret = Layout.CaretAt(_editor.Caret);

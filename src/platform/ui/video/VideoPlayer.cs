@@ -14,7 +14,7 @@ public sealed class VideoPlayer : Widget
 
     public bool IsPlaying => Ticking;
 
-    /// <summary>Completes when the first frame is there. Fails with an <see cref="IOException"/> that says why none will be.</summary>
+    /// <summary>Completes when the first frame is there, or fails with an <see cref="IOException"/> that says why.</summary>
     public async Task Play(string path, Action? ended = null)
     {
         Stop();

@@ -62,7 +62,7 @@ public sealed class TextEditor
             : (index, Graphemes.Next(Text, index));
     }
 
-    /// <summary>Puts as much of a text as the rules allow in place of the selection. A text that is refused whole changes nothing.</summary>
+    /// <summary>Puts as much of a text as the rules allow in place of the selection. If that is none, nothing changes.</summary>
     public void Insert(string text)
     {
         Composition = "";

@@ -85,7 +85,8 @@ internal sealed class Itemizer(TextFormat format)
         Add(piece with { Art = art, ArtSize = new SKSize(width, height), BreakAfter = text != "" });
     }
 
-    private Piece NewPiece(PieceKind kind, string text, SpanStyle style) => new(kind, _offset, text, style, style.Size ?? format.Size);
+    private Piece NewPiece(PieceKind kind, string text, SpanStyle style) =>
+        new(kind, _offset, text, style, style.Size ?? format.Size);
 
     private void Add(Piece piece)
     {

@@ -8,7 +8,7 @@ internal static class LineBreaker
 
     private const float ShrinkStep = 0.03f;
 
-    /// <summary>The lines at the largest scale that fits. At the smallest scale, what is still too much gives way to an ellipsis.</summary>
+    /// <summary>The lines at the largest scale that fits. What is too much even at the smallest becomes an ellipsis.</summary>
     public static (List<Line> Lines, float Scale, bool Truncated) Fit(List<Piece> pieces, TextFormat format)
     {
         for (var scale = 1f; ; scale = Math.Max(scale - ShrinkStep, format.MinScale))

@@ -56,5 +56,6 @@ internal sealed record Piece(PieceKind Kind, int Start, string Text, SpanStyle S
         return length;
     }
 
-    public Piece Slice(int from, int to) => this with { Start = Start + from, Text = Text[from..to], Run = Run!.Face.Shape(Text[from..to]) };
+    public Piece Slice(int from, int to) =>
+        this with { Start = Start + from, Text = Text[from..to], Run = Run!.Face.Shape(Text[from..to]) };
 }

@@ -1,6 +1,6 @@
 namespace Varn.UI;
 
-/// <summary>A text, shaped, broken into lines and fitted. Its origin is the top left of its own <see cref="Width"/> and <see cref="Height"/>.</summary>
+/// <summary>A text, shaped, broken into lines and fitted. Its origin is the top left of its own extent.</summary>
 public sealed class TextLayout : IDisposable
 {
     private readonly List<Row> _rows = [];
@@ -115,5 +115,6 @@ internal static class AlignmentShares
     public static float Share(this Align align) => align switch { Align.Left => 0, Align.Center => 0.5f, _ => 1 };
 
     /// <inheritdoc cref="Share(Align)"/>
-    public static float Share(this VerticalAlign align) => align switch { VerticalAlign.Top => 0, VerticalAlign.Middle => 0.5f, _ => 1 };
+    public static float Share(this VerticalAlign align) =>
+        align switch { VerticalAlign.Top => 0, VerticalAlign.Middle => 0.5f, _ => 1 };
 }
