@@ -1,5 +1,6 @@
 using Varn.Pack;
 using Varn.Pack.Layouts;
+using Varn.Pack.Audio;
 using Varn.Pack.Tables;
 using Varn.Pack.Update;
 
@@ -19,6 +20,7 @@ IPackStep[] steps =
     new LanguageStep(),
     new TableStep(),
     new BoardStep(),
+    new AudioStep(),
     new StartUpTipsStep(),
     new ModuleStep(),
     new UIStep(),

@@ -4,13 +4,13 @@ namespace Varn;
 public static class Game
 {
     public static GameConst GameConst { get; private set; } = null!;
-    // WIRE(AudioManagerComponent): public static AudioManagerComponent AudioManager { get; private set; } = null!;
+    public static AudioManagerComponent AudioManager { get; private set; } = null!;
     public static SystemSettingComponent SystemSetting { get; private set; } = null!;
     public static LoadConfigManager Config { get; private set; } = null!;
     public static NetworkManager Net { get; private set; } = null!;
     public static GameDataManager Data { get; private set; } = null!;
     public static GameSystemManager System { get; private set; } = null!;
-    // WIRE(EntityManagerComponent): public static EntityManagerComponent Entity { get; private set; } = null!;
+    public static EntityManagerComponent Entity { get; private set; } = null!;
 
     public static ComponentEventSystem EventSystem => ComponentEventSystem.Current;
 
@@ -23,13 +23,13 @@ public static class Game
         GameConst = new GameConst();
 
         // The managers are updated in the order of their creation.
-        // WIRE(AudioManagerComponent): AudioManager = ComponentFactory.Create<AudioManagerComponent>();
+        AudioManager = ComponentFactory.Create<AudioManagerComponent>();
         SystemSetting = ComponentFactory.Create<SystemSettingComponent>();
         Config = ComponentFactory.Create<LoadConfigManager>();
         Net = ComponentFactory.Create<NetworkManager>();
         Data = ComponentFactory.Create<GameDataManager>();
         System = ComponentFactory.Create<GameSystemManager>();
-        // WIRE(EntityManagerComponent): Entity = ComponentFactory.Create<EntityManagerComponent>();
+        Entity = ComponentFactory.Create<EntityManagerComponent>();
         System.Init();
     }
 
@@ -41,13 +41,13 @@ public static class Game
     /// <summary>Ends the logic. An <see cref="Init"/> that stopped half way can be closed too.</summary>
     public static void Close()
     {
-        // WIRE(AudioManagerComponent): AudioManager = Disposed(AudioManager);
+        AudioManager = Disposed(AudioManager);
         SystemSetting = Disposed(SystemSetting);
         Config = Disposed(Config);
         Net = Disposed(Net);
         Data = Disposed(Data);
         System = Disposed(System);
-        // WIRE(EntityManagerComponent): Entity = Disposed(Entity);
+        Entity = Disposed(Entity);
         GameConst = null!;
         ComponentFactory.Clear();
         EventSystem.Dispose();

@@ -32,17 +32,19 @@ public static partial class GameHelper
     public static void LogInEditor(string text, EDebugType level) => LogHelper.LogInEditor(text, level);
     public static void LogInPhone(string text, EDebugType level) => LogHelper.LogInPhone(text, level);
 
-    public static void PlayAudio(string name) { } // WIRE(AudioManagerComponent): => Game.AudioManager?.PlayAndCacheSoundWithName(name);
+    public static void PlayAudio(string name) => Game.AudioManager?.PlayAndCacheSoundWithName(name);
 
     /// <summary>Changes nothing when that music is playing already.</summary>
-    public static void PlayBgMusic(string name, bool loop) { } // WIRE(AudioManagerComponent): => Game.AudioManager?.PlayPersistSoundWithName(MusicSlot, name, loop, false);
+    public static void PlayBgMusic(string name, bool loop) =>
+        Game.AudioManager?.PlayPersistSoundWithName(MusicSlot, name, loop, false);
 
-    public static bool IsPersistSoundPlaying(string name) => false; // WIRE(AudioManagerComponent): => Game.AudioManager?.IsPersistSoundPlaying(MusicSlot, name) ?? false;
-    public static void StopHasPlayAudio(string name) { } // WIRE(AudioManagerComponent): => Game.AudioManager?.StopHasPlayAudio(name);
-    public static void ChangeBgMusic(float volume) { } // WIRE(AudioManagerComponent): => Game.AudioManager?.MusicVolume = volume;
-    public static void ChangeAudio(float volume) { } // WIRE(AudioManagerComponent): => Game.AudioManager?.SoundVolume = volume;
-    public static void SetBlMusicStop(bool stop) { } // WIRE(AudioManagerComponent): => Game.AudioManager?.BlMusicStop = stop;
-    public static void SetBlSoundStop(bool stop) { } // WIRE(AudioManagerComponent): => Game.AudioManager?.BlSoundStop = stop;
+    public static bool IsPersistSoundPlaying(string name) =>
+        Game.AudioManager?.IsPersistSoundPlaying(MusicSlot, name) ?? false;
+    public static void StopHasPlayAudio(string name) => Game.AudioManager?.StopHasPlayAudio(name);
+    public static void ChangeBgMusic(float volume) => Game.AudioManager?.MusicVolume = volume;
+    public static void ChangeAudio(float volume) => Game.AudioManager?.SoundVolume = volume;
+    public static void SetBlMusicStop(bool stop) => Game.AudioManager?.BlMusicStop = stop;
+    public static void SetBlSoundStop(bool stop) => Game.AudioManager?.BlSoundStop = stop;
 
     /// <summary>Toasts a language text.</summary>
     public static void MainTipPad_OperationTips(string category, string key) =>
