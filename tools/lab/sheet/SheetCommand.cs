@@ -17,8 +17,7 @@ internal static class SheetCommand
         try
         {
             using var shell = new Shell("Widgets");
-            // WIRE(WidgetSheet): show it in place of the bare layout
-            shell.Run(new AppSetup(), _ => Stage.Current.Root.AddChild(Stage.Current.Packages.Create<Component>("ui://Sheet/Main")));
+            shell.Run(new AppSetup(), _ => WidgetSheet.Show());
             return 0;
         }
         catch (DisplayException exception)
