@@ -18,7 +18,7 @@ public static class Game
     {
         _ = FirebaseHelper.Instance.CheckFirebaseAsync();
         AnalysisHelper.initialize();
-        // WIRE(AdsHelper): AdsHelper.Instance.Initialize();
+        AdsHelper.Instance.Initialize();
         EventSystem.Init(HFManager.Instance.hotfixTypes!);
         GameConst = new GameConst();
 

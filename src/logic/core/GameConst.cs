@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Varn;
 
 /// <summary>Game-wide constants. Constructing it sets the UI's defaults.</summary>
@@ -11,7 +13,17 @@ public sealed class GameConst
 
     public GameConst()
     {
-        // WIRE(GUIHelper): the UI's defaults
+        var defaults = Stage.Current.Defaults;
+        defaults.ModalWait = GUIHelper.GetPackageUrl(GUIConst.PKG_Common, "Waiting");
+        defaults.PopupMenu = GUIHelper.GetPackageUrl(GUIConst.PKG_Common, "PopupMenu");
+        defaults.PopupMenuSeparator = GUIHelper.GetPackageUrl(GUIConst.PKG_Common, "hseperator");
+        defaults.ModalLayerColor = (SKColor)new SKColorF(0, 0, 0, 0.6f);
+        defaults.PlaySound = GameHelper.PlayAudio;
+
+        // Until the language table is loaded, layouts have only the host's texts.
+        var hostText = defaults.Translate;
+        defaults.Translate = (category, key) =>
+            GameHelper.ContainsLangText(category, key) ? GameHelper.GetLangText(category, key) : hostText(category, key);
     }
 
     /// <summary>The countries that rooms are listed by. The room explorer puts the device's own in front.</summary>

@@ -8,7 +8,7 @@ public sealed class GameSystemManager : GameEntity
         RemoveAllComponents();
         // WIRE(UpdateStepSystem): AddComponent<UpdateStepSystem>();
         AddComponent<MainSystem>();
-        // WIRE(DebugSystem): AddComponent<DebugSystem>();
+        AddComponent<DebugSystem>();
     }
 
     public override void Dispose()

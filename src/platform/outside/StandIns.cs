@@ -8,5 +8,7 @@ public static class StandIns
     {
         app.Services.Add(new Analytics(app));
         app.Services.Add(new FirebaseAnalytics(app));
+        app.Services.Add(new ATSDKAPI(app));
+        app.Services.Add(new ATRewardedVideo(app));
     }
 }

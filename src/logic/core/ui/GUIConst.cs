@@ -1,4 +1,4 @@
-using System.Numerics;
+using SkiaSharp;
 
 namespace Varn;
 
@@ -51,8 +51,8 @@ public static class GUIConst
     public const string TextUbbImage = "[img]{0}[/img]";
 
     /// <summary>Where coins fly to on the main screen.</summary>
-    public static readonly Vector2 MainPad_CoinPostion = new(272, 52);
+    public static readonly SKPoint MainPad_CoinPostion = new(272, 52);
 
     /// <summary>Where diamonds fly to on the main screen.</summary>
-    public static readonly Vector2 MainPad_DiamondPosition = new(462, 52);
+    public static readonly SKPoint MainPad_DiamondPosition = new(462, 52);
 }

@@ -26,7 +26,7 @@ public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
         // WIRE(VoiceRoomSystem): if (VoiceRoomSystem.Instance.isJoined) return;
         RememberLogin(login.UserID);
         // WIRE(MainPad): Stage.Current.ShowModalWait(); Pads.Show<MainPad>(_ => Stage.Current.CloseModalWait());
-        // WIRE(MainTipPad): Pads.Show<MainTipPad>();
+        Pads.Show<MainTipPad>();
     }
 
     private static void RememberLogin(long userId)

@@ -16,7 +16,7 @@ internal sealed class NetworkReConnectingState : NetworkStateBase
     public override void Enter()
     {
         Owner.CurReconnectFailedTime = 0;
-        // WIRE(GUIHelper): GameHelper.StartRoutine(GUIHelper.ShowModalWait(CheckTransition, 0, 0));
+        GameHelper.StartRoutine(GUIHelper.ShowModalWait(CheckTransition, 0, 0));
     }
 
     public override void Execute()

@@ -39,7 +39,7 @@ internal sealed class NetworkConnectFailState : NetworkStateBase
         if (Owner.IsLobby)
             Game.EventSystem.Run("Login_OnLoginFailed", GameHelper.GetLangText("LoginPad", "connectFailed"));
         else
-            { } // WIRE(ToolPad): GameHelper.ShowReloginModal(); // The next login leads back into the match.
+            GameHelper.ShowReloginModal(); // The next login leads back into the match.
     }
 }
 
@@ -48,7 +48,7 @@ internal sealed class NetworkReConnectFailedState : NetworkStateBase
     public override void Enter()
     {
         GameHelper.LogError("NetworkReConnectFailedState Enter");
-        { } // WIRE(ToolPad): GameHelper.ShowReloginModal();
+        GameHelper.ShowReloginModal();
     }
 }
 

@@ -53,6 +53,9 @@ public sealed class Stage : SceneObject
         }
     }
 
+    /// <summary>Every key that goes down, ahead of the focused widget.</summary>
+    public Signal<KeyPressed> KeyDown { get; } = new();
+
     internal Animator Animator { get; }
 
     internal RasterCache Rasters { get; } = new();
@@ -115,6 +118,8 @@ public sealed class Stage : SceneObject
         {
             try
             {
+                if (events[i] is KeyPressed key)
+                    KeyDown.Raise(key);
                 if (events[i] is KeyPressed or TextTyped or TextComposed)
                     Focus?.OnKey(events[i]);
                 else

@@ -1,0 +1,41 @@
+namespace Varn;
+
+/// <summary>The developers' keys, each of which takes two presses to go round: P for the command box, F12 for test players.</summary>
+[ComponentEvent(ComponentEventType.Start)]
+public sealed class DebugSystem : GameEntity
+{
+    private int pCount;
+    private int f12Count;
+
+    public override void OnStart() => Stage.Current.KeyDown.Set(OnKeyDown);
+
+    private void OnKeyDown(KeyPressed pressed)
+    {
+        if (Stage.Current.Focus is TextInput)
+            return;
+
+        if (pressed.Key == Key.P && (pCount ^= 1) == 1)
+            ToggleCommandBox();
+        else if (pressed.Key == Key.F12 && (f12Count ^= 1) == 0)
+            ShowTestPlayers();
+    }
+
+    private static void ToggleCommandBox()
+    {
+        if (Pads.Active<ToolPad>() is { } open && open.IsShowing())
+            open.Close();
+        else
+            Pads.Show<ToolPad>(pad => pad.SetGMCom());
+    }
+
+    private static void ShowTestPlayers()
+    {
+        Game.Data.Main.MoneyType = (int)RolePropertyType.PROPERTY_GOLD;
+        // WIRE(ApplyGamePad): Pads.Show<ApplyGamePad>(pad =>
+        // WIRE(ApplyGamePad): {
+        // WIRE(ApplyGamePad):     long[] users = [Game.Data.PlayerData.userInfo.UserId, 1, 2, 3];
+        // WIRE(ApplyGamePad):     foreach (var (slot, userId) in users.Index())
+        // WIRE(ApplyGamePad):         pad.SetPlayerHeadInfoCom(slot, new MatchPlayerInfoMsg { UserID = userId });
+        // WIRE(ApplyGamePad): });
+    }
+}

@@ -1,0 +1,54 @@
+namespace Varn;
+
+// The tips of the general pop-up. Opening one while another shows replaces it.
+public static partial class GameHelper
+{
+    public static void Tool_ConfirmTipCom(string buttonText, string content, Action? onConfirm = null) =>
+        OpenTip(pad => pad.SetConfirmTipCom(buttonText, content, onConfirm));
+
+    /// <param name="content">Markup: escape what a player wrote.</param>
+    public static void ToolPad_SetSelectTipCom(
+        string confirmText, string cancelText, string content, Action? onConfirm, Action? onCancel = null) =>
+        OpenTip(pad => pad.SetSelectTipCom(confirmText, cancelText, content, onConfirm, onCancel));
+
+    public static void ToolPad_ShowHelpTip(string title, string content) => OpenTip(pad => pad.SetHelpCom(title, content));
+
+    public static void ToolPad_ShowOhterTipCom(string title, string content) => OpenTip(pad => pad.SetOhterTipCom(title, content));
+
+    /// <inheritdoc cref="Tool_FriendTipCom.SetFriendTipCom"/>
+    public static void ToolPad_ShowFriendTipCom(int mode) => OpenTip(pad => pad.SetFriendTipCom(mode));
+
+    public static void ToolPad_ShowResultTip(ResultData result) => OpenTip(pad => pad.SetResultCom(result));
+
+    public static void Tool_ExchangeTipCom(ExchangeData offer) => OpenTip(pad => pad.SetExchangeTipCom(offer));
+
+    /// <summary>Tells the player that the connection is lost for good, and then leads back to the login screen.</summary>
+    public static void ShowReloginModal() =>
+        Tool_ConfirmTipCom(GetLangText("ToolPad", "relogin_ok"), GetLangText("ToolPad", "relogin"), () =>
+        {
+            GUIManager.Instance.CloseAllPad();
+            // WIRE(LoginPad): Pads.Show<LoginPad>(pad => pad.SetPlatform(false));
+        });
+
+    /// <summary>A widget's name under those of its three nearest ancestors, for log lines.</summary>
+    public static string GetObjGrandPaPath(Widget? widget)
+    {
+        var names = new Stack<string>();
+        for (; widget is not null && names.Count < 4; widget = widget.Parent)
+            names.Push(widget.Name);
+        return string.Join('/', names);
+    }
+
+    private static void OpenTip(Action<ToolPad> fill)
+    {
+        if (Pads.Active<ToolPad>() is not { } pad)
+        {
+            Pads.PopIn(fill);
+            return;
+        }
+
+        pad.Show();
+        fill(pad);
+        GUIHelper.BackOutScale(pad);
+    }
+}
