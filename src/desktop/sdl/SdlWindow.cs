@@ -108,6 +108,8 @@ internal sealed unsafe class SdlWindow : IDisposable
             _surface = SKSurface.Create(format, target->pixels, target->pitch);
         }
 
+        // A drawing that failed halfway has left its transforms behind.
+        _surface.Canvas.RestoreToCount(1);
         return _surface.Canvas;
     }
 }

@@ -14,16 +14,21 @@ internal static class SheetCommand
 
     private static int Run()
     {
+        var data = Directory.CreateTempSubdirectory("varn-sheet-");
         try
         {
             using var shell = new Shell("Widgets");
-            shell.Run(new AppSetup(), _ => WidgetSheet.Show());
+            shell.Run(new AppSetup { DataPath = data.FullName }, _ => WidgetSheet.Show());
             return 0;
         }
         catch (DisplayException exception)
         {
             Console.Error.WriteLine($"The sheet cannot be shown: {exception.Message}");
             return 1;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
         }
     }
 }

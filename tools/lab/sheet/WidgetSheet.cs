@@ -10,6 +10,7 @@ public static class WidgetSheet
     /// <summary>Shows the sheet on the current stage, with a list of so many rows.</summary>
     public static Component Show(int rows = 10_000)
     {
+        EmojiHelper.ServeTexts();
         var stage = Stage.Current;
         var sheet = stage.Packages.Create<Component>("ui://Sheet/Main");
         new Window { Name = "Sheet", Content = sheet }.Show();
