@@ -14,6 +14,9 @@ public class Simulation(int seed = 1, DateTimeOffset? start = null) : IDisposabl
     private readonly List<TestApp> _apps = [];
     private bool _failed;
 
+    // Tests block pool threads while their background work needs others, and the pool is slow to grow by itself.
+    static Simulation() => ThreadPool.SetMinThreads(Environment.ProcessorCount * 4, 1);
+
     public FakeTimeProvider Clock { get; } = new(start ?? DefaultStart);
     public string Folder { get; } = Directory.CreateTempSubdirectory("varn-").FullName;
     public int Seed => seed;
