@@ -6,7 +6,7 @@ public sealed class GameDataManager : GameEntity
     public PlayerData PlayerData { get; private set; } = null!;
     // WIRE(UpdateStepData): public UpdateStepData UpdateStep { get; private set; } = null!;
     public MainData Main { get; private set; } = null!;
-    // WIRE(FlyingChessRoomData): public FlyingChessRoomData FlyingChessRoom { get; private set; } = null!;
+    public FlyingChessRoomData FlyingChessRoom { get; private set; } = null!;
     public FriendData FriendData { get; private set; } = null!;
     public RankData RankData { get; private set; } = null!;
 
@@ -16,7 +16,7 @@ public sealed class GameDataManager : GameEntity
         PlayerData = AddComponent<PlayerData>();
         // WIRE(UpdateStepData): UpdateStep = AddComponent<UpdateStepData>();
         Main = AddComponent<MainData>();
-        // WIRE(FlyingChessRoomData): FlyingChessRoom = AddComponent<FlyingChessRoomData>();
+        FlyingChessRoom = AddComponent<FlyingChessRoomData>();
         FriendData = AddComponent<FriendData>();
         RankData = AddComponent<RankData>();
     }

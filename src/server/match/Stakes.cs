@@ -68,7 +68,7 @@ internal sealed class Stakes
             Quit = seat.HasLeft,
             GoldWon = terms.Currency == Property.Gold ? prize : 0,
             Captures = seat.Captures,
-            Goals = room.Game.Pieces.Count(piece => piece.Seat == seat.Number && piece.Progress == Board.Goal),
+            Goals = room.Game.GoalsOf(seat.Number),
             Players = [.. room.Seats.Select(other => other.UserId)],
         };
         var score = _server.Progress.RecordMatch(record);

@@ -32,6 +32,7 @@ public class SettlementTests : MatchTest
         Assert.Equal((Purse + stake, Purse - stake), (GoldOf(winner), GoldOf(loser)));
         Assert.Equal((1, 1, 1, 0), (winner.Lobby[Property.MatchesPlayed], winner.Lobby[Property.MatchesWon],
             loser.Lobby[Property.MatchesPlayed], loser.Lobby[Property.MatchesWon]));
+        Assert.Equal(roomType == 21 ? 25 : 0, winner.Lobby[Property.LadderScore]);
         Assert.Equal(stake, result.AddProperty[0].LongValue);
         Assert.Equal(roomType == 21 ? [winner.Lobby[Property.LadderScore]] : [], result.AddProperty.Skip(1).Select(score => score.LongValue));
     }

@@ -32,21 +32,22 @@ public sealed class SFetchGameSiteHandler() : MessageHandler<S_FETCH_GAMESITE>(r
     Game.Net.Connect(NetworkManager.SESSIONID_GC);
 });
 
-public sealed class SPlayerStateHandler() : MessageHandler<S_PLAYER_STATE>(player =>
-    Game.EventSystem.Run("FlyingChessRoomSystem_SyncPlayerState", player.UserID, player.State));
+public sealed class SPlayerStateHandler() : MessageHandler<S_PLAYER_STATE>(FlyingChessRoomSystem.SPlayerStateHandler);
 
-// WIRE(FlyingChessRoomSystem): public sealed class SGetRoomInfoHandler() : MessageHandler<S_GET_ROOM_INFO>(FlyingChessRoomSystem.SGetRoomInfoHandler);
+public sealed class SGetRoomInfoHandler() : MessageHandler<S_GET_ROOM_INFO>(FlyingChessRoomSystem.SGetRoomInfoHandler);
 
-// WIRE(FlyingChessRoomSystem): public sealed class SRollDiceHandler() : MessageHandler<S_ROLL_DICE>(FlyingChessRoomSystem.SRollDiceHandler);
+public sealed class SRollDiceHandler() : MessageHandler<S_ROLL_DICE>(FlyingChessRoomSystem.SRollDiceHandler);
 
-// WIRE(FlyingChessRoomSystem): public sealed class SMoveHandler() : MessageHandler<S_MOVE>(FlyingChessRoomSystem.SMoveHandler);
+public sealed class SMoveHandler() : MessageHandler<S_MOVE>(FlyingChessRoomSystem.SMoveHandler);
 
-// WIRE(FlyingChessRoomSystem): public sealed class SBattleOverHandler() : MessageHandler<S_BATTLE_OVER>(FlyingChessRoomSystem.SBattleOverHandler);
+public sealed class SBattleOverHandler() : MessageHandler<S_BATTLE_OVER>(FlyingChessRoomSystem.SBattleOverHandler);
 
-// WIRE(FlyingChessRoomSystem): public sealed class SChangeAutoStateHandler() : MessageHandler<S_CHANGE_AUTO_STATE>(FlyingChessRoomSystem.SChangeAutoStateHandler);
+public sealed class SChangeAutoStateHandler()
+    : MessageHandler<S_CHANGE_AUTO_STATE>(FlyingChessRoomSystem.SChangeAutoStateHandler);
 
-// WIRE(FlyingChessRoomSystem): public sealed class SQuitGameHandler() : MessageHandler<S_QUIT_GAME>(FlyingChessRoomSystem.SQuitGameHandler);
+public sealed class SQuitGameHandler() : MessageHandler<S_QUIT_GAME>(FlyingChessRoomSystem.SQuitGameHandler);
 
-// WIRE(FlyingChessRoomSystem): public sealed class SGameChatHandler() : MessageHandler<S_GAME_CHAT>(FlyingChessRoomSystem.SGameChatHandler);
+public sealed class SGameChatHandler() : MessageHandler<S_GAME_CHAT>(FlyingChessRoomSystem.SGameChatHandler);
 
-// WIRE(FlyingChessRoomSystem): public sealed class SSynItemGridInfoHandler() : MessageHandler<S_SYN_ITEMGRID_INFO>(FlyingChessRoomSystem.SSynItemGridInfoHandler);
+public sealed class SSynItemGridInfoHandler()
+    : MessageHandler<S_SYN_ITEMGRID_INFO>(FlyingChessRoomSystem.SSynItemGridInfoHandler);

@@ -45,6 +45,8 @@ internal sealed class LudoGame
     /// <summary>Whether rolling <paramref name="point"/> onto the dice <paramref name="held"/> loses the turn.</summary>
     public static bool IsThirdSix(IReadOnlyList<int> held, int point) => point == Six && held is [Six, Six, ..];
 
+    public int GoalsOf(int seat) => Pieces.Count(piece => piece.Seat == seat && piece.Progress == Board.Goal);
+
     /// <returns>False, with nothing changed, when it is no time to roll or the point is not on a die.</returns>
     public bool Roll(int point)
     {
@@ -83,7 +85,7 @@ internal sealed class LudoGame
         if (move.Item is not null)
             Items!.Respawn(Board.Square(Turn, move.Landing), Pieces.Select(each => each.Square));
 
-        if (Pieces.Count(each => each.Seat == Turn && each.Progress == Board.Goal) >= _goalsToWin)
+        if (GoalsOf(Turn) >= _goalsToWin)
             End(Turn);
         else if (move.EarnsRoll)
             Phase = Phase.Rolling;
