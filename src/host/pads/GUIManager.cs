@@ -109,7 +109,9 @@ public sealed partial class GUIManager(Func<string, GUIPadBase?> createModulePad
         if (GetPadPrioritySortingOrder(pad.PadName) is > 0 and var priority)
             pad.SortingOrder = priority;
 
+        // The root keeps pop-ups of another display order apart by itself, so they are no guide to the place.
         var above = GetCurrentActiveVisible()
+            .Where(other => other.MainObj?.SortingOrder == window.SortingOrder)
             .OrderBy(other => (other.SortingOrder, other.ShowOrder))
             .SkipWhile(other => other != pad)
             .ElementAtOrDefault(1);

@@ -20,5 +20,6 @@ public static class HostApp
         Loom.Init();
         app.Scene.Add(new GUIManager(moduleHost.CreateInstance<GUIPadBase>));
         app.Scene.Add(moduleHost);
+        app.Scene.Add<InitManager>();
     }
 }

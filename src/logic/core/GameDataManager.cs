@@ -4,7 +4,7 @@ namespace Varn;
 public sealed class GameDataManager : GameEntity
 {
     public PlayerData PlayerData { get; private set; } = null!;
-    // WIRE(UpdateStepData): public UpdateStepData UpdateStep { get; private set; } = null!;
+    public UpdateStepData UpdateStep { get; private set; } = null!;
     public MainData Main { get; private set; } = null!;
     public FlyingChessRoomData FlyingChessRoom { get; private set; } = null!;
     public FriendData FriendData { get; private set; } = null!;
@@ -14,7 +14,7 @@ public sealed class GameDataManager : GameEntity
     {
         RemoveAllComponents();
         PlayerData = AddComponent<PlayerData>();
-        // WIRE(UpdateStepData): UpdateStep = AddComponent<UpdateStepData>();
+        UpdateStep = AddComponent<UpdateStepData>();
         Main = AddComponent<MainData>();
         FlyingChessRoom = AddComponent<FlyingChessRoomData>();
         FriendData = AddComponent<FriendData>();

@@ -6,7 +6,7 @@ public sealed class GameSystemManager : GameEntity
     public void Init()
     {
         RemoveAllComponents();
-        // WIRE(UpdateStepSystem): AddComponent<UpdateStepSystem>();
+        AddComponent<UpdateStepSystem>();
         AddComponent<MainSystem>();
         AddComponent<DebugSystem>();
     }

@@ -1,0 +1,153 @@
+namespace Varn;
+
+/// <summary>
+/// Downloads resources one at a time, polled once a frame. Each is saved whole and then entered in the device's list, so a
+/// download that is cut short goes on from the next file.
+/// </summary>
+public sealed class DownloadFilesManager(string localAssetsPath) : IDisposable
+{
+    public enum DownloadState { Waiting, Downloading, Success, Fail, Cancel, SaveFail }
+
+    public sealed class DownloadFile(GameFileVersionConfig gameFile)
+    {
+        public GameFileVersionConfig gameFile { get; } = gameFile;
+        public DownloadState state { get; set; }
+        public int retryTime { get; set; }
+        public int saveFailedTime { get; set; }
+        public WebRequest? request { get; set; }
+    }
+
+    /// <summary>Further attempts after a failed request, and after a failed write.</summary>
+    private const int maxRetryTime = 3;
+
+    private List<DownloadFile> totalDownloadFiles = [];
+    private string serverPath = "";
+    private bool startDownloading;
+
+    /// <summary>Raised with the size in megabytes. Nothing is fetched until <see cref="canDownLoad"/> is set.</summary>
+    public Action<string>? Event_StartUpdate { get; init; }
+
+    public Action<bool>? Event_AllComplete { get; init; }
+    public Action? GetResPathFailCallBack { get; init; }
+    public Action<string>? CurDownLoadFailCallBack { get; init; }
+    public Action<string>? CurWriteFailCallBack { get; init; }
+
+    public bool canDownLoad { get; set; }
+    public long totalFileSize { get; private set; }
+    public long currentCompletedFileSize { get; private set; }
+    public int totalFileCounrt => totalDownloadFiles.Count;
+    public int downLoadedFileCount { get; private set; }
+
+    private DownloadFile? Current => totalDownloadFiles.ElementAtOrDefault(downLoadedFileCount);
+
+    public static string Megabytes(long bytes) => $"{bytes / 1024.0 / 1024.0:F2}";
+
+    public void StartDownload(IEnumerable<GameFileVersionConfig> rows, string serverFolder)
+    {
+        totalDownloadFiles = [.. rows.Select(row => new DownloadFile(row))];
+        totalFileSize = totalDownloadFiles.Sum(file => (long)file.gameFile.fileSize);
+        serverPath = serverFolder;
+        startDownloading = true;
+        Event_StartUpdate?.Invoke(Megabytes(totalFileSize));
+    }
+
+    public void Update()
+    {
+        if (!canDownLoad || !startDownloading)
+            return;
+
+        switch (Current)
+        {
+            case null:
+                startDownloading = false;
+                Event_AllComplete?.Invoke(totalDownloadFiles.TrueForAll(file => file.state == DownloadState.Success));
+                break;
+            case { state: DownloadState.Waiting } file:
+                Start(file);
+                break;
+            case { request: { IsDone: true, Error: { } error } request } file:
+                Retry(file, request.Url, error);
+                break;
+            case { request: { IsDone: true } request } file:
+                Save(file, request.Bytes);
+                break;
+        }
+    }
+
+    /// <summary>Abandons the download.</summary>
+    public void Dispose()
+    {
+        if (startDownloading && Current is { } file)
+            Stop(file, DownloadState.Cancel);
+    }
+
+    private void Start(DownloadFile file)
+    {
+        var name = file.gameFile.filename;
+        if (!IsInsideAssetFolder(name))
+        {
+            LogHelper.LogError($"DownloadManager-->DoDownLoadFile()Update Url Is Null: {name} is outside the asset folder");
+            LogHelper.LogError("ReUpdate  Down File Time Url Error");
+            Stop(file, DownloadState.Fail);
+            GetResPathFailCallBack?.Invoke();
+            return;
+        }
+
+        file.request = App.Current.Web.Get(serverPath + string.Join('/', name.TrimStart('/').Split('/').Select(Uri.EscapeDataString)));
+        file.state = DownloadState.Downloading;
+    }
+
+    private void Retry(DownloadFile file, string url, string error)
+    {
+        var failure = $"Update Fail : {url} {(error == "" ? "内容为空" : error)}";
+        LogHelper.LogError("DownloadManager-->DoDownLoadFile()" + failure);
+        if (++file.retryTime <= maxRetryTime)
+        {
+            Start(file);
+            return;
+        }
+
+        LogHelper.LogInfo($"DownloadManager-->DoDownLoadFile()===>filename:{file.gameFile.filename}downLoadFail");
+        LogHelper.LogError("ReUpdate  Down File Time Has Error Not OutTime");
+        Stop(file, DownloadState.Fail);
+        CurDownLoadFailCallBack?.Invoke("DownloadManager-->DoDownLoadFile()超过总次数" + failure);
+    }
+
+    private void Save(DownloadFile file, byte[] body)
+    {
+        var row = file.gameFile;
+        if (UtilityTools.WriteFileToDisk(localAssetsPath + row.filename, body) && AddToLocalList(row))
+        {
+            (file.state, file.request) = (DownloadState.Success, null);
+            downLoadedFileCount++;
+            currentCompletedFileSize += row.fileSize;
+            SectionUpdateManager.MarkLoaded(row);
+        }
+        else if (++file.saveFailedTime > maxRetryTime)
+        {
+            LogHelper.LogInfo($"存入本地失败===>filename:{row.filename}downLoadFail");
+            LogHelper.LogError("ReUpdate  Down File Time WriteFile Error");
+            Stop(file, DownloadState.SaveFail);
+            CurWriteFailCallBack?.Invoke("存入本地失败," + localAssetsPath + row.filename);
+        }
+    }
+
+    /// <summary>Replaces the list rather than appending to it: half a row would shift the fields of every row after it.</summary>
+    private bool AddToLocalList(GameFileVersionConfig row)
+    {
+        var path = localAssetsPath + UpdateStep_Base.LocalRRFileName;
+        var list = File.Exists(path) ? File.ReadAllBytes(path) : [];
+        return UtilityTools.WriteFileToDisk(path, ResourceList.Write([.. ResourceList.Read(list, isLocal: true), row]));
+    }
+
+    private void Stop(DownloadFile file, DownloadState state)
+    {
+        startDownloading = false;
+        file.request?.Dispose();
+        (file.state, file.request) = (state, null);
+    }
+
+    private bool IsInsideAssetFolder(string name) =>
+        !name.Contains('\0')
+        && Path.GetFullPath(localAssetsPath + name).StartsWith(Path.GetFullPath(localAssetsPath), StringComparison.Ordinal);
+}

@@ -1,0 +1,36 @@
+using System.Text;
+
+namespace Varn;
+
+/// <summary>One row of a resource list.</summary>
+/// <param name="filename">The path under the asset folder, with a leading slash.</param>
+/// <param name="useLocal">1 for a row of the device's list, 0 for one of the server's.</param>
+public sealed record GameFileVersionConfig(string filename, string md5text, int fileSize, int priority, int useLocal = 1)
+{
+    /// <summary>The number of fields in a row.</summary>
+    public const int Length = 4;
+
+    public string ToLine() => $"{filename},{md5text},{fileSize},{priority}\n";
+}
+
+/// <summary>The format of the server's, the packaged and the device's list of resources.</summary>
+public static class ResourceList
+{
+    public const string head = "filename,md5text,fileSize,priority\r\n";
+
+    /// <summary>One row for each name, in order of first mention and with the values of its last.</summary>
+    public static List<GameFileVersionConfig> Read(byte[] list, bool isLocal)
+    {
+        var rows = new OrderedDictionary<string, GameFileVersionConfig>();
+        foreach (var fields in UtilityTools.BytesToClass(list).Chunk(GameFileVersionConfig.Length).Skip(1))
+        {
+            if (fields is [var name, var md5, var size, var priority])
+                rows[name] = new(name, md5, size.ToInt(), priority.ToInt(), isLocal ? 1 : 0);
+        }
+
+        return [.. rows.Values];
+    }
+
+    public static byte[] Write(IEnumerable<GameFileVersionConfig> rows) =>
+        Encoding.UTF8.GetBytes(head + string.Concat(rows.Select(row => row.ToLine())));
+}

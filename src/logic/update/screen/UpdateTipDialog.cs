@@ -1,0 +1,25 @@
+namespace Varn;
+
+/// <summary>The update's one-button dialog, which takes the place of the progress bar while it is open.</summary>
+public sealed class UpdateTipDialog(Component Self, Widget progressBar)
+{
+    /// <summary>Replaces the question before it, and that question's action.</summary>
+    public void ShowConfirm(string title, string content, string button, Action action)
+    {
+        Self.Get("Title").Text = title.IsNullOrEmpty() ? "Notice" : title;
+        Self.Get("Content").Text = content;
+        Self.Get("CancelBtn").Visible = false;
+
+        var sure = Self.Get<Button>("SureBtn");
+        sure.Title = button;
+        sure.Clicked.Set(() =>
+        {
+            // Closed first, because the action may ask the next question.
+            SetOpen(false);
+            action();
+        });
+        SetOpen(true);
+    }
+
+    private void SetOpen(bool open) => (Self.Visible, progressBar.Visible) = (open, !open);
+}

@@ -1,0 +1,71 @@
+namespace Varn;
+
+/// <summary>Compares the server's resource list with the device's, and names the files to download.</summary>
+public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.CompareAndLoadFiles)
+{
+    private byte[] serverRRBytes = [];
+
+    public static Action<ResourcePlan>? Event_LoadingFiles { get; set; }
+
+    public override void Operation(string gameConfigPath, string assetHost)
+    {
+        base.Operation(gameConfigPath, assetHost);
+        var url = ServerPath + "rrall" + AssetbundleConst.ABSuffix;
+        ReadList(url, OnServerList, error =>
+            AskAfterServerFailure($"连接服务器失败==>path:{url}==>error:{error}", "ReUpdate  Down RRAll File Time Down Error"));
+    }
+
+    private void OnServerList(byte[] list)
+    {
+        serverRRBytes = list;
+        if (File.Exists(StepInfor.LocalAssetsPath + LocalRRFileName))
+            ReadLocalList();
+        else if (GameManager.Instance.copyRRFromLocal)
+            CopyPackagedList();
+        else
+            StartLocalList(ResourceList.Write([]));
+    }
+
+    private void CopyPackagedList()
+    {
+        var folder = GameManager.Instance.IsObb ? StepInfor.LocalAssetsPath_WWW : StepInfor.StreamingAssetsPath + StepInfor.ABDir;
+        ReadList(folder + LocalRRAssetbundleName, StartLocalList, error =>
+        {
+            LogHelper.LogError(error);
+            StartLocalList(ResourceList.Write([]));
+        });
+    }
+
+    /// <summary>After a failed write the read fails too, and asks the player instead of trying for ever.</summary>
+    private void StartLocalList(byte[] list)
+    {
+        if (!UtilityTools.WriteFileToDisk(StepInfor.LocalAssetsPath + LocalRRFileName, list))
+            LogHelper.LogInfo("UpdateManager-->CheckVersion()==>LocalVersionFileName：写入streamingAssetsVersionBytes不成功，重新写入");
+        ReadLocalList();
+    }
+
+    private void ReadLocalList()
+    {
+        var url = StepInfor.LocalAssetsPath_WWW + LocalRRFileName;
+        ReadBytes(url, Compare, error =>
+        {
+            LogHelper.LogError(error);
+            AskAfterUnreadableFile(url, error, "ReUpdate  Load Local Version File Error");
+        });
+    }
+
+    private void Compare(byte[] localList)
+    {
+        var local = ResourceList.Read(localList, isLocal: true);
+        var plan = ResourcePlan.Make(ResourceList.Read(serverRRBytes, isLocal: false), local, SectionUpdateManager.GetLoadedPriority());
+
+        SectionUpdateManager.allLoadedResource.Clear();
+        local.ForEach(SectionUpdateManager.MarkLoaded);
+        UpdateManager.Instance.SectionUpdate.Defer(plan.Deferred, ServerPath);
+
+        if (plan.Download.Count > 0)
+            Event_LoadingFiles?.Invoke(plan);
+        else
+            Event_AllComplete?.Invoke(true);
+    }
+}

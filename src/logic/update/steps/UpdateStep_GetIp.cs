@@ -1,0 +1,97 @@
+namespace Varn;
+
+/// <summary>
+/// Chooses the asset server and reads its configuration. Where a configuration leaves a host empty, the one from the start-up
+/// settings is meant, so the copy kept on the device never pins the address of a local server.
+/// </summary>
+public sealed partial class UpdateStep_GetIp() : UpdateStep_Base(Step.GetServerIp)
+{
+    public static Action<string>? Event_SetAssetIp { get; set; }
+    public static Action<string>? Event_SetApkUrl { get; set; }
+
+    private static string ListedHost => GameManager.Instance.resAssetIp[UpdateManager.assetIpCurrentIndex];
+
+    private static string ConfiguredHost => UpdateManager.assetIpCurrentIndex == 0 ? GameManager.Instance.assetIp : ListedHost;
+
+    public override void Operation(string gameConfigPath, string assetHost)
+    {
+        base.Operation(gameConfigPath, assetHost);
+        if (File.Exists(StepInfor.LocalAssetsPath + GameConfigPath))
+            ReadText(StepInfor.LocalAssetsPath_WWW + GameConfigPath, OnLocalCopy, OnLocalCopyFailed);
+        else
+            ReadText(PackagedConfigUrl, OnPackagedCopy, _ => ReadServerCopy(ListedHost));
+    }
+
+    private static void UseHost(string host, string whenEmpty) => Event_SetAssetIp?.Invoke(host == "" ? whenEmpty : host);
+
+    private void OnLocalCopy(string text)
+    {
+        if (text == "")
+        {
+            OnLocalCopyFailed("the file is empty");
+            return;
+        }
+
+        try
+        {
+            var config = new GameConfigFile(text);
+            if (config.Expect("assetIp"))
+                UseHost(config.Required("assetIp"), ConfiguredHost);
+        }
+        catch (FormatException ex)
+        {
+            LogHelper.LogWarning($"The local configuration is ignored. {ex.Message}");
+        }
+
+        ReadServerCopy(GameManager.Instance.assetIp);
+    }
+
+    private void OnLocalCopyFailed(string error)
+    {
+        GameData.CheckUserName = [];
+        GameData.CheckServerIP = "";
+        AskAfterLocalFailure(
+            $"加载本地文件失败==>str_path:{StepInfor.LocalAssetsPath_WWW}{GameConfigPath}==>error:{error}",
+            "ReUpdate  Load Loacl GameConfig File Error");
+    }
+
+    private void OnPackagedCopy(string text)
+    {
+        if (text == "")
+        {
+            ReadServerCopy(ListedHost);
+            return;
+        }
+
+        LogHelper.LogInfo("1===>tempText:" + text);
+        try
+        {
+            ChoosePackagedHost(new GameConfigFile(text));
+        }
+        catch (FormatException ex)
+        {
+            AskAfterLocalFailure($"{PackagedConfigUrl}: {ex.Message}", "ReUpdate  Read Stream GameConfig Error ");
+            return;
+        }
+
+        ReadServerCopy(GameManager.Instance.assetIp);
+    }
+
+    private static void ChoosePackagedHost(GameConfigFile config)
+    {
+        string?[] hosts = [config.Text("assetIp"), config.Text("assetIp2"), config.Text("assetIp3")];
+        switch (hosts)
+        {
+            case [not null, not null, not null]:
+                UseHost(hosts[UpdateManager.assetIpCurrentIndex]!, ConfiguredHost);
+                break;
+            case [{ } only, ..]:
+                UseHost(only, ConfiguredHost);
+                LogHelper.LogWarning("streamasse 只存在一个 Assetip！无法切换！");
+                break;
+            default:
+                LogHelper.LogError("-->CheckStreamingAssetsGameConfig()JsonData do not Contain assetIp key ");
+                break;
+        }
+    }
+}

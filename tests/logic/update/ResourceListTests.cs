@@ -1,0 +1,32 @@
+using System.Text;
+
+namespace Varn.Tests.Update;
+
+public class ResourceListTests
+{
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("/a,x,1", "")]
+    [InlineData("/a,x,1,2\n/b,y,3", "/a,x,1,2")]
+    [InlineData("/a,x,1,2\r\n/b,,3,4\n", "/a,x,1,2")]
+    [InlineData("/a b,x,big,soon\n", "/a b,x,0,0")]
+    [InlineData("/a,old,1,1\n/b,y,2,1\n/a,new,3,2\n", "/a,new,3,2 /b,y,2,1")]
+    public void Only_whole_rows_count_and_a_repeated_name_updates_its_row(string text, string rows) =>
+        Assert.Equal(rows, string.Join(' ', Read(text).Select(row => row.ToLine().TrimEnd())));
+
+    [Fact]
+    public void Changed_and_needed_files_are_fetched_and_new_ones_of_a_later_priority_wait()
+    {
+        var server = Read("/new,a,1,1\n/later,a,1,2\n/changed,b,1,5\n/same,a,1,1\n");
+        var local = Read("/same,a,1,1\n/changed,a,1,5\n/withdrawn,a,1,1\n");
+
+        var plan = ResourcePlan.Make(server, local, neededPriority: 1);
+
+        Assert.Equal(["/new", "/changed"], plan.Download.Select(row => row.filename));
+        Assert.Equal(["/later"], plan.Deferred.Select(row => row.filename));
+        Assert.Equal([server[2], server[3], server[0]], plan.Record);
+    }
+
+    private static List<GameFileVersionConfig> Read(string rows) =>
+        ResourceList.Read(Encoding.UTF8.GetBytes("filename,md5text,fileSize,priority\r\n" + rows), isLocal: false);
+}
