@@ -1,0 +1,42 @@
+using Varn.Driver;
+using Varn.Engine;
+using Varn.Outside;
+using Varn.Protocol;
+
+namespace Varn.Tests;
+
+/// <summary>Runs a test against fresh game data and the real tables, with no screens and no server.</summary>
+internal static class LobbySandbox
+{
+    public static void Run(Action test, ClientSetup? setup = null)
+    {
+        using var sandbox = new Sandbox(setup);
+        sandbox.Run(static () =>
+        {
+            var app = App.Current;
+            app.Services.Add(new Analytics(app));
+            app.Services.Add(new FirebaseAnalytics(app));
+            app.Scene.Add(new GameManager(app.Options));
+            app.Scene.Add(new HFManager(app.Options));
+            typeof(HFManager).GetProperty(nameof(HFManager.hotfixTypes))!.SetValue(HFManager.Instance, new List<Type>());
+            Game.Init();
+            GameHelper.StartRoutine(Game.Config.LoadAll());
+        });
+        sandbox.RunUntil(static () => LoadConfigManager.RobotContainer is not null);
+        sandbox.Run(static () => Game.Data.Init());
+        sandbox.Run(test);
+    }
+
+    /// <summary>A list that from now on gets the arguments of each raising of the event, joined by spaces.</summary>
+    public static List<string> Hear(string eventId)
+    {
+        List<string> heard = [];
+        Game.EventSystem.RegisterEvent(eventId, new EventProxy(arguments => heard.Add(string.Join(' ', arguments))));
+        return heard;
+    }
+
+    public static PropertyMsg Property(RolePropertyType key, long value) => new() { Key = (int)key, LongValue = value };
+
+    /// <summary>Gives the local player a property, and tells whether that counts as a change.</summary>
+    public static bool Set(RolePropertyType key, long value) => Game.Data.PlayerData.BaseUpdateSynOnePropertyNew(Property(key, value));
+}

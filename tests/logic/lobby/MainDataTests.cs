@@ -1,0 +1,103 @@
+using Varn.Protocol;
+using static Varn.RolePropertyType;
+using static Varn.Tests.LobbySandbox;
+
+namespace Varn.Tests;
+
+public sealed class MainDataTests
+{
+    private static MainData Main => Game.Data.Main;
+
+    [Fact]
+    public void TaskProgressIsRebuiltOnlyFromANewText() => Run(() =>
+    {
+        var refreshes = Hear("MainPad_RefreshActivityCom");
+        foreach (var info in new[] { "9,9", "3,1;7,1;7,2;junk;", "3,1;7,1;7,2;junk;", "" })
+            MainSystem.SGetDailyTaskHandler(new S_GET_DAILY_TASK { Info = info });
+
+        Assert.Equal(new() { [3] = 1, [7] = 2 }, Main.TaskDic);
+        Assert.Equal(2, refreshes.Count);
+    });
+
+    [Fact]
+    public void TheShopRefreshesForNewsOnly() => Run(() =>
+    {
+        var refreshes = Hear("MainPad_RefreshShopCom");
+        MainSystem.SGetShopInfoHandler(new S_GET_SHOP_INFO { ShopInfo = { new ShopMsg { ShopID = 2102, Num = 1 } } });
+        MainSystem.SBuyShopHandler(new S_BUY_SHOP { ShopID = 2102 });
+        Assert.Empty(refreshes);
+
+        MainSystem.SBuyShopHandler(new S_BUY_SHOP { ShopID = 2202 });
+        Assert.True(Main.IsBuy(2202, 1));
+
+        MainSystem.SGetShopInfoHandler(new S_GET_SHOP_INFO());
+        Assert.False(Main.IsBuy(2202, 1));
+        Assert.Equal(2, refreshes.Count);
+    });
+
+    [Fact]
+    public void GoodsThatAreAffordableAndNotOwnedCarryADot() => Run(() =>
+    {
+        Assert.False(Main.CheckShopTogRed());
+
+        Set(PROPERTY_GOLD, 2000);
+        MainSystem.SBuyShopHandler(new S_BUY_SHOP { ShopID = 2402 });
+
+        Assert.True(Main.CheckShopTogRed());
+        Assert.Equal([2102], Main.shopRed.Values.SelectMany(ids => ids));
+    });
+
+    [Theory]
+    [InlineData(3, 0b111, false, 2)]
+    [InlineData(3, 0b101, true, 2)]
+    [InlineData(30, (1 << 29) - 1, true, 29)]
+    [InlineData(31, 0b1, false, 0)]
+    [InlineData(5, 0, true, 0)]
+    public void SignInFollowsTheThirtyDayCycle(int age, int signed, bool hasDot, int dayToSign) => Run(() =>
+    {
+        Game.Data.PlayerData.SignInIntervalDay = age;
+        Set(PROPERTY_SIGN, signed);
+
+        Assert.Equal(hasDot, Main.CheckSignInRed());
+        Assert.Equal([dayToSign], Enumerable.Range(0, 30).Where(Main.CheckCanSignIn));
+    });
+
+    [Theory]
+    [InlineData(1000, 1)]
+    [InlineData(2000, 2)]
+    [InlineData(20_000, 3)]
+    public void TheLadderStakeFollowsTheGold(long gold, int level) => Run(() =>
+    {
+        Set(PROPERTY_GOLD, gold);
+        Assert.Equal(level, Main.GetCanJionGameRoomIndex("0,100;100,500;500,1000"));
+    });
+
+    [Fact]
+    public void TimedGamesOpenAndCloseByTheTimeOfDay() => Run(() =>
+    {
+        var game = LoadConfigManager.LimitTimeGameContainer.openList[2];
+        foreach (var (column, value) in new[] { ("START_HOUR", 10), ("START_MIN", 30), ("END_HOUR", 12), ("END_MIN", 45) })
+            game.GetType().GetProperty(column)!.SetValue(game, value);
+        var refreshes = Hear("MainPad_RefreshLimitGameTip");
+
+        Assert.Equal(["wait", "open", "open", "end"], [At(10, 29), At(11, 10), At(12, 45), At(13, 5)]);
+        Assert.Equal(3, refreshes.Count);
+
+        string At(int hour, int minute)
+        {
+            Main.serverTime = (long)UtilityTools.ConvertDateTime_Second(new DateTime(2026, 4, 15, hour, minute, 0));
+            MainSystem.RefreshLimitGameData();
+            return Main.OpenList.Contains(game) ? "open" : Main.WaitList.Contains(game) ? "wait" : "end";
+        }
+    });
+
+    [Fact]
+    public void RankListsOfOneTypeAreJoined() => Run(() =>
+    {
+        RankSystem.SGetRankInfoHanler(new S_GET_RANK_INFO { RankInfo = { List(1), List(1, 7), List(2, 8), List(1, 9) } });
+        Assert.Equal([7, 9], Game.Data.RankData.RankInfoMsgDic![1].Select(entry => entry.UserID));
+
+        static TypeRankInfoMsg List(int type, params long[] users) =>
+            new() { Type = type, Rank = { users.Select(user => new RankInfoMsg { UserID = user }) } };
+    });
+}
