@@ -8,9 +8,15 @@ namespace Varn.Tests;
 /// <summary>Runs a test against fresh game data and the real tables, with no screens and no server.</summary>
 internal static class LobbySandbox
 {
-    public static void Run(Action test, ClientSetup? setup = null)
+    public static void Run(Action test)
     {
-        using var sandbox = new Sandbox(setup);
+        using var sandbox = Start();
+        sandbox.Run(test);
+    }
+
+    public static Sandbox Start(ClientSetup? setup = null)
+    {
+        var sandbox = new Sandbox(setup);
         sandbox.Run(static () =>
         {
             var app = App.Current;
@@ -18,13 +24,14 @@ internal static class LobbySandbox
             app.Services.Add(new FirebaseAnalytics(app));
             app.Scene.Add(new GameManager(app.Options));
             app.Scene.Add(new HFManager(app.Options));
-            typeof(HFManager).GetProperty(nameof(HFManager.hotfixTypes))!.SetValue(HFManager.Instance, new List<Type>());
+            var moduleTypes = typeof(Game).Assembly.GetTypes().ToList();
+            typeof(HFManager).GetProperty(nameof(HFManager.hotfixTypes))!.SetValue(HFManager.Instance, moduleTypes);
             Game.Init();
             GameHelper.StartRoutine(Game.Config.LoadAll());
         });
         sandbox.RunUntil(static () => LoadConfigManager.RobotContainer is not null);
         sandbox.Run(static () => Game.Data.Init());
-        sandbox.Run(test);
+        return sandbox;
     }
 
     /// <summary>A list that from now on gets the arguments of each raising of the event, joined by spaces.</summary>
