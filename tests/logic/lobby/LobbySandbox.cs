@@ -2,6 +2,7 @@ using Varn.Driver;
 using Varn.Engine;
 using Varn.Outside;
 using Varn.Protocol;
+using Varn.UI;
 
 namespace Varn.Tests;
 
@@ -23,10 +24,14 @@ internal static class LobbySandbox
             app.Services.Add(new Analytics(app));
             app.Services.Add(new FirebaseAnalytics(app));
             app.Scene.Add(new GameManager(app.Options));
+            if (app.Services.Find<Stage>() is null)
+                Stage.Attach(app);
+            app.Scene.Add(new GUIManager(_ => null));
             app.Scene.Add(new HFManager(app.Options));
             var moduleTypes = typeof(Game).Assembly.GetTypes().ToList();
             typeof(HFManager).GetProperty(nameof(HFManager.hotfixTypes))!.SetValue(HFManager.Instance, moduleTypes);
             Game.Init();
+            app.Scene.Add<Frames>();
             GameHelper.StartRoutine(Game.Config.LoadAll());
         });
         sandbox.RunUntil(static () => LoadConfigManager.RobotContainer is not null);
@@ -46,4 +51,9 @@ internal static class LobbySandbox
 
     /// <summary>Gives the local player a property, and tells whether that counts as a change.</summary>
     public static bool Set(RolePropertyType key, long value) => Game.Data.PlayerData.BaseUpdateSynOnePropertyNew(Property(key, value));
+
+    private sealed class Frames : SceneObject
+    {
+        protected override void Update() => Game.Update();
+    }
 }

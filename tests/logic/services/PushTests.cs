@@ -1,56 +1,58 @@
-using Varn.Engine;
 using Varn.Outside;
 
 namespace Varn.Tests;
 
-public sealed class PushTests : LogicTest
+public sealed class PushTests
 {
-    private readonly FirebaseHelper push = new();
-
-    public PushTests() => App.Services.Add(new FirebaseAnalytics(App));
+    private static FirebaseHelper Push => FirebaseHelper.Instance;
 
     [Fact]
-    public async Task TheTokenIsKeptUpToDateAndNeverLogged()
+    public void TheTokenIsKeptUpToDateAndNeverLogged()
     {
-        using var scope = App.Enter();
-        List<string> lines = [];
-        App.Log.Written += entry => lines.Add(entry.Message);
-        await push.CheckFirebaseAsync();
-        var first = push.Token!;
+        using var client = LobbySandbox.Start();
+        var first = client.Run(() => Push.Token!);
 
-        FirebaseMessaging.Current.RefreshToken();
-        App.Step();
+        client.Run(() => FirebaseMessaging.Current.RefreshToken());
+        client.Step();
 
-        Assert.NotEqual(first, push.Token);
-        Assert.Contains(lines, line => line.Contains("Received Registration Token: "));
-        Assert.DoesNotContain(lines, line => line.Contains(first) || line.Contains(push.Token!));
+        var second = client.Run(() => Push.Token!);
+        Assert.NotEqual(first, second);
+        Assert.Contains(client.Log, entry => entry.Message.Contains("Received Registration Token: "));
+        Assert.DoesNotContain(client.Log, entry => entry.Message.Contains(first) || entry.Message.Contains(second));
     }
 
     [Fact]
-    public async Task OnlyDataReachesTheCallbackAndOnlyOnceAfterASecondStart()
+    public void OnlyDataReachesTheCallbackAndOnlyOnceAfterASecondStart()
     {
-        using var scope = App.Enter();
+        using var client = LobbySandbox.Start();
         List<string> heard = [];
-        push.OnFirebaseNotification = data => heard.Add(data["kind"]);
-        await push.CheckFirebaseAsync();
-        await push.CheckFirebaseAsync();
 
-        FirebaseMessaging.Current.Deliver(new PushMessage(new Dictionary<string, string>(), new PushNotification("Hello", "there")));
-        FirebaseMessaging.Current.Deliver(new PushMessage(new Dictionary<string, string> { ["kind"] = "mail" }));
-        App.Step();
+        client.Run(() =>
+        {
+            Push.OnFirebaseNotification = data => heard.Add(data["kind"]);
+            _ = Push.CheckFirebaseAsync();
+            FirebaseMessaging.Current.Deliver(new(new Dictionary<string, string>(), new PushNotification("Hello", "there")));
+            FirebaseMessaging.Current.Deliver(new(new Dictionary<string, string> { ["kind"] = "mail" }));
+        });
+        client.Step();
 
         Assert.Equal(["mail"], heard);
     }
 
     [Fact]
-    public async Task ADeviceWithoutTheServiceIsNeverReady()
+    public void ADeviceWithoutTheServiceIsNeverReady()
     {
-        using var scope = App.Enter();
-        FirebaseMessaging.Current.IsAvailable = false;
+        using var client = new Driver.Sandbox();
+        client.AllowErrors("NOT Available");
 
-        await push.CheckFirebaseAsync();
+        client.Run(() =>
+        {
+            FirebaseMessaging.Current.IsAvailable = false;
+            _ = Push.CheckFirebaseAsync();
+        });
+        client.Step();
 
-        Assert.Equal((false, null), (push.isFirebaseReady, push.Token));
-        Assert.Contains("NOT Available", Assert.Single(TakeErrors()));
+        Assert.Equal((false, null), client.Run(() => (Push.isFirebaseReady, Push.Token)));
+        Assert.Single(client.Errors.All);
     }
 }

@@ -7,7 +7,7 @@ public sealed class SApplyGameHandler() : MessageHandler<S_APPLY_GAME>(reply =>
     main.RoomType = reply.RoomType;
     main.MoneyType = LoadConfigManager.ChessRoomTypeContainer.GetMoneyType(reply.RoomType);
     main.MoneyLevel = reply.MoneyType;
-    // WIRE(GUIManager): GUIManager.Instance.ShowPad("ApplyGamePad");
+    GUIManager.Instance.ShowPad("ApplyGamePad");
 });
 
 public sealed class SMatchHandler() : MessageHandler<S_MATCH>(match =>
@@ -17,7 +17,7 @@ public sealed class SMatchHandler() : MessageHandler<S_MATCH>(match =>
     Game.EventSystem.Run("ApplyGameSystem_OnMatchSucced", match);
 });
 
-public sealed class SMatchCancelHandler() : MessageHandler<S_MATCH_CANCEL>(_ => { }); // WIRE(GUIManager): GUIManager.Instance.ClosePad("ApplyGamePad")
+public sealed class SMatchCancelHandler() : MessageHandler<S_MATCH_CANCEL>(_ => GUIManager.Instance.ClosePad("ApplyGamePad"));
 
 public sealed class SFetchGameSiteHandler() : MessageHandler<S_FETCH_GAMESITE>(reply =>
 {

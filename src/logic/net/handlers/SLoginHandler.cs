@@ -15,7 +15,7 @@ public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
         CServicesFriend.SendGetShopInfoMessage();
         AnalysisHelper.setUserID($"{login.UserID}");
         MainSystem.SLoginHandler(login);
-        // WIRE(Stage): Stage.Current.CloseModalWait();
+        Stage.Current.Root.CloseModalWait();
 
         if (login.GameState == 1)
         {
@@ -25,7 +25,7 @@ public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
 
         // WIRE(VoiceRoomSystem): if (VoiceRoomSystem.Instance.isJoined) return;
         RememberLogin(login.UserID);
-        // WIRE(MainPad): Stage.Current.ShowModalWait(); Pads.Show<MainPad>(_ => Stage.Current.CloseModalWait());
+        // WIRE(MainPad): Stage.Current.Root.ShowModalWait(); Pads.Show<MainPad>(_ => Stage.Current.Root.CloseModalWait());
         Pads.Show<MainTipPad>();
     }
 

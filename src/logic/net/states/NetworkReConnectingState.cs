@@ -47,6 +47,6 @@ internal sealed class NetworkReConnectingState : NetworkStateBase
     {
         GameHelper.LogInfo($"Exit Reconnection!{Environment.StackTrace}");
         Owner.CurReconnectFailedTime = curReconnectTime = 0;
-        // WIRE(GUIManager): GameHelper.AddTimerDoOnce(PadLingerMilliseconds, () => GUIManager.Instance.GetActivePad("ReconnectionPad")?.Close());
+        GameHelper.AddTimerDoOnce(PadLingerMilliseconds, () => GUIManager.Instance.GetActivePad("ReconnectionPad")?.Close());
     }
 }

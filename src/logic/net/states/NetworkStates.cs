@@ -35,7 +35,7 @@ internal sealed class NetworkConnectFailState : NetworkStateBase
 {
     public override void Enter()
     {
-        // WIRE(Stage): Stage.Current.CloseModalWait();
+        Stage.Current.Root.CloseModalWait();
         if (Owner.IsLobby)
             Game.EventSystem.Run("Login_OnLoginFailed", GameHelper.GetLangText("LoginPad", "connectFailed"));
         else
