@@ -48,7 +48,7 @@ public static class FB
         showDialog(isAccepted =>
         {
             session.OnGameShown(true);
-            callback(new SocialResult(Cancelled: !isAccepted));
+            callback(isAccepted ? new SocialResult() : new SocialResult(Cancelled: true, SocialDialog.CancelledText));
         });
         session.OnGameShown(false);
     }
