@@ -29,6 +29,6 @@ public sealed class Login_OnUnBindSuccessful : AEvent<int, bool>
             AuthHelper.Instance.FBLogout();
 
         var outcome = GameHelper.GetLangText("SettingPad", success ? "UnbindSuccess" : "UnbindFail");
-        GameHelper.Tool_ConfirmTipCom(GameHelper.GetLangText("SettingPad", "sure"), outcome, null);
+        GameHelper.Tool_ConfirmTipCom(GameHelper.GetLangText("SettingPad", "sure"), outcome);
     }
 }

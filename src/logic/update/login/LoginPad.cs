@@ -61,7 +61,7 @@ public sealed class LoginPad : GUIPadBase
     {
         Stage.Current.Root.CloseModalWait();
         ShowChoices(true);
-        GameHelper.Tool_ConfirmTipCom(buttonTitle, reason, null);
+        GameHelper.Tool_ConfirmTipCom(buttonTitle, reason);
     }
 
     private void ShowChoices(bool visible)

@@ -1,0 +1,42 @@
+namespace Varn.Driver;
+
+/// <summary>The way from a launch to the lobby, with which most scenarios begin.</summary>
+public static class LoginSteps
+{
+    /// <summary>A new client, logged in as a guest.</summary>
+    public static TestClient AddGuest(this TestWorld world, ClientSetup? setup = null, string? name = null) =>
+        world.AddClient(setup, name).LogInAsGuest();
+
+    public static TestClient LogInAsGuest(this TestClient client)
+    {
+        client.WaitFor("LoginPad/visitorBtn");
+        client.Click("LoginPad/visitorBtn");
+        return client.WaitForLogin();
+    }
+
+    /// <summary>Logs in to the social stand-in's test account of that name.</summary>
+    public static TestClient LogInWithFacebook(this TestClient client, string account)
+    {
+        client.WaitFor("LoginPad/faceBookBtn");
+        client.Click("LoginPad/faceBookBtn");
+        client.AnswerSocialLogin(account);
+        return client.WaitForLogin();
+    }
+
+    public static void AnswerSocialLogin(this TestClient client, string account)
+    {
+        client.Fill("LocalSocial/account", account);
+        client.Click("LocalSocial/accept");
+    }
+
+    /// <summary>Runs frames until the player is logged in and has the answers to the requests that follow a login.</summary>
+    public static TestClient WaitForLogin(this TestClient client)
+    {
+        client.WaitForModule();
+        client.RunUntil(
+            static () => Game.Data?.PlayerData?.ShopList is not null && !UI.Stage.Current.Root.ModalWaiting, what: "the login");
+        return client;
+    }
+
+    public static long UserId(this TestClient client) => client.Run(static () => Game.Data.PlayerData.userInfo.UserId);
+}

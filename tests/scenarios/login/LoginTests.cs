@@ -1,0 +1,193 @@
+using System.Buffers.Binary;
+using Varn.Driver;
+using Varn.Engine;
+
+namespace Varn.Tests;
+
+public sealed class LoginTests : IDisposable
+{
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void AGuestComesBackToTheSameAccountWithoutAClick()
+    {
+        var client = world.AddGuest();
+        var (id, guestName) = (client.UserId(), client.App.Settings.GetString("LAST_USER"));
+        Assert.Matches("^Guest_[0-9A-Za-z]{6}$", guestName);
+        Assert.True(client.Run(() => Game.Data.PlayerData.userInfo.Gold) > 0);
+        Assert.NotEqual(id, world.AddGuest().UserId());
+
+        client.Restart();
+
+        Assert.Equal(id, client.WaitForLogin().UserId());
+        Assert.DoesNotContain(client.Log, entry => entry.Message.Contains(guestName));
+    }
+
+    [Fact]
+    public void ASocialAccountIsRememberedAndOpensOnAnotherDevice()
+    {
+        var client = world.AddClient().LogInWithFacebook("Asha");
+        var id = client.UserId();
+
+        client.Restart();
+        Assert.Equal(id, client.WaitForLogin().UserId());
+
+        client.Stop();
+        Assert.Equal(id, world.AddClient().LogInWithFacebook("Asha").UserId());
+    }
+
+    [Fact]
+    public void ACancelledSocialLoginLeavesTheGuestLoginOpen()
+    {
+        var client = AtLoginScreen();
+        client.AllowErrors("User cancelled login");
+
+        client.Click("faceBookBtn");
+        client.WaitForText("Local test account");
+        client.Click("LocalSocial/cancel");
+        client.WaitForText("The login was cancelled.");
+        client.ClickText("Facebook");
+
+        client.LogInAsGuest();
+        Assert.Equal((1, 1), (client.App.Settings.GetInt("LastAuthType"), client.App.Time.Scale));
+    }
+
+    [Fact]
+    public void ASocialAccountSuppliesAPictureAndShares()
+    {
+        var client = world.AddClient().LogInWithFacebook("Asha");
+        client.AllowErrors("FB.ShareLink Failed!");
+        List<object> answers = [];
+
+        client.Run(() => AuthHelper.Instance.GetHeadIcon(answers.Add));
+        client.Step();
+        client.Run(() => AuthHelper.Instance.GetHeadIcon(answers.Add));
+        foreach (var button in new[] { "cancel", "accept" })
+        {
+            client.Run(() => AuthHelper.Instance.ShareLink("http://localhost/share.html", () => answers.Add("shared")));
+            client.Click($"LocalSocial/{button}");
+        }
+
+        Assert.Equal([answers[0], answers[0], "shared"], answers);
+        Assert.Equal("http://localhost/share.html", client.Device.Clipboard);
+    }
+
+    [Fact]
+    public void TheScreenShowsTheGiftOpensThePagesAndInsistsOnTheBoxes()
+    {
+        var client = AtLoginScreen();
+
+        client.Press("giftBtn");
+        Assert.Equal(["2000", "20"], client.TextsIn("awardGList"));
+        client.Release();
+        Assert.False(client.Shows("giftRewardTip"));
+
+        client.Click("txtPolicy");
+        client.Click("txtService");
+        Assert.Equal(["policy.html", "service.html"], client.Device.OpenedUrls.Select(Path.GetFileName));
+
+        client.Click("cbService");
+        client.Click("visitorBtn");
+        client.WaitForText("Please agree to the Privacy Policy and the Terms of Service first.");
+        Assert.Empty(client.Network.Attempts);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAutomaticLoginThatFindsNoServerBringsTheButtonsBack(bool serverIsSilent)
+    {
+        var client = world.AddGuest();
+        client.AllowErrors("net error");
+        client.Stop();
+        (client.Network.Offline, client.Network.Held) = (!serverIsSilent, serverIsSilent);
+
+        client.Start();
+        client.WaitForText("Can't reach the server. Check your connection and try again.");
+        client.Click("SureBtn");
+
+        client.Network.Offline = client.Network.Held = false;
+        client.LogInAsGuest();
+    }
+
+    [Fact]
+    public void ARefusedLoginSaysWhyAndCanBeTriedAgain()
+    {
+        var client = AtLoginScreen();
+        client.AllowErrors("onError!");
+        client.Network.Outgoing = (_, frame) => BinaryPrimitives.ReadInt32BigEndian(frame) == 10 ? [.. frame[..12], 0x08] : frame;
+
+        client.Click("visitorBtn");
+        client.WaitForText(client.Run(() => LoadConfigHelper.GetErrorValue(1)));
+        client.Click("SureBtn");
+
+        client.Network.Outgoing = null;
+        client.LogInAsGuest();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5.5)]
+    [InlineData(-8)]
+    public void LoginWorksInEveryZoneAndStartsOnDayOne(double hoursFromUtc)
+    {
+        var client = world.AddGuest(new ClientSetup { TimeZone = ClientSetup.Zone(hoursFromUtc) });
+
+        Assert.Equal(1, client.Run(() => Game.Data.PlayerData.SignInIntervalDay));
+    }
+
+    [Fact]
+    public void AfterAServerRestartTheClientLogsInAgain()
+    {
+        var client = world.AddGuest();
+        client.AllowErrors("net error");
+
+        world.KillServer();
+        client.Advance(7);
+        Assert.True(client.Stage.Root.ModalWaiting);
+        world.StartServer();
+
+        client.RunUntil(() => !UI.Stage.Current.Root.ModalWaiting);
+        client.Advance(1);
+        Assert.Equal(2, Logins(client));
+    }
+
+    [Fact]
+    public void WithTheServerDownFiveTriesEndInTheLoginPrompt()
+    {
+        var client = world.AddGuest();
+        client.AllowErrors("net error", "NetworkReConnectFailedState");
+
+        world.KillServer();
+        client.WaitForText("Network is something wrong, pls login again!");
+        Assert.Equal(1 + 5, client.Network.Attempts.Count);
+
+        world.StartServer();
+        client.Click("SureBtn");
+        world.RunUntil(() => Logins(client) == 2);
+    }
+
+    [Fact]
+    public void ASecondLoginReplacesTheFirstWithoutAFight()
+    {
+        var first = world.AddClient().LogInWithFacebook("Asha");
+        first.AllowErrors("onError! Code = 3", "pls add the exception function!");
+
+        var second = world.AddClient().LogInWithFacebook("Asha");
+        world.Advance(40);
+
+        Assert.NotEmpty(first.Errors.All);
+        Assert.Equal((1, 1), (Logins(first), Logins(second)));
+    }
+
+    private static int Logins(TestClient client) => client.Log.Count(entry => entry.Message.Contains("Login Succ "));
+
+    private TestClient AtLoginScreen()
+    {
+        var client = world.AddClient();
+        client.WaitFor("LoginPad/visitorBtn");
+        return client;
+    }
+}
