@@ -27,7 +27,7 @@ public static partial class GameHelper
         Tool_ConfirmTipCom(GetLangText("ToolPad", "relogin_ok"), GetLangText("ToolPad", "relogin"), () =>
         {
             GUIManager.Instance.CloseAllPad();
-            // WIRE(LoginPad): Pads.Show<LoginPad>(pad => pad.SetPlatform(false));
+            Pads.Show<LoginPad>(pad => pad.SetPlatform(false));
         });
 
     /// <summary>A widget's name under those of its three nearest ancestors, for log lines.</summary>

@@ -37,7 +37,7 @@ public sealed class UpdateStepSystem : BaseComponent
     public static IEnumerator LoginServer()
     {
         yield return null;
-        // WIRE(LoginPad): Pads.Show<LoginPad>(pad => pad.SetPlatform(false));
+        Pads.Show<LoginPad>(pad => pad.SetPlatform(false));
     }
 }
 
