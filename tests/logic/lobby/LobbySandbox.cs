@@ -2,7 +2,6 @@ using Varn.Driver;
 using Varn.Engine;
 using Varn.Outside;
 using Varn.Protocol;
-using Varn.UI;
 
 namespace Varn.Tests;
 
@@ -21,11 +20,8 @@ internal static class LobbySandbox
         sandbox.Run(static () =>
         {
             var app = App.Current;
-            app.Services.Add(new Analytics(app));
-            app.Services.Add(new FirebaseAnalytics(app));
+            StandIns.Register(app);
             app.Scene.Add(new GameManager(app.Options));
-            if (app.Services.Find<Stage>() is null)
-                Stage.Attach(app);
             app.Scene.Add(new GUIManager(_ => null));
             app.Scene.Add(new HFManager(app.Options));
             var moduleTypes = typeof(Game).Assembly.GetTypes().ToList();
