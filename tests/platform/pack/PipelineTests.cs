@@ -12,7 +12,7 @@ public sealed class PipelineTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void AStepRunsAgainOnlyWhenAnInputOrAnOutputHasChanged()
+    public void A_step_runs_again_only_when_an_input_or_an_output_has_changed()
     {
         _folder.Pack(_sounds);
         _folder.Pack(_sounds);
@@ -28,7 +28,7 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
-    public void TheOutputOfADeletedSourceIsRemoved()
+    public void The_output_of_a_deleted_source_is_removed()
     {
         _folder.Pack(_sounds);
         File.Move(_folder.Source("sounds/click"), _folder.Source("sounds/tap"));
@@ -38,7 +38,7 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
-    public void AnErrorIsReportedUntilItIsMended()
+    public void An_error_is_reported_until_it_is_mended()
     {
         _folder.Write("sounds/click", "");
 
@@ -47,7 +47,7 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
-    public void ASkippedStepStillTakesPartInTheSymbolCheck()
+    public void A_skipped_step_still_takes_part_in_the_symbol_check()
     {
         Assert.Empty(_folder.Pack(new NeedClick(), _sounds));
         Assert.Empty(_folder.Pack(new NeedClick(), _sounds));
