@@ -1,6 +1,6 @@
 using Varn.Pack;
-using Varn.Pack.Layouts;
 using Varn.Pack.Audio;
+using Varn.Pack.Layouts;
 using Varn.Pack.Tables;
 using Varn.Pack.Update;
 

@@ -18,6 +18,7 @@ public sealed class GameConst
         defaults.PopupMenu = GUIHelper.GetPackageUrl(GUIConst.PKG_Common, "PopupMenu");
         defaults.PopupMenuSeparator = GUIHelper.GetPackageUrl(GUIConst.PKG_Common, "hseperator");
         defaults.ModalLayerColor = (SKColor)new SKColorF(0, 0, 0, 0.6f);
+        defaults.ButtonSound = "Button_Click";
         defaults.PlaySound = GameHelper.PlayAudio;
 
         // Until the language table is loaded, layouts have only the host's texts.

@@ -63,7 +63,8 @@ internal static class GameTables
     public static IReadOnlyList<ActivityChest> Chests { get; } = ReadAll("active", row =>
         new ActivityChest(row["ID"], row["ACTIVE"], row.Rewards("AWARD")));
 
-    public static IReadOnlyList<SignInDay> SignInDays { get; } = ReadAll("sign", row => new SignInDay(row["ID"], row.Rewards("AWARD")));
+    public static IReadOnlyList<SignInDay> SignInDays { get; } = ReadAll("sign", row =>
+        new SignInDay(row["ID"], row.Rewards("AWARD")));
 
     public static IReadOnlyList<BadgeRow> Badges { get; } = ReadAll("badge", row =>
         new BadgeRow(row["ID"], (BadgeKind)row["ACTIVATION_TYPE"], row["NEED_VALUE"]));

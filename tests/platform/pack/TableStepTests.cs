@@ -1,3 +1,4 @@
+using Varn.Pack;
 using Varn.Pack.Tables;
 
 namespace Varn.Tests.Pack;
@@ -25,7 +26,7 @@ public sealed class TableStepTests : IDisposable
     [InlineData("t.csv", "A:text\n\"a", "(2): error: a quote is not closed")]
     [InlineData("t.csv", "A:txt", "(1): error: \"A:txt\" is not")]
     [InlineData("t.csv", "A:text\n@Pad.ok\n@Pad.gone", "(3): error: there is no text \"Pad,gone\"")]
-    [InlineData("t.csv", "A:ui(Pad)\nstar", "(2): error: there is no UI item \"ui://Pad/star\"")]
+    [InlineData("t.csv", "A:ui(Pad)\nstar\nmoon", "(3): error: there is no UI item \"ui://Pad/moon\"")]
     [InlineData("daily_task.csv", "ID,SHOW\n1,0\n2,1", "(3): error: there is no text \"MainPad,dailyTask_2\"")]
     [InlineData("language/Pad.more.csv", "Key,English,Hindi\nok,Yes,हाँ", "(2): error: Pad already has a text \"ok\"")]
     [InlineData("language/B.csv", "Key,English,Hindi\nk,Yes,", "(2): error: \"k\" needs both")]
@@ -33,9 +34,16 @@ public sealed class TableStepTests : IDisposable
     public void A_fault_is_reported_with_its_file_and_line(string file, string text, string error)
     {
         _folder.Write("tables/language/Pad.csv", "Key,English,Hindi\nok,OK,ठीक है");
-        _folder.Write("ui/Pad/star.svg", "");
         _folder.Write($"tables/{file}", text);
 
-        Assert.StartsWith($"tables/{file}{error}", Assert.Single(_folder.Pack(new LanguageStep(), new TableStep())));
+        var errors = _folder.Pack(new LanguageStep(), new TableStep(), new DrawStar());
+        Assert.StartsWith($"tables/{file}{error}", Assert.Single(errors));
+    }
+
+    private sealed class DrawStar : IPackStep
+    {
+        public IEnumerable<string> Inputs(PackContext context) => [];
+
+        public void Run(PackContext context) => context.Define(Symbol.UIItem("Pad", "star"));
     }
 }

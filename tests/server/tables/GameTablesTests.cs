@@ -12,7 +12,8 @@ public sealed class GameTablesTests
     [Fact]
     public void Grades_follow_on_and_each_has_a_room()
     {
-        Assert.All(GameTables.Grades.Zip(GameTables.Grades.Skip(1)), pair => Assert.Equal(pair.First.MaxScore + 1, pair.Second.MinScore));
+        Assert.All(GameTables.Grades.Zip(GameTables.Grades.Skip(1)), pair =>
+            Assert.Equal(pair.First.MaxScore + 1, pair.Second.MinScore));
         Assert.Empty(GameTables.Grades.Select(grade => grade.RoomType).Except(GameTables.RoomTypes.Select(room => room.Type)));
     }
 
@@ -33,10 +34,12 @@ public sealed class GameTablesTests
         Assert.True(GameTables.Tasks.Sum(task => task.Activity) >= GameTables.Chests[^1].Activity);
 
         var chips = GameTables.SignInDays.SelectMany(day => day.Rewards).Where(reward => reward.Kind == RewardKind.Chips).ToList();
-        Assert.All(GameTables.Shop, item => Assert.Equal(item.Chips, chips.Where(chip => chip.Type == item.Id).Sum(chip => chip.Amount)));
+        Assert.All(GameTables.Shop, item =>
+            Assert.Equal(item.Chips, chips.Where(chip => chip.Type == item.Id).Sum(chip => chip.Amount)));
     }
 
     [Fact]
     public void The_last_digit_of_a_robots_id_leads_to_its_row() =>
-        Assert.Equal(Enumerable.Range(0, 10), GameTables.Robots.Where(robot => robot.UserId > 100_000).Select(robot => (int)(robot.UserId % 10)));
+        Assert.Equal(Enumerable.Range(0, 10),
+            GameTables.Robots.Where(robot => robot.UserId > 100_000).Select(robot => (int)(robot.UserId % 10)));
 }

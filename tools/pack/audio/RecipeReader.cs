@@ -39,14 +39,15 @@ internal sealed partial class RecipeReader
                 break;
             case ["sound" or "music", var name, .. var settings]:
                 var values = Settings(settings, "step=0.1 room=0 level=0");
-                var recipe = new Recipe(name, words[0] == "music", Seconds(values["step"]), Number(values["room"]), Number(values["level"]));
-                Recipes.Add((recipe, place));
+                var (step, room, level) = (Seconds(values["step"]), Number(values["room"]), Number(values["level"]));
+                Recipes.Add((new Recipe(name, words[0] == "music", step, room, level), place));
                 break;
             case ["|", .. var steps] when Recipes is [.., ({ Tracks: [.., var track] }, _)]:
                 track.Steps.AddRange(ParseSteps(steps));
                 break;
             case [var name, [.. var volume, ':'], .. var steps] when Recipes is [.., var (current, _)]:
-                var instrument = _instruments.GetValueOrDefault(name) ?? throw new FormatException($"there is no instrument \"{name}\"");
+                var instrument = _instruments.GetValueOrDefault(name)
+                    ?? throw new FormatException($"there is no instrument \"{name}\"");
                 current.Tracks.Add(new Track(instrument, Number(volume), [.. ParseSteps(steps)]));
                 break;
             default:
@@ -96,5 +97,6 @@ internal sealed partial class RecipeReader
 
     private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
 
-    private static double Seconds(string text) => Number(text) > 0 ? Number(text) : throw new FormatException("a time must be above 0");
+    private static double Seconds(string text) =>
+        Number(text) > 0 ? Number(text) : throw new FormatException("a time must be above 0");
 }

@@ -23,16 +23,14 @@ public sealed partial class TableStep : IPackStep
     [GeneratedRegex(@"^(?<name>\w+)(?<text>:text|:ui\((?<package>\w+)\))?$")]
     private static partial Regex HeaderCell { get; }
 
-    public IEnumerable<string> Inputs(PackContext context) => [.. Tables(context), .. context.Sources.Files("ui")];
+    public IEnumerable<string> Inputs(PackContext context) => context.Sources.Files("tables", "*.csv").Where(path =>
+        Path.GetDirectoryName(path) == context.Sources.PathOf("tables") && path != context.Sources.PathOf(BoardStep.Source));
 
     public void Run(PackContext context)
     {
-        foreach (var path in Tables(context))
+        foreach (var path in Inputs(context))
             context.Attempt(() => Pack(context, Path.GetFileNameWithoutExtension(path), CsvFile.Read(path)));
     }
-
-    private static IEnumerable<string> Tables(PackContext context) => context.Sources.Files("tables", "*.csv").Where(path =>
-        Path.GetDirectoryName(path) == context.Sources.PathOf("tables") && path != context.Sources.PathOf(BoardStep.Source));
 
     private static void Pack(PackContext context, string table, CsvFile file)
     {
@@ -49,15 +47,12 @@ public sealed partial class TableStep : IPackStep
 
         foreach (var column in columns.Where(column => column.Package != ""))
         {
-            // The package is named in the header, or in the column that the header names.
-            var pictures = file.Rows.Where(row => row.Cells[column.Index] != "")
-                .Select(row => (Package: Cell(row, column.Package) ?? column.Package, Item: row.Cells[column.Index], row.Place))
-                .ToList();
-            if (!pictures.Any(picture => context.Sources.Files($"ui/{picture.Package}", $"{picture.Item}.*").Count > 0))
-                continue; // A column is checked once the first of its pictures is drawn.
-
-            foreach (var (package, item, place) in pictures)
-                context.Require(Symbol.UIItem(package, item), place);
+            foreach (var row in file.Rows.Where(row => row.Cells[column.Index] != ""))
+            {
+                // The package is named in the header, or in the column that the header names.
+                var picture = Symbol.UIItem(Cell(row, column.Package) ?? column.Package, row.Cells[column.Index]);
+                context.Require(picture, row.Place, allOrNoneOf: $"{table}.{column.Name}");
+            }
         }
     }
 

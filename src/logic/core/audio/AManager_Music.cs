@@ -5,7 +5,8 @@ public sealed class AManager_Music(AudioManagerComponent audioManager) : AManage
     private readonly Dictionary<string, int> _musicDict = [];
 
     /// <summary>While music is off the clip waits, paused, for it to be switched on.</summary>
-    public void PlayMusic(string usage, string name, bool loop) => _musicDict[usage] = PlayInSlot(eAudioType.Music, usage, name, loop);
+    public void PlayMusic(string usage, string name, bool loop) =>
+        _musicDict[usage] = PlayInSlot(eAudioType.Music, usage, name, loop);
 
     public void ControlMusic(bool stop) => Game.Entity.ShowHideMusic(!stop);
 

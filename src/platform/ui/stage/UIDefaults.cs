@@ -21,6 +21,9 @@ public sealed class UIDefaults
     /// <summary>Gives the text that a layout names by category and key.</summary>
     public Func<string, string, string> Translate { get; set; } = (_, key) => key;
 
+    /// <summary>The sound of a button that names none.</summary>
+    public string? ButtonSound { get; set; }
+
     /// <summary>Plays the sound that a button names.</summary>
     public Action<string>? PlaySound { get; set; }
 }

@@ -66,8 +66,8 @@ public class Button : Component
 
     protected internal override void OnClick(PointerEvent e)
     {
-        if (!string.IsNullOrEmpty(Sound))
-            Stage?.Defaults.PlaySound?.Invoke(Sound);
+        if ((Sound ?? Stage?.Defaults.ButtonSound) is { Length: > 0 } sound)
+            Stage?.Defaults.PlaySound?.Invoke(sound);
 
         var was = Selected;
         if (_page is not null)

@@ -15,7 +15,7 @@ public sealed class PackedTablesTests
         {
             using var source = new StreamReader(sources.GetManifestResourceStream(name)!);
             var header = source.ReadToEnd().Split('\n').First(line => !line.StartsWith('#')).Split(',');
-            var row = typeof(ByteArray).Assembly.GetType($"Varn.T_base_{Path.GetFileNameWithoutExtension(name)}", throwOnError: true)!;
+            var row = typeof(ByteArray).Assembly.GetType($"Varn.T_base_{Path.GetFileNameWithoutExtension(name)}")!;
 
             Assert.Equal(
                 row.GetProperties().Select(column => (column.Name, column.PropertyType == typeof(string))),
@@ -28,7 +28,8 @@ public sealed class PackedTablesTests
     {
         var squares = Route(1).ConvertAll(node => (Row: node.SERVER_NODE_ID / 15, Column: node.SERVER_NODE_ID % 15));
         Assert.Equal(57, squares.Count);
-        Assert.Equal([(13, 6), (9, 6), (8, 5), (7, 0), (14, 7), (8, 7)], ((int[])[0, 4, 5, 11, 50, 56]).Select(step => squares[step]));
+        Assert.Equal([(13, 6), (9, 6), (8, 5), (7, 0), (14, 7), (8, 7)],
+            ((int[])[0, 4, 5, 11, 50, 56]).Select(step => squares[step]));
 
         for (var side = 1; side <= 4; side++)
         {
@@ -53,7 +54,8 @@ public sealed class PackedTablesTests
             _board.list.Select(node => show.GetNodeDataByNodeId(node.NODE_ID)!).Select(place => (place.POS_X, place.POS_Y)));
         Assert.All(skins, skin => Assert.Equal(
             [(105, 510), (190, 105), (595, 190), (510, 595)],
-            ((int[])[77, 81, 85, 89]).Select(node => homes.GetCfgbySkinIdAndNodeId(skin, node)!).Select(at => (at.POS_X, at.POS_Y))));
+            ((int[])[77, 81, 85, 89]).Select(node => homes.GetCfgbySkinIdAndNodeId(skin, node)!)
+                .Select(at => (at.POS_X, at.POS_Y))));
         Assert.All(Enumerable.Range(1, 4), side => Assert.NotNull(ends.GetConfigBySideIdandPos(side, 3)));
     }
 
