@@ -57,8 +57,8 @@ public static partial class URLTrigger
 
         void SelectTab(GUIPadBase pad)
         {
-            // WIRE(MainPad): if (pieces is [_, _, var tab, var subIndex, ..])
-            // WIRE(MainPad):     (pad as MainPad)?.SetSelectIndex(tab.ToInt(), subIndex.ToInt(), 0);
+            if (pieces is [_, _, var tab, var subIndex, ..])
+                (pad as MainPad)?.SetSelectIndex(tab.ToInt(), subIndex.ToInt(), 0);
         }
     }
 

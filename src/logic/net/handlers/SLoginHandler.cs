@@ -25,7 +25,8 @@ public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
 
         // WIRE(VoiceRoomSystem): if (VoiceRoomSystem.Instance.isJoined) return;
         RememberLogin(login.UserID);
-        // WIRE(MainPad): Stage.Current.Root.ShowModalWait(); Pads.Show<MainPad>(_ => Stage.Current.Root.CloseModalWait());
+        Stage.Current.Root.ShowModalWait();
+        Pads.Show<MainPad>(_ => Stage.Current.Root.CloseModalWait());
         Pads.Show<MainTipPad>();
     }
 

@@ -1,0 +1,152 @@
+using static Varn.RolePropertyType;
+
+namespace Varn;
+
+/// <summary>The lobby: a top bar, a bottom bar, and the page of one tab between them.</summary>
+public sealed partial class MainPad : GUIPadBase
+{
+    private MainBottomCom bottom = null!;
+    private Routine? shake;
+
+    public MainTopCom Top { get; private set; } = null!;
+
+    public MainCenter_NomalCom Home { get; private set; } = null!;
+
+    // WIRE(MainCenter_LadderCom): public MainCenter_LadderCom Ladder { get; private set; } = null!;
+
+    // WIRE(MainCenter_ChatCom): public MainCenter_ChatCom RoomGateCom { get; private set; } = null!;
+
+    // WIRE(MainCenter_FriendCom): public MainCenter_FriendCom Friends { get; private set; } = null!;
+
+    // WIRE(MainCenter_ActivityCom): public MainCenter_ActivityCom Activity { get; private set; } = null!;
+
+    // WIRE(MainCenter_ShopCom): public MainCenter_ShopCom Shop { get; private set; } = null!;
+
+    // WIRE(Main_LimitGameTip): public Main_LimitGameTip LimitGameTip { get; private set; } = null!;
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        // WIRE(RankPad): Content.Get("rankBtn").Clicked.Set(() => Pads.PopIn<RankPad>());
+        Content.Get("videoBtn").Clicked.Set(OnClickVideoBtn);
+
+        Top = new(Get<Component>("Top"), this);
+        Top.ShowComponent();
+        pages[MainTab.Home] = Home = new(Get<Component>("center"), this);
+        // WIRE(MainCenter_LadderCom): Ladder = new(Get<Component>("ladderCenter"), this);
+
+        // WIRE(MainCenter_ChatCom): pages[MainTab.Rooms] = RoomGateCom = new(Get<Component>("chatCenter"), this);
+
+        // WIRE(MainCenter_FriendCom): pages[MainTab.Friends] = Friends = new(Get<Component>("friendCenter"), this);
+
+        // WIRE(MainCenter_ActivityCom): pages[MainTab.Activity] = Activity = new(Get<Component>("activityCenter"), this);
+
+        // WIRE(MainCenter_ShopCom): pages[MainTab.Shop] = Shop = new(Get<Component>("shopCenter"), this);
+
+        bottom = new(Get<Component>("Bottom"), this);
+        // WIRE(Main_LimitGameTip): LimitGameTip = new(Get<Component>("limitGameTip"), this); LimitGameTip.CloseComponent();
+    }
+
+    public override void OnShow()
+    {
+        SetCenterTopUI();
+        RestoreTab();
+        RefreshRed();
+    }
+
+    public override void OnHide()
+    {
+        GameHelper.StopRoutine(shake);
+        shake = null;
+    }
+
+    public override void OnDestroy() => Home.OnHide();
+
+    public void SetBottomVisble(bool isshow) => bottom.Self.Visible = isshow;
+
+    public void OpenLimitTimeGameTip() { } // WIRE(Main_LimitGameTip): => LimitGameTip.ShowComponent();
+
+    public void EnterLadderSenceModel() { } // WIRE(LadderSencePad): => Pads.Show<LadderSencePad>();
+
+    public void SetCenterTopUI()
+    {
+        var score = Get<Component>("scoreCom");
+        MenuLock.Show(score, MenuLock.Score);
+        score.Get("scoreIconBtn").Text = "0";
+        score.Get<ProgressBar>("scoreProgressBar").Value = 100;
+        shake ??= GameHelper.StartRoutine(Shake());
+    }
+
+    public void RefreshRed()
+    {
+        RefreshVideoBtn();
+        bottom.RefreshRed();
+    }
+
+    public void RefreshActivityCom()
+    {
+        RefreshRed();
+        // WIRE(MainCenter_ActivityCom): Activity.Refresh();
+    }
+
+    public void RefreshShopCom()
+    {
+        bottom.RefreshRed();
+        // WIRE(MainCenter_ShopCom): Shop.Refresh();
+    }
+
+    public void RefreshApplyFirendTip()
+    {
+        bottom.RefreshRed();
+        // WIRE(MainCenter_FriendCom): Friends.RefreshRed();
+    }
+
+    public void RefreshFriendCom()
+    {
+        RefreshApplyFirendTip();
+        // WIRE(MainCenter_FriendCom): Friends.RefreshFreiendInfo();
+    }
+
+    public void RefreshFriendChatCom(long userId)
+    {
+        RefreshApplyFirendTip();
+        // WIRE(MainCenter_FriendCom): Friends.RefreshFriendChatCom(userId);
+    }
+
+    public void RefreshSystemNotificationCom(long mailId)
+    {
+        RefreshApplyFirendTip();
+        // WIRE(MainCenter_FriendCom): Friends.RefreshSystemNotificationCom(mailId);
+    }
+
+    public void OnPropertyChanged(RolePropertyType key)
+    {
+        switch (key)
+        {
+            case PROPERTY_LADDERHISEXP or PROPERTY_LADDEREXP:
+                Home.UpdateTourIcon();
+                break;
+            case PROPERTY_ACTIVE or PROPERTY_ACTIVEREWARD:
+                RefreshActivityCom();
+                break;
+            case PROPERTY_DICE or PROPERTY_PIECE or PROPERTY_BOARD or PROPERTY_BUBBLE:
+                RefreshShopCom();
+                break;
+            default:
+                Top.OnPropertyChanged(key);
+                break;
+        }
+    }
+
+    private IEnumerator Shake()
+    {
+        (string Button, string Animation)[] icons = [("rankBtn", "tubiao01_pw"), ("videoBtn", "tubiao01_tv")];
+        var random = App.Current.Random;
+        while (true)
+        {
+            yield return Wait.Seconds(random.Next(5, 15));
+            var (button, animation) = icons[random.Next(icons.Length)];
+            Get<Armature>($"{button}/n2").Play(animation);
+        }
+    }
+}

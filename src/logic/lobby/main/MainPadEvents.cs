@@ -1,0 +1,30 @@
+namespace Varn;
+
+[Event("OnMainRolePropertyChanged", Order = 4)]
+public sealed class MainPad_OnMainRolePropertyChanged()
+    : PadEvent<MainPad, bool, PropertyMsg>((pad, _, property) => pad.OnPropertyChanged((RolePropertyType)property.Key));
+
+[Event("MainPad_AdRefreshCoin")]
+public sealed class MainPad_AdRefreshCoin() : PadEvent<MainPad, int, int>((_, type, count) => MainPad.onAdRefreshCoin(type, count));
+
+[Event("MainPad_RefreshActivityCom")]
+public sealed class MainPad_RefreshActivityCom() : PadEvent<MainPad>(pad => pad.RefreshActivityCom());
+
+// WIRE(MainCenter_ActivityCom): the handlers MainPad_GetDairyTaskAwards and MainPad_GetMonthSignAwards
+
+[Event("MainPad_RefreshShopCom")]
+public sealed class MainPad_RefreshShopCom() : PadEvent<MainPad>(pad => pad.RefreshShopCom());
+
+// WIRE(Main_LimitGameTip): the handler MainPad_RefreshLimitGameTip
+
+[Event("MainPad_RefreshApplyFirendTip")]
+public sealed class MainPad_RefreshApplyFirendTip() : PadEvent<MainPad>(pad => pad.RefreshApplyFirendTip());
+
+[Event("MainPad_RefreshFriendCom")]
+public sealed class MainPad_RefreshFriendCom() : PadEvent<MainPad>(pad => pad.RefreshFriendCom());
+
+[Event("MainPad_RefreshFriendChatCom")]
+public sealed class MainPad_RefreshFriendChatCom() : PadEvent<MainPad, long>((pad, userId) => pad.RefreshFriendChatCom(userId));
+
+[Event("MainPad_RefreshSystemNotificationCom")]
+public sealed class MainPad_RefreshSystemNotificationCom() : PadEvent<MainPad, long>((pad, id) => pad.RefreshSystemNotificationCom(id));
