@@ -28,8 +28,8 @@ internal static class Launcher
             });
             return 0;
         }
-        catch (Exception exception) when (exception
-            is OptionsException or DisplayException or IOException or UnauthorizedAccessException or InvalidDataException or DbException)
+        catch (Exception exception) when (exception is OptionsException or DisplayException
+            or IOException or UnauthorizedAccessException or InvalidDataException or DbException)
         {
             Console.Error.WriteLine($"The game cannot start: {exception.Message}");
             return 1;

@@ -56,7 +56,8 @@ public abstract partial class TestApp
 
     /// <summary>Runs frames until the condition, asked as by <see cref="Run(Action)"/>, holds.</summary>
     public void RunUntil(
-        Func<bool> condition, double limit = Simulation.DefaultLimit, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Func<bool> condition, double limit = Simulation.DefaultLimit,
+        [CallerArgumentExpression(nameof(condition))] string what = "") =>
         _simulation.RunUntil(() => Run(condition), limit, what);
 
     /// <inheritdoc cref="Simulation.Step"/>

@@ -46,7 +46,8 @@ internal sealed unsafe class SdlDevice(SdlWindow window, string? dataFolder) : I
 
     /// <summary>Addresses come from servers, and any other scheme could start a program.</summary>
     public bool OpenUrl(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" && SDL_OpenURL(address.AbsoluteUri);
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
+        && SDL_OpenURL(address.AbsoluteUri);
 
     public void Vibrate()
     {
@@ -78,7 +79,7 @@ internal sealed unsafe class SdlDevice(SdlWindow window, string? dataFolder) : I
         return country?.ToUpperInvariant() ?? "";
     }
 
-    /// <summary>Made up rather than read from the hardware: it tells nobody anything, and each data folder is its own device.</summary>
+    /// <summary>Not read from the hardware, so it gives nothing away, and each data folder is its own device.</summary>
     private string ReadOrMakeId()
     {
         var path = dataFolder is null ? null : Path.Combine(dataFolder, "device-id.txt");

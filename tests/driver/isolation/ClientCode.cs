@@ -25,7 +25,8 @@ internal sealed class ClientCode(bool collectible) : AssemblyLoadContext("client
             var guest = new Guest(this);
             _mirrors[caller] = mirror = new Mirror(
                 inward: assembly => Own(assembly.GetName()) ?? (assembly == caller ? guest.Admit(caller) : assembly),
-                outward: assembly => GetLoadContext(assembly) == Default ? assembly : Default.LoadFromAssemblyName(assembly.GetName()));
+                outward: assembly =>
+                    GetLoadContext(assembly) == Default ? assembly : Default.LoadFromAssemblyName(assembly.GetName()));
         }
 
         return mirror.Invoke(code);
@@ -38,6 +39,9 @@ internal sealed class ClientCode(bool collectible) : AssemblyLoadContext("client
 
         if ((_downloaded ?? FindDownloadedModule()) is { } module)
             GetLoadContext(module)!.Unload();
+
+        // The runtime holds on to an unloading context, so what that still refers to would never be freed.
+        _downloaded = null;
         _mirrors.Clear();
         Unload();
     }

@@ -92,7 +92,9 @@ internal sealed class Mirror(Func<Assembly, Assembly> inward, Func<Assembly, Ass
             var twin = types[owner].GetMember(method.Name, MemberTypes.Method, Declared | BindingFlags.Static)
                 .Cast<MethodInfo>()
                 .First(candidate => candidate.MetadataToken == method.MetadataToken);
-            return method.IsGenericMethod ? twin.MakeGenericMethod([.. method.GetGenericArguments().Select(each => types[each])]) : twin;
+            return method.IsGenericMethod
+                ? twin.MakeGenericMethod([.. method.GetGenericArguments().Select(each => types[each])])
+                : twin;
         }
 
         private Array CopyArray(Array array, Type type)

@@ -70,7 +70,8 @@ public sealed class MemorySocket : SocketClient, IPeer
     private byte[]? Filter(Func<MemorySocket, byte[], byte[]?>? filter, byte[] message) =>
         filter is null ? message : filter(this, message);
 
-    private void Queue(ConcurrentQueue<(DateTimeOffset, Action)> lane, Action arrive) => lane.Enqueue((_network.NextArrival(), arrive));
+    private void Queue(ConcurrentQueue<(DateTimeOffset, Action)> lane, Action arrive) =>
+        lane.Enqueue((_network.NextArrival(), arrive));
 
     private void Deliver(ConcurrentQueue<(DateTimeOffset Due, Action Arrive)> lane)
     {

@@ -41,11 +41,9 @@ internal readonly record struct Reach(SKPoint Point, string? Obstacle)
         var stage = widget.Stage!;
         if (!stage.Viewport.Contains(point))
             return "is off the screen";
-        if (Chain(widget).FirstOrDefault(each => each is Component { Clip: true } && !each.LocalBounds.Contains(each.StageToLocal(point)))
-            is { } clip)
-        {
+        var clips = Chain(widget).Where(each => each is Component { Clip: true });
+        if (clips.FirstOrDefault(each => !each.LocalBounds.Contains(each.StageToLocal(point))) is { } clip)
             return $"is cut off by {clip}";
-        }
 
         var hit = stage.HitTest(point);
         if (hit?.IsInside(widget) == true)

@@ -57,7 +57,7 @@ public class AudioTests
 
         Assert.Equal([100, 200, 300, 300], AudioClip.FromWav(wav, "dice").Samples.ToArray());
         for (var length = 0; length < wav.Length; length++)
-            Assert.StartsWith("dice", Assert.Throws<InvalidDataException>(() => AudioClip.FromWav(wav.AsSpan(0, length), "dice")).Message);
+            Assert.StartsWith("dice", Assert.Throws<InvalidDataException>(() => AudioClip.FromWav(wav[..length], "dice")).Message);
     }
 
     private static byte[] Bytes(params short[] words) => MemoryMarshal.AsBytes(words.AsSpan()).ToArray();

@@ -49,7 +49,8 @@ public class StorageTests : EngineTest
     [Fact]
     public void ABundleKeepsItsEntriesAndNamesTheDamagedOne()
     {
-        var bytes = Bundle.Write([("z.txt", "sound"u8.ToArray()), ("界面/a.xml", "fragile"u8.ToArray())], CompressionLevel.NoCompression);
+        var bytes = Bundle.Write(
+            [("z.txt", "sound"u8.ToArray()), ("界面/a.xml", "fragile"u8.ToArray())], CompressionLevel.NoCompression);
         bytes[bytes.AsSpan().IndexOf("fragile"u8)] ^= 1;
         using var bundle = Bundle.FromBytes(bytes, "ui.abpak");
 

@@ -42,7 +42,8 @@ internal sealed class FrameMeter : IDisposable
         var draws = stage.NeedsDraw;
         if (draws)
             stage.Draw(canvas);
-        Frames.Add(new Frame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, draws));
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        Frames.Add(new Frame(elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, draws));
     }
 
     public readonly record struct Frame(double Milliseconds, long AllocatedBytes, bool Drawn);

@@ -52,7 +52,8 @@ public sealed class GiftMovieStep : IPackStep
             var y = BoxY - 178 * Pop(t, 0) - 1500 * flight + 1300 * flight * flight;
             var alpha = 1 - Progress(flight, 0.4f, 0.3f);
             return new Pose(CentreX + Shake(t) * 3 + 520 * flight, y, Pop(t, 0), Shake(t) + 200 * flight, alpha);
-        });
+        }
+        );
     }
 
     /// <summary>Multiples of irrational numbers spread the pieces evenly, with no chance involved.</summary>
