@@ -36,6 +36,14 @@ public sealed class MainDataTests
     });
 
     [Fact]
+    public void ChipsAloneDoNotOwnTheGoods() => Run(() =>
+    {
+        MainSystem.SGetShopInfoHandler(new S_GET_SHOP_INFO { ShopInfo = { new ShopMsg { ShopID = 2104, ChipNum = 4 } } });
+
+        Assert.Equal((false, 4), (Main.IsBuy(2104, 3), Main.GetChipNum(2104)));
+    });
+
+    [Fact]
     public void GoodsThatAreAffordableAndNotOwnedCarryADot() => Run(() =>
     {
         Assert.False(Main.CheckShopTogRed());
@@ -52,7 +60,7 @@ public sealed class MainDataTests
     [InlineData(3, 0b101, true, 2)]
     [InlineData(30, (1 << 29) - 1, true, 29)]
     [InlineData(31, 0b1, false, 0)]
-    [InlineData(5, 0, true, 0)]
+    [InlineData(5, 0, true, 4)]
     public void SignInFollowsTheThirtyDayCycle(int age, int signed, bool hasDot, int dayToSign) => Run(() =>
     {
         Game.Data.PlayerData.SignInIntervalDay = age;

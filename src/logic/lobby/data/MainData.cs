@@ -46,7 +46,7 @@ public sealed partial class MainData : BaseComponent
 
     public bool CheckCanResignIn(int day) => Player.SignInIntervalDay != 0 && SignInToday >= day;
 
-    public bool CheckCanSignIn(int day) => day == (Player.SignRewardFlagList is null ? 0 : SignInToday);
+    public bool CheckCanSignIn(int day) => day == Math.Max(SignInToday, 0);
 
     public bool CheckIsGetActiveReward(int rewardId) => IsSet(Player.ActiveRewardFlagList, rewardId - 1);
 

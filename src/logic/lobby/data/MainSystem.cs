@@ -67,7 +67,8 @@ public sealed partial class MainSystem : BaseComponent
         var isFirst = lastShopInfo is null;
         lastShopInfo = message;
         Player.ShopInfo = message.ShopInfo.DistinctBy(goods => goods.ShopID).ToDictionary(goods => goods.ShopID);
-        Player.ShopList = [.. message.ShopInfo.Select(goods => goods.ShopID).Distinct()];
+        // Goods of which the player has only chips are listed too, with a count of 0.
+        Player.ShopList = [.. Player.ShopInfo.Values.Where(goods => goods.Num > 0).Select(goods => goods.ShopID)];
         if (!isFirst)
             Game.EventSystem.Run("MainPad_RefreshShopCom");
     }
