@@ -1,0 +1,13 @@
+namespace Varn.Lab;
+
+internal sealed class HomeTour : ITour
+{
+    public void Run(Visit visit)
+    {
+        var client = visit.AddClient().LogInAsGuest();
+        visit.Shoot(client, "tab");
+
+        client.Click("currencyCom1/addBtn");
+        visit.Shoot(client, "exchange");
+    }
+}
