@@ -38,5 +38,14 @@ public static class LoginSteps
         return client;
     }
 
+    /// <summary>Restarts the server and the client, which logs in again by itself: what shows now was stored.</summary>
+    public static TestClient RestartWithServer(this TestClient client)
+    {
+        client.Stop();
+        client.World.RestartServer();
+        client.Start();
+        return client.WaitForLogin();
+    }
+
     public static long UserId(this TestClient client) => client.Run(static () => Game.Data.PlayerData.userInfo.UserId);
 }
