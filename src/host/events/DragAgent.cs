@@ -37,6 +37,7 @@ public abstract class DragAgent
         Cancel();
         (source, sourceData) = (from, data);
         Stage.Current.Root.AddChild(dragAgent).Position = touch.Position;
+        touch.Capture();
         from.Dragged.Add(Follow);
         from.Released.Add(EndDrag);
     }

@@ -1,0 +1,148 @@
+using System.Text;
+using Varn.Engine;
+using Varn.UI;
+
+namespace Varn.Tests.Update;
+
+public class DownloadTests : UpdateTest
+{
+    private const string Name = "extra/नई file #1.bin";
+
+    private static readonly byte[] Body = [.. Enumerable.Range(0, 1 << 20).Select(i => (byte)(i % 251))];
+
+    [Fact]
+    public void A_changed_table_and_package_are_offered_fetched_once_and_used()
+    {
+        const string table = "svrconfig/res/t_base_language.res", package = "texture/loginpad.desc.abpak";
+        var texts = Encoding.Latin1.GetString(First[table]);
+        First.Publish(table, Encoding.Latin1.GetBytes(texts.Replace("Guest", "Ghost")));
+        using var layouts = Bundle.FromBytes(First[package], package);
+        First.Publish(package, Bundle.Write(layouts.Names.Select(name => (name, name == "Main.xml" ? WithBanner(name) : layouts.Read(name)!))));
+
+        ConfirmDownload();
+        for (var start = 0; start < 2; start++)
+        {
+            ReachLogin();
+            Assert.True(Client.Shows("LoginPad/freshBanner"));
+            Assert.Contains(Client.Texts, text => text.Contains("Ghost"));
+            Client.Restart();
+        }
+
+        Assert.Equal([table, package], First.Requests.Where(name => name is table or package));
+
+        byte[] WithBanner(string layout) =>
+            Encoding.UTF8.GetBytes(layouts.ReadText(layout)![..^"</component>".Length] + """<shape name="freshBanner" size="9"/></component>""");
+    }
+
+    [Fact]
+    public void Nothing_is_fetched_until_the_player_agrees_to_the_size_and_then_the_bar_moves()
+    {
+        Array.ForEach(["a", "b", "c"], name => First.Publish(name, Body));
+        Client.WaitForText("New content to download: 3.00MB");
+        Client.Advance(2);
+        Assert.DoesNotContain("a", First.Requests);
+
+        Client.Click(Button);
+        Client.WaitForText("Downloading 1.00 MB/3.00 MB(1/3)");
+        Client.Step();
+        Assert.InRange(Client.Find<ProgressBar>("ProgressBar").Value, 1, 33);
+    }
+
+    [Theory]
+    [InlineData(Fault.ServerError)]
+    [InlineData(Fault.CutInMidBody)]
+    public void A_file_may_fail_three_times(Fault fault)
+    {
+        Client.AllowErrors("Update Fail");
+        First.Publish(Name, Body);
+        First.Spoil(Name, fault, times: 3);
+
+        ConfirmDownload();
+        ReachLogin();
+        Assert.Equal(Body, File.ReadAllBytes(AssetFolder + Name));
+    }
+
+    [Fact]
+    public void After_the_fourth_failure_the_button_moves_on_to_the_next_server()
+    {
+        Client.AllowErrors("Update Fail", "Has Error Not OutTime");
+        First.Publish(Name, Body);
+        Second.Publish(Name, Body);
+        First.Spoil(Name, Fault.CutInMidBody, times: 100);
+
+        ConfirmDownload();
+        Answer("could not be finished");
+        Assert.Equal(4, First.Requests.Count(name => name == Name));
+        Assert.False(File.Exists(AssetFolder + Name));
+
+        ConfirmDownload();
+        ReachLogin();
+        Assert.Contains(Name, Second.Requests);
+        Assert.Equal(Body, File.ReadAllBytes(AssetFolder + Name));
+    }
+
+    [Fact]
+    public async Task A_stalled_response_times_out_and_is_asked_for_again()
+    {
+        Client.AllowErrors("Request timeout");
+        First.Publish(Name, Body);
+        First.Spoil(Name, Fault.Stall);
+        var button = Client.WaitFor(Button);
+
+        // Frames by hand, because the driver would wait for the request to end.
+        Client.Run(button.FireClick);
+        Client.App.Step();
+        await First.Stalled;
+        World.Clock.Advance(Web.DefaultTimeout);
+        Client.App.Step();
+
+        ReachLogin();
+        Assert.Single(Client.Errors.All);
+        Assert.Equal(Body, File.ReadAllBytes(AssetFolder + Name));
+    }
+
+    [Theory]
+    [InlineData("../player.json")]
+    [InlineData("texture/../../assetbundles_android_evil")]
+    public void A_name_that_leaves_the_asset_folder_fails_and_writes_nothing(string name)
+    {
+        Client.AllowErrors("Url Is Null", "Url Error");
+        First.Publish(name, Body);
+        Client.Http.Answer(Path.GetFileName(name), Body);
+
+        ConfirmDownload();
+        Client.WaitForText("The server named a file that cannot be downloaded.");
+        Assert.DoesNotContain(new DirectoryInfo(Client.DataPath).GetFiles("*", SearchOption.AllDirectories), file => file.Length == Body.Length);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_saved_is_not_recorded_as_held()
+    {
+        Client.AllowErrors("str_erLog", "WriteFile Error");
+        First.Publish(Name, Body);
+        Client.WaitFor(Button);
+        Directory.CreateDirectory(AssetFolder + Name);
+
+        ConfirmDownload();
+        Client.WaitForText("A file could not be saved. Check that there is free space.");
+        Assert.DoesNotContain(Name, File.ReadAllText(AssetFolder + "rr.dat"));
+    }
+
+    [Fact]
+    public void A_download_that_is_cut_short_goes_on_from_the_next_file()
+    {
+        Array.ForEach(["a", "b", "c"], name => First.Publish(name, Body));
+        ConfirmDownload();
+        Client.WaitForText("Downloading 2.00 MB/3.00 MB(2/3)");
+
+        // What a crash in the middle of writing the third file leaves behind.
+        Client.Stop();
+        File.WriteAllBytes(AssetFolder + "c.tmp", Body[..100]);
+        Client.Start();
+        Answer("1.00MB");
+        ReachLogin();
+
+        Assert.Equal(["a", "b", "c"], First.Requests.Where(name => name.Length == 1));
+        Assert.All("abc", name => Assert.Equal(Body, File.ReadAllBytes(AssetFolder + name)));
+    }
+}
