@@ -37,7 +37,11 @@ public sealed class UpdateStepSystem : BaseComponent
     public static IEnumerator LoginServer()
     {
         yield return null;
-        Pads.Show<LoginPad>(pad => pad.SetPlatform(false));
+        Pads.Show<LoginPad>(pad =>
+        {
+            Pads.Close<UpdatePad>();
+            pad.SetPlatform(false);
+        });
     }
 }
 

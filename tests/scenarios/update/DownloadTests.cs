@@ -90,7 +90,7 @@ public class DownloadTests : UpdateTest
         var button = Client.WaitFor(Button);
 
         // Frames by hand, because the driver would wait for the request to end.
-        Client.Run(button.FireClick);
+        Client.Run(() => button.FireClick());
         Client.App.Step();
         await First.Stalled;
         World.Clock.Advance(Web.DefaultTimeout);
