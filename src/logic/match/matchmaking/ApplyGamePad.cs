@@ -1,0 +1,223 @@
+using SkiaSharp;
+
+namespace Varn;
+
+/// <summary>The search for opponents: it counts down, then asks for robots, and shows the table once the server has one.</summary>
+public sealed class ApplyGamePad : GUIPadBase
+{
+    private const string SearchSound = "Ludo_Matching_Arcade";
+    private const string SearchFrame = "ui://vcelo4bcw9pmq";
+    private const int SearchSeconds = 5;
+    private const int PatienceSeconds = 7;
+    private const int CoinsPerPlayer = 10;
+
+    // The own seat, then the opponents' in the order in which they are filled.
+    private static readonly string[] SeatNames = ["LeftPlayerInfoCom1", "RightPlayerInfoCom2", "RightPlayerInfoCom1", "LeftPlayerInfoCom2"];
+
+    private PlayerHeadInfoCom[] heads = [];
+    private string[] allHeadUrl = [];
+    private Label countdown = null!;
+    private Widget closeBtn = null!;
+    private Routine? search;
+    private int time;
+    private int waitTime;
+    private int temp;
+
+    private static PlayerData Own => Game.Data.PlayerData;
+    private static MainData Application => Game.Data.Main;
+    private static bool IsForGold => Application.MoneyType == (int)RolePropertyType.PROPERTY_GOLD;
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        countdown = Get<Label>("time");
+        closeBtn = Get<Widget>("closeBtn");
+        closeBtn.Clicked.Set(OpenCancleTip);
+        heads = [.. SeatNames.Select(name => new PlayerHeadInfoCom(Get<Component>(name)))];
+        allHeadUrl = [.. LoadConfigManager.HeadPortraitContainer.headList.Select(row => GUIHelper.GetPackageUrl("HeadIcon", row.ICON))];
+    }
+
+    public override void OnShow()
+    {
+        InitVariable();
+        SetSelfHead();
+        SetSelectGlist();
+        InitUsersHead();
+        search = GameHelper.StartRoutine(PlaySearchPlayerCor());
+    }
+
+    public override void UpdateLF()
+    {
+        if (time > 0 && --time == 0 && Own is { IsRecieveMatch: false, IsMatch: true })
+        {
+            SetCloseBtnVisible(false);
+            CServicesUser.SendMatchMessage();
+        }
+
+        countdown.Text = time > 0 ? $"{time}" : "";
+        if (time == 0 && ++waitTime == PatienceSeconds)
+        {
+            GameHelper.MainTipPad_OperationTips("Common", "reconnect");
+            Close();
+        }
+    }
+
+    public override void OnHide()
+    {
+        GUIManager.Instance.ClosePad("ToolPad");
+        ClearCor();
+        HideAllUserHead();
+        ClearGObj();
+    }
+
+    public void ShowMatch(S_MATCH match)
+    {
+        SetCloseBtnVisible(false);
+        ClearCor();
+        Content.GetController("phase").SelectedPage = "found";
+        GameHelper.PlayAudio(IsForGold ? "Ludo_Apply_Glod_End" : "Ludo_Apply_Diamond_End");
+        foreach (var entry in match.Matcher)
+            SetPlayerHeadInfoCom(entry);
+    }
+
+    /// <summary>A random number below <paramref name="max"/>.</summary>
+    public static int GerRandomNum(int max) => App.Current.Random.Next(max);
+
+    private void InitVariable()
+    {
+        (time, waitTime, temp) = (SearchSeconds, 0, 0);
+        (Own.IsRecieveMatch, Own.IsMatch) = (false, true);
+        countdown.Text = $"{time}";
+        closeBtn.Visible = true;
+    }
+
+    private void SetSelfHead()
+    {
+        heads[0].SetHeadData(Own.userInfo);
+        heads[0].SetName(Own.userInfo.UserName);
+    }
+
+    /// <summary>The chosen stake, between its neighbours in the room's ring of stakes.</summary>
+    private void SetSelectGlist()
+    {
+        if (LoadConfigManager.ChessRoomTypeContainer.GetRoomMoneys(Application.RoomType) is not { } stakes)
+            return;
+
+        var list = Get<ListView>("SelectGlist");
+        list.ItemRenderer = (index, item) =>
+        {
+            SetSelectItem(item, stakes[(Application.MoneyLevel - 2 + index + stakes.Count) % stakes.Count], masked: index != 1);
+            item.Alpha = index == 1 || stakes.Count > 1 ? 1 : 0;
+        };
+        list.Count = 3;
+    }
+
+    private static void SetSelectItem(Component item, string stake, bool masked)
+    {
+        // A stake is offered from a balance of twenty times as much.
+        var balance = $"{stake.ToLong() * 20}";
+        item.Get("money").Text = Application.RoomType is >= 20 and < 40 ? Text("more", balance) : balance;
+        item.Get("needMoney").Text = Text("best", stake);
+        item.Get<Loader>("icon").Url = GUIHelper.GetMoneyIconUrl(Application.MoneyType);
+        item.Get("mask").Visible = masked;
+        item.Get("anim").Visible = !masked;
+        item.SetScale(masked ? 0.8f : 1);
+
+        static string Text(string key, string amount) => string.Format(GameHelper.GetLangText(nameof(ApplyGamePad), key), amount);
+    }
+
+    private void InitUsersHead()
+    {
+        var four = Application.PvpType >= 2;
+        Content.GetController("seats").SelectedPage = four ? "four" : "two";
+        heads[2].Self.Visible = heads[3].Self.Visible = four;
+        foreach (var head in heads[1..])
+            head.SetName("?");
+    }
+
+    private IEnumerator PlaySearchPlayerCor()
+    {
+        GameHelper.PlayAudio(SearchSound);
+        while (time > 0)
+        {
+            foreach (var head in heads.Skip(1).Where(head => head.Self.Visible))
+                head.SetHeadOrFrame(allHeadUrl[GerRandomNum(allHeadUrl.Length)], SearchFrame);
+            yield return Wait.Seconds(0.1);
+        }
+    }
+
+    private void OpenCancleTip() => GameHelper.ToolPad_SetSelectTipCom(
+        GameHelper.GetLangText("Common", "Sure"),
+        GameHelper.GetLangText("Common", "Cancel"),
+        GameHelper.GetLangText("Common", "cancelCont"),
+        CancelApplyGame,
+        null);
+
+    private void CancelApplyGame()
+    {
+        Own.IsMatch = false;
+        CServicesUser.SendMatchCancelMessage();
+    }
+
+    private void SetCloseBtnVisible(bool visible)
+    {
+        closeBtn.Visible = visible;
+        if (!visible)
+            GUIManager.Instance.ClosePad("ToolPad");
+    }
+
+    private void SetPlayerHeadInfoCom(MatchPlayerInfoMsg entry)
+    {
+        var head = heads[0];
+        if (!Own.CheckIsMine(entry.UserID))
+        {
+            head = heads[++temp];
+            head.ShowComponent();
+            head.SetHeadData(FlyingChessRoomSystem.GetUserInfo(entry));
+            head.SetName(entry.UserName);
+        }
+
+        PlayFlyMoneyAnim(head.Self.Position, Get<Widget>("animation").Position);
+        GameHelper.PlayAudio(IsForGold ? "Ludo_Gold_Income" : "Ludo_Diamond_Income");
+    }
+
+    private void PlayFlyMoneyAnim(SKPoint start, SKPoint end)
+    {
+        for (var k = 0; k < CoinsPerPlayer; k++)
+        {
+            var coin = Stage.Current.Packages.Create<Component>("ui://ApplyGamePad/item");
+            coin.Get<Loader>("icon").Url = GUIHelper.GetMoneyIconUrl(Application.MoneyType);
+            (coin.Position, coin.Visible) = (start, false);
+            Get<Component>("nullCom").AddChild(coin);
+            coin.TweenMove(end.X, end.Y, 1).SetDelay(k * 0.1f).OnStart(() => coin.Visible = true).OnComplete(() => coin.Visible = false);
+        }
+    }
+
+    private void HideAllUserHead()
+    {
+        foreach (var head in heads)
+            head.CloseComponent();
+    }
+
+    private void ClearGObj()
+    {
+        foreach (var coin in Get<Component>("nullCom").Children.ToArray())
+            coin.Dispose();
+    }
+
+    private void ClearCor()
+    {
+        GameHelper.StopRoutine(search);
+        GameHelper.StopHasPlayAudio(SearchSound);
+    }
+}
+
+[Event("ApplyGameSystem_OnMatchSucced")]
+public sealed class ApplyGamePad_OnMatchSucced : AEvent<S_MATCH>
+{
+    public override void Run(S_MATCH match)
+    {
+        Pads.Active<ApplyGamePad>()?.ShowMatch(match);
+        CServicesUser.SendFetchGameSiteMessage();
+    }
+}

@@ -1,0 +1,74 @@
+using Varn.Driver;
+
+namespace Varn.Tests;
+
+public sealed class MatchmakingTests : IDisposable
+{
+    private static readonly Target Pad = Target.Pad(nameof(ApplyGamePad));
+
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void AfterFiveSecondsRobotsFillTheTable()
+    {
+        var client = Apply(_world.AddClient().LogInAsGuest(), mode: 2);
+        Assert.Equal(["Stake 2000", "Stake 100", "Stake 500"], client.FindAll("needMoney").Select(label => label.Text));
+        Assert.Equal("2000", client.TextOf("SelectGlist/1/money"));
+
+        client.Advance(3.9);
+        Assert.True(client.CanClick("closeBtn"));
+        client.WaitForText("Match found!", limit: 1.5);
+
+        Assert.False(client.Shows("closeBtn"));
+        Assert.Equal(4, client.FindAll("ApplyGamePad/name").Select(label => label.Text).Distinct().Count());
+        Assert.Contains("Ludo_Apply_Glod_End", client.Speaker.Played);
+    }
+
+    [Fact]
+    public void TwoPeopleFindEachOtherAndSeeNamesLiterally()
+    {
+        TestClient first = _world.AddClient().LogInAsGuest(), second = _world.AddClient().LogInAsGuest();
+        second.Run(static () => CServicesUser.SendChangeNameMessage("[b]Bo[/b]"));
+
+        Apply(first, mode: 1);
+        Apply(second, mode: 1);
+        first.WaitForText("Match found!", limit: 2);
+
+        Assert.Equal("[b]Bo[/b]", first.Find<UI.Label>("RightPlayerInfoCom2/name").Text);
+        Assert.False(first.Shows("RightPlayerInfoCom1"));
+    }
+
+    [Fact]
+    public void ACancelledSearchCostsNothing()
+    {
+        var client = Apply(_world.AddClient().LogInAsGuest(), mode: 1);
+
+        client.Click("closeBtn");
+        client.ClickText("Yes");
+        client.WaitUntilGone(Pad);
+        client.Advance(10);
+
+        Assert.Equal(10_000, client.Run(static () => Game.Data.PlayerData.userInfo.Gold));
+    }
+
+    [Fact]
+    public void WithoutAnAnswerTheSearchGivesUp()
+    {
+        var client = Apply(_world.AddClient().LogInAsGuest(), mode: 1);
+        client.Network.Outgoing = (_, _) => null;
+
+        client.Advance(9.9);
+        Assert.True(client.Shows(Pad));
+        client.WaitForText("could not be started", limit: 2);
+        Assert.False(client.Shows(Pad));
+    }
+
+    private static TestClient Apply(TestClient client, int mode)
+    {
+        client.Run(() => CServicesUser.SendApplayGameMessage(mode, 1, 1));
+        client.WaitFor(Pad);
+        return client;
+    }
+}
