@@ -13,7 +13,7 @@ public sealed class MatchmakingTests : IDisposable
     [Fact]
     public void AfterFiveSecondsRobotsFillTheTable()
     {
-        var client = Apply(_world.AddClient().LogInAsGuest(), mode: 2);
+        var client = Apply(_world.AddGuest(), mode: 2);
         Assert.Equal(["Stake 2000", "Stake 100", "Stake 500"], client.FindAll("needMoney").Select(label => label.Text));
         Assert.Equal("2000", client.TextOf("SelectGlist/1/money"));
 
@@ -29,7 +29,7 @@ public sealed class MatchmakingTests : IDisposable
     [Fact]
     public void TwoPeopleFindEachOtherAndSeeNamesLiterally()
     {
-        TestClient first = _world.AddClient().LogInAsGuest(), second = _world.AddClient().LogInAsGuest();
+        TestClient first = _world.AddGuest(), second = _world.AddGuest();
         second.Run(static () => CServicesUser.SendChangeNameMessage("[b]Bo[/b]"));
 
         Apply(first, mode: 1);
@@ -43,7 +43,7 @@ public sealed class MatchmakingTests : IDisposable
     [Fact]
     public void ACancelledSearchCostsNothing()
     {
-        var client = Apply(_world.AddClient().LogInAsGuest(), mode: 1);
+        var client = Apply(_world.AddGuest(), mode: 1);
 
         client.Click("closeBtn");
         client.ClickText("Yes");
@@ -56,7 +56,7 @@ public sealed class MatchmakingTests : IDisposable
     [Fact]
     public void WithoutAnAnswerTheSearchGivesUp()
     {
-        var client = Apply(_world.AddClient().LogInAsGuest(), mode: 1);
+        var client = Apply(_world.AddGuest(), mode: 1);
         client.Network.Outgoing = (_, _) => null;
 
         client.Advance(9.9);

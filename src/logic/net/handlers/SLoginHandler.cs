@@ -23,6 +23,10 @@ public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
             return;
         }
 
+        // Someone who watches a match, or has just finished one, leaves its screen through the game room's session.
+        if (FlyingChessRoomSystem.IsOnScreen)
+            return;
+
         // WIRE(VoiceRoomSystem): if (VoiceRoomSystem.Instance.isJoined) return;
         RememberLogin(login.UserID);
         Stage.Current.Root.ShowModalWait();
