@@ -13,14 +13,14 @@ internal static class RobotProfiles
         return robots.Take(count).Select(robot => Profile(robot.Item, robot.Index));
     }
 
-    // A robot keeps its face from match to match, and none wears the first head, which new players have.
+    // A robot keeps its face from match to match.
     private static MatchPlayerInfoMsg Profile(RobotRow robot, int index) => new()
     {
         UserID = robot.UserId,
         UserName = robot.Name,
         Property =
         {
-            Properties.Message(Property.Head, GameTables.Heads[1 + index % (GameTables.Heads.Count - 1)]),
+            Properties.Message(Property.Head, GameTables.Heads[index % GameTables.Heads.Count]),
             Properties.Message(Property.Sex, robot.Sex),
             Properties.Message(Property.Country, robot.Country),
             Properties.Message(Property.Level, robot.Level - 1),
