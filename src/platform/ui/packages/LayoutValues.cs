@@ -1,20 +1,24 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Varn.UI;
 
 /// <summary>Binds a layout's attributes to the properties of the same names.</summary>
 internal static class LayoutValues
 {
-    private static readonly ConcurrentDictionary<(Type, string), PropertyInfo?> Properties = new();
+    // Weak, because a widget's class may belong to a module that is unloaded.
+    private static readonly ConditionalWeakTable<Type, ConcurrentDictionary<string, PropertyInfo?>> Properties = [];
 
-    public static PropertyInfo? Find(Type type, string attribute) => Properties.GetOrAdd((type, attribute), static key =>
+    public static PropertyInfo? Find(Type type, string attribute) =>
+        Properties.GetOrCreateValue(type).GetOrAdd(attribute, FindSettable, type);
+
+    private static PropertyInfo? FindSettable(string attribute, Type type)
     {
-        var (type, attribute) = key;
         var name = attribute == "at" ? nameof(Widget.Position) : char.ToUpperInvariant(attribute[0]) + attribute[1..];
         return type.GetProperties().FirstOrDefault(property => property.Name == name && property.GetSetMethod() is not null);
-    });
+    }
 
     public static object Parse(Type type, string text)
     {
