@@ -14,6 +14,12 @@ public sealed class NetworkManager : BaseComponent
 
     public List<NetSession> Sessions { get; } = [];
 
+    /// <summary>
+    /// Who logged in. Every later connection is made as the same player, although an attempt to bind a social account,
+    /// even a cancelled one, changes what <see cref="AuthHelper"/> says.
+    /// </summary>
+    internal (eAuthType Type, string Id) Identity { get; private set; } = (eAuthType.AUTH_NONE, "");
+
     public override void OnAwake()
     {
         NetSession.InitMsgIdMaps();
@@ -38,9 +44,14 @@ public sealed class NetworkManager : BaseComponent
         var settings = GameManager.Instance;
         var username = Game.SystemSetting.Username;
         if (id == SESSIONID_DC)
+        {
+            Identity = (AuthHelper.Instance.AuthType, AuthHelper.Instance.AuthID);
             GetSession(id)?.Connect(settings.LoginAddress, username, settings.LoginKey, 0);
+        }
         else if (id == SESSIONID_GC)
+        {
             GetSession(id)?.Connect(settings.GameRoomAddress, username, settings.LoginKey, Game.Data.PlayerData.userInfo.UserId);
+        }
     }
 
     /// <summary>Closes the session for good: it does not reconnect.</summary>

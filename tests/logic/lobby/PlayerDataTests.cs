@@ -82,8 +82,8 @@ public sealed class PlayerDataTests
     public void OnlyTheFirstSyncIsAnnouncedAsFirst() => Run(() =>
     {
         var heard = Hear("OnMainRolePropertyChanged");
-        var sync = new S_SYN_USER_PROPERTY { Property = { Property(PROPERTY_GOLD, 1), Property(PROPERTY_LEVEL, 0), Property(PROPERTY_EXP, 1) } };
-        MainSystem.UpdateSynPropertyNew(sync);
+        PropertyMsg[] first = [Property(PROPERTY_GOLD, 1), Property(PROPERTY_LEVEL, 0), Property(PROPERTY_EXP, 1)];
+        MainSystem.UpdateSynPropertyNew(new S_SYN_USER_PROPERTY { Property = { first } });
         MainSystem.UpdateSynPropertyNew(new S_SYN_USER_PROPERTY { Property = { Property(PROPERTY_GOLD, 2) } });
 
         Assert.Equal(["True", "True", "False"], heard.Select(arguments => arguments.Split(' ')[0]));

@@ -18,7 +18,8 @@ public abstract class ScriptedServerTest : IDisposable
     {
         Client = LobbySandbox.Start(new ClientSetup
         {
-            Options = options => options.With("LoginAddress", "ws://lobby/").With("GameRoomAddress", "ws://room/").With("LoginKey", "key"),
+            Options = options =>
+                options.With("LoginAddress", "ws://lobby/").With("GameRoomAddress", "ws://room/").With("LoginKey", "key"),
         });
         Client.Accept = server.Accept;
     }

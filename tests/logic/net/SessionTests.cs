@@ -126,7 +126,8 @@ public sealed class SessionTests : ScriptedServerTest
     [InlineData(3, 1, null)]
     public void ABindResultRaisesItsEvent(int result, int type, string? outcome)
     {
-        var heard = new[] { "ProgressOver", "Successfully", "MultiUsers", "Failure" }.ToDictionary(name => name, name => Hear($"Login_OnBind{name}"));
+        var heard = new[] { "ProgressOver", "Successfully", "MultiUsers", "Failure" }
+            .ToDictionary(name => name, name => Hear($"Login_OnBind{name}"));
         Connect(Lobby);
 
         Send(new S_USER_BIND { Succ = result, Type = type });

@@ -55,6 +55,21 @@ public sealed class LoginTests : IDisposable
     }
 
     [Fact]
+    public void AGuestWhoGivesUpOnBindingStillReconnectsAsThatGuest()
+    {
+        var client = world.AddGuest();
+        client.AllowErrors("User cancelled login", "net error");
+        var id = client.UserId();
+        client.Run(() => _ = GameHelper.StartRoutine(AuthHelper.Instance.FBAuth(_ => { })));
+        client.Click("LocalSocial/cancel");
+
+        client.Network.Drop();
+        world.RunUntil(() => Logins(client) == 2);
+
+        Assert.Equal(id, client.UserId());
+    }
+
+    [Fact]
     public void ASocialAccountSuppliesAPictureAndShares()
     {
         var client = world.AddClient().LogInWithFacebook("Asha");

@@ -103,7 +103,7 @@ public sealed partial class NetSession : IDisposable
     public string CalcConnectUrl()
     {
         var time = UtilityTools.GetTimeStamp();
-        var (identity, type) = (AuthHelper.Instance.AuthID, AuthHelper.Instance.AuthType);
+        var (type, identity) = Game.Net.Identity;
         var sign = UtilityTools.GetStrMd5Hash($"{time}{identity}{LoginKey}");
         if (type == eAuthType.AUTH_FACEBOOK && identity.Length == 0)
             GameHelper.LogError("AuthHelper.Instance.AuthID Is IsNullOrEmpty!");

@@ -14,7 +14,7 @@ internal sealed class NetworkConnecttedState : NetworkStateBase
             return;
         }
 
-        Owner.Send(new C_LOGIN { Type = (int)AuthHelper.Instance.AuthType, UserName = Game.SystemSetting.Username });
+        Owner.Send(new C_LOGIN { Type = (int)Game.Net.Identity.Type, UserName = Game.SystemSetting.Username });
         Beat();
 
         // The clock's timer runs off the main thread, so the heart goes on beating while no frames are drawn.

@@ -106,7 +106,8 @@ public sealed class FirebaseHelper
         if (!isFirebaseReady)
             return;
 
-        await change(topic).ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
+        await change(topic)
+            .ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
         callback(topic);
     }
 }

@@ -118,7 +118,7 @@ public sealed class LoginPad : GUIPadBase
     {
         if (!cbPolicy.Selected || !cbService.Selected)
         {
-            Pads.Show<MainTipPad>(tips => tips.SetOperationTips(GameHelper.GetLangText("Common", "agree_policy")));
+            Toast(GameHelper.GetLangText("Common", "agree_policy"));
             return false;
         }
 
@@ -137,6 +137,9 @@ public sealed class LoginPad : GUIPadBase
     {
         var url = App.Current.Options.GetString(setting);
         if (!App.Current.Device.OpenUrl(url))
-            Pads.Show<MainTipPad>(tips => tips.SetOperationTips(string.Format(GameHelper.GetLangText("LoginPad", "noBrowser"), url)));
+            Toast(string.Format(GameHelper.GetLangText("LoginPad", "noBrowser"), url));
     }
+
+    /// <summary>Before the first login nobody has opened the overlay yet.</summary>
+    private static void Toast(string text) => Pads.Show<MainTipPad>(tips => tips.SetOperationTips(text));
 }
