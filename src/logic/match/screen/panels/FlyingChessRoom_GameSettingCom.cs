@@ -1,0 +1,44 @@
+using static Varn.FlyingChessRoomPad;
+
+namespace Varn;
+
+/// <summary>The match's settings: microphone, music and the way out. A switch is selected while it is off.</summary>
+public sealed class FlyingChessRoom_GameSettingCom : UIComponentBase
+{
+    private Button chatBtn = null!, voiceBtn = null!;
+
+    public FlyingChessRoom_GameSettingCom(Component self) : base(self) => Init();
+
+    private static bool IsMusicOff => Game.AudioManager?.BlMusicStop == true;
+
+    public override void ShowComponent()
+    {
+        base.ShowComponent();
+
+        // WIRE(BattleVoiceMgr): chatBtn.Selected = !BattleVoiceMgr.Instance.isMicOpened;
+        chatBtn.Selected = true;
+        voiceBtn.Selected = IsMusicOff;
+    }
+
+    protected override void Init_BindingComponent() => (chatBtn, voiceBtn) = (Get<Button>("chatBtn"), Get<Button>("voiceBtn"));
+
+    protected override void InitEvent()
+    {
+        OnClick("BG", CloseComponent);
+        OnClick("exitBtn", OnClickExitBtn);
+        chatBtn.Clicked.Set(OnClickVoiceBtn);
+        voiceBtn.Clicked.Set(() => GameHelper.SetBlMusicStop(!IsMusicOff));
+    }
+
+    private static void QuitGame()
+    {
+        Game.Data.FlyingChessRoom.IsRevertUI = false;
+        CServicesChess.SendQuitGameMessage();
+    }
+
+    private void OnClickExitBtn()
+    {
+        CloseComponent();
+        GameHelper.ToolPad_SetSelectTipCom(LangText("quit_sureTxt"), LangText("quit_cancelTex"), LangText("quit_contet"), QuitGame);
+    }
+}

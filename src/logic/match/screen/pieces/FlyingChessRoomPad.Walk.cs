@@ -1,0 +1,121 @@
+using SkiaSharp;
+
+namespace Varn;
+
+// A move, step by step. The match logic starts one at a time, and waits for its end.
+public sealed partial class FlyingChessRoomPad
+{
+    private const string FootprintUrl = "ui://lcdqo0unn7gt9z";
+
+    private readonly Stack<MovieClip> footprintItemPool = [];
+    private Component _tailParent = null!;
+
+    /// <summary>How many steps' time the hop onto a victim takes.</summary>
+    private float KickVsMoveRate = 2.5f;
+
+    /// <summary>How many steps' time the step that stops on an item takes.</summary>
+    private float StopVsMoveRate = 4;
+
+    private FlyingChessRoom_ChessPieceItem? MoveTarget;
+    private ChessPiecesInfo? tempPiecesInfo;
+
+    /// <summary>The heading from one point to another, in degrees clockwise from the right.</summary>
+    public static float Angle_360(SKPoint from, SKPoint to) => (float.RadiansToDegrees(MathF.Atan2(to.Y - from.Y, to.X - from.X)) + 360) % 360;
+
+    public void SetChessPieceInfo(ChessPiecesInfo? piece)
+    {
+        if (piece is null)
+            return;
+
+        (tempPiecesInfo, MoveTarget) = (piece, ViewOf(piece.SideId, piece.Index));
+        MoveTarget?.ShowComponent();
+        MoveTarget?.SetEffect1Display(false);
+        SetMultiChessPieceNodeStyle(piece.CurNode, isInit: false);
+        SetChessPieceMove(piece, 0);
+    }
+
+    /// <summary>The match logic has applied the move, and taken its dice away.</summary>
+    public void OnMoveChessPieceEnd(int side)
+    {
+        if (Room.GetPlayerInfoBySideId(side) is { } player)
+            RefreshPlayerDice(player, point: 0);
+        RefreshChessBoardItem();
+    }
+
+    /// <summary>Walks on from a step of the piece's line, which grows when its next move arrives on the way.</summary>
+    private void SetChessPieceMove(ChessPiecesInfo piece, int step)
+    {
+        if (MoveTarget is not { } view || piece.TargetMoveLine is not { } line || step >= line.Count)
+        {
+            FinishWalk();
+            return;
+        }
+
+        var node = line[step];
+        if (Spot.OfNode(node) is not { } target)
+        {
+            SetChessPieceMove(piece, step + 1);
+            return;
+        }
+
+        var leavesHome = step == 0 && piece.CurNode == ChessPiecesInfo.NoNode;
+        GameHelper.PlayAudio(leavesHome ? "Ludo_Chess_Out" : "Ludo_Chess_Move");
+        if (!leavesHome)
+            CreateFootPrint(view.Self.Position);
+
+        var item = piece.TargetNodeDic?.ContainsKey(node) == true ? itemGrid.GetValueOrDefault(node) : null;
+        var seconds = StartStep(view, node, item, captures: step == line.Count - 1 && Room.CanPlayerFireKicking());
+        view.SetItemEffectRotate(Angle_360(view.Self.Position, target.Position));
+        view.TravelTo(target, seconds, Ease.QuadOut).OnComplete(() =>
+        {
+            if (item is not null && Room.GetPlayerInfoBySideId(piece.SideId) is { } player)
+                RecycleItemAtNode(node, player.UserInfo.UserId);
+            SetChessPieceMove(piece, step + 1);
+        });
+    }
+
+    /// <summary>Starts the figure's animation for a step, and tells how many seconds the step takes.</summary>
+    private float StartStep(FlyingChessRoom_ChessPieceItem view, int node, ItemSquare? item, bool captures)
+    {
+        var seconds = LoadConfigManager.FlyingBoardShowContainer.GetNodeDataByNodeId(node)!.MOVE_SPEED / 1000f;
+        if (captures)
+        {
+            Pounce(view, seconds * KickVsMoveRate);
+            return seconds * KickVsMoveRate;
+        }
+
+        view.GetAChessItem().SetStatus(eChessStatus.MOVING, seconds);
+        if (item is null)
+            return seconds;
+
+        view.SetItemEffect(true, EffectUrlOf(item.Type));
+        return seconds * StopVsMoveRate;
+    }
+
+    private void FinishWalk()
+    {
+        if (tempPiecesInfo is not { } piece)
+            return;
+
+        MoveTarget?.GetAChessItem().SetStatus(eChessStatus.IDLE);
+        MoveTarget?.SetItemEffect(false);
+        (tempPiecesInfo, MoveTarget) = (null, null);
+        Game.EventSystem.Run(MatchEvents.OnMoveChessPieceEnd, piece.SideId, piece.Index);
+    }
+
+    private void CreateFootPrint(SKPoint position)
+    {
+        var print = footprintItemPool.TryPop(out var free) ? free : CreateFootprintItem();
+        print.Position = position;
+        print.Flash();
+    }
+
+    private MovieClip CreateFootprintItem()
+    {
+        var print = _tailParent.AddChild(Stage.Current.Packages.Create<MovieClip>(FootprintUrl));
+        print.SetPivot(0.5f, 0.6f, asAnchor: true);
+        print.SetScale(0.4f);
+        print.Ended.Set(() => footprintItemPool.Push(print));
+        return print;
+    }
+}
