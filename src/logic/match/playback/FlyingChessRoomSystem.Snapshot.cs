@@ -124,12 +124,12 @@ public sealed partial class FlyingChessRoomSystem
         if (Room.RoomType is FlyingChessRoomData.QuickRoom or FlyingChessRoomData.ItemRoom)
             GameHelper.PlayBgMusic("Ludo_BGM_LimitGame", true);
 
-        GUIManager.Instance.ShowPad(MatchPad, pad =>
+        Pads.Show<FlyingChessRoomPad>(pad =>
         {
             // Closed any earlier, it would bring the lobby back while the match screen is loading.
             GUIManager.Instance.ClosePad("ApplyGamePad");
-            // WIRE(FlyingChessRoomPad): if (Room.GetPlayerInfoByUserId(Room.CurOptUserId) is { } current)
-            //     pad.RefreshPlayerState(current.UserInfo.UserId, (int)current.SideState);
+            if (Room.GetPlayerInfoByUserId(Room.CurOptUserId) is { } current)
+                pad.RefreshPlayerState(current.UserInfo.UserId, (int)current.SideState);
         });
     }
 

@@ -19,6 +19,3 @@ public sealed class FlyingChessRoomSystem_SyncPlayerState : AEvent<long, int>
 {
     public override void Run(long userId, int state) => FlyingChessRoomSystem.RefreshPlayerInfo(userId, state);
 }
-
-// WIRE(FlyingChessRoomPad): FlyingChessRoomSystem_SetChatBubble (MatchEvents.SetChatBubble) and
-// FlyingChessRoomSystem_TakeOnMic (MatchEvents.MicStatus), as PadEvents that call SetChatBubble and SetMicStatus
