@@ -11,14 +11,10 @@ internal sealed class MatchTour : ITour
         MatchSteps.StartMatch(2, FlyingChessRoomData.ItemRoom, client);
         client.Roll(6);
         visit.Shoot(client, "tumble", after: 0);
-        client.Roll(4);
-        visit.Shoot(client, "choice", after: 1.2);
-        client.Click(client.Piece(1, 0));
-
         MatchSteps.PlayUntil(() => client.Shows("diceTip"), client);
         visit.Shoot(client, "chooser");
-        MatchSteps.PlayUntil(() => client.Shows("itemEffect"), client);
-        visit.Shoot(client, "item", after: 0.3);
+        MatchSteps.PlayUntil(() => client.Shows("itemEffect/flame"), client);
+        visit.Shoot(client, "rocket", after: 0.9);
         MatchSteps.PlayUntil(() => client.Shows("MovieClip_flash"), client);
         visit.Shoot(client, "capture", after: 0.12);
         visit.Shoot(client, "dizzy", after: 0.8);
@@ -26,11 +22,14 @@ internal sealed class MatchTour : ITour
         ShowPanels(visit, client);
         for (var skin = 1; skin <= 3; skin++)
         {
-            MatchSteps.PlayUntil(() => client.Shows("selecteffect"), client);
             Wear(client, skin);
-            visit.Shoot(client, $"skin-{skin}", after: 0.2);
+            var later = visit.World.Clock.GetUtcNow().AddSeconds(30);
+            MatchSteps.PlayUntil(() => visit.World.Clock.GetUtcNow() > later && client.Shows("selecteffect"), client);
+            visit.Shoot(client, $"skin-{skin}", after: 0.1);
         }
 
+        client.World.RunUntil(() => client.Find("headCom_0/time").Text == "2", limit: 120);
+        visit.Shoot(client, "countdown", after: 0);
         client.RunUntil(static () => Room.GetPlayerInfoBySideId(1)!.IsAuto, limit: 120);
         visit.Shoot(client, "automatic");
         client.Click("CancelAutoBtn");
