@@ -25,8 +25,8 @@ public sealed class EventController
     {
         if (TheRouter.TryGetValue(name, out var held) && held.GetType() != handler.GetType())
         {
-            throw new EventException(
-                $"Try to add not correct event {name}. Current type is {held.GetType().Name}, adding type is {handler.GetType().Name}.");
+            var (current, adding) = (held.GetType().Name, handler.GetType().Name);
+            throw new EventException($"Try to add not correct event {name}. Current type is {current}, adding type is {adding}.");
         }
 
         TheRouter[name] = Delegate.Combine(held, handler);

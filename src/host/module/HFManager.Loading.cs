@@ -27,7 +27,7 @@ public sealed partial class HFManager
             OnHFLoaded(firstLoad: false);
     }
 
-    /// <summary>DES in CBC mode, with the key text as both key and initialisation vector. A failure is logged and gives null.</summary>
+    /// <summary>DES in CBC mode, with the key text as both key and vector. A failure is logged and gives null.</summary>
     public static byte[]? CryptBytes(byte[]? input, string keyText, bool encrypt)
     {
         try
@@ -98,7 +98,9 @@ public sealed partial class HFManager
         try
         {
             var unpacked = new LogicModule(ModuleBundle.Open(deciphered, modulePublicKey));
-            return unpacked.FindStatic(EntryClass, "Init") is null ? throw new BadImageFormatException("It has no entry.") : unpacked;
+            return unpacked.FindStatic(EntryClass, "Init") is not null
+                ? unpacked
+                : throw new BadImageFormatException("The module has no entry.");
         }
         catch (InvalidDataException ex)
         {

@@ -39,15 +39,17 @@ public sealed partial class GUIManager
             LogHelper.LogError($"GUIManager.AddPackage {name} error");
     }
 
-    /// <summary>Lets the elements <c>&lt;string name="Category,Key"&gt;</c> of a file replace the texts that layouts name.</summary>
+    /// <summary>Lets a file of <c>&lt;string name="Category,Key"&gt;</c> replace the texts that layouts name.</summary>
     public IEnumerator LoadGameLanguage()
     {
         var path = AssetbundlePath.GetDynamicDataPath_Web(AssetbundlePath.GetUIGameLanguageFilePath("gamelanguage.xml"));
         return UtilityTools.DownloadText(path, xml =>
         {
-            var texts = XElement.Parse(xml).Elements("string").ToLookup(text => (string?)text.Attribute("name"), text => text.Value);
-            var fallback = Stage.Current.Defaults.Translate;
-            Stage.Current.Defaults.Translate = (category, key) => texts[$"{category},{key}"].LastOrDefault() ?? fallback(category, key);
+            var texts = XElement.Parse(xml).Elements("string")
+                .ToLookup(text => (string?)text.Attribute("name"), text => text.Value);
+            var defaults = Stage.Current.Defaults;
+            var fallback = defaults.Translate;
+            defaults.Translate = (category, key) => texts[$"{category},{key}"].LastOrDefault() ?? fallback(category, key);
         }, _ => LogHelper.LogError($"GUIManager.LoadGameLanguage error -- download {path} failed"));
     }
 

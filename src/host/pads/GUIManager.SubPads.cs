@@ -40,8 +40,9 @@ public sealed partial class GUIManager
     private GUIPadBase? LoadSubPad(GUIPadBase owner, string name, bool attach)
     {
         var made = attach ? GUIMainHelper.GetPadChildByPkgItem(owner, name) : CreateObject(GetPackage(owner.PadName), name);
+        var attempt = attach ? "find" : "create";
         if (made is not Component content)
-            return Refuse($"GUIManager.LoadSubPad error -- {(attach ? "find" : "create")} object failed {owner.PadName}, {name}, {made}");
+            return Refuse($"GUIManager.LoadSubPad error -- {attempt} object failed {owner.PadName}, {name}, {made}");
         if (CreatePadBaseByName(name) is not { } pad)
             return Refuse($"GUIManager.LoadPad error -- create padbase {name} failed");
 

@@ -43,6 +43,7 @@ public sealed class InitManager : SceneObject
     private static IEnumerator ShowError()
     {
         yield return GameManager.Instance.TipsLoading;
-        (GUIManager.Instance.GetActivePad(nameof(InitPad)) as InitPad)?.SetErrorTips(GetLangueTxtValue("GXSB"), GetLangueTxtValue("YC"));
+        if (GUIManager.Instance.GetActivePad(nameof(InitPad)) is InitPad pad)
+            pad.SetErrorTips(GetLangueTxtValue("GXSB"), GetLangueTxtValue("YC"));
     }
 }

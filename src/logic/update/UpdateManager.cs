@@ -139,8 +139,8 @@ public sealed partial class UpdateManager
             SetCurStep(Step.DownLoadFiles);
         }, $"{megabytes} MB to download");
 
-    private void AskAfterFailedDownload(string content, string warning) =>
-        ShowConfirm(GetLangueTxtValue("GXSB"), GetLangueTxtValue(content), GetLangueTxtValue("CS"), ChangeAssetIpAndTryAgain, warning);
+    private void AskAfterFailedDownload(string content, string warning) => ShowConfirm(
+        GetLangueTxtValue("GXSB"), GetLangueTxtValue(content), GetLangueTxtValue("CS"), ChangeAssetIpAndTryAgain, warning);
 
     private void AllCompleted(bool allOk)
     {
@@ -158,7 +158,8 @@ public sealed partial class UpdateManager
         }
 
         LogHelper.LogInfo($"Write Version To Disk: {serverVersionNumber}");
-        Attempt(() => UtilityTools.WriteTextToDisk(LocalAssetsPath + Varn.StepInfor.VersionNumberFileName, $"{serverVersionNumber}"));
+        var versionFile = LocalAssetsPath + Varn.StepInfor.VersionNumberFileName;
+        Attempt(() => UtilityTools.WriteTextToDisk(versionFile, $"{serverVersionNumber}"));
         if (serverFilesInfor is { Count: > 0 })
             UtilityTools.WriteFileToDisk(LocalAssetsPath + LocalRRFileName, ResourceList.Write(serverFilesInfor));
         SetUpdateProgress(NoProgress);

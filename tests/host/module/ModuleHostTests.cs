@@ -27,7 +27,8 @@ public sealed class ModuleHostTests : IDisposable
         sandbox.Run(static () => HostApp.Start(App.Current));
     }
 
-    private string[] Calls => [.. sandbox.Log.Where(entry => entry.Message.Contains("probe ")).Select(entry => entry.Message.Split(' ')[^1])];
+    private string[] Calls =>
+        [.. sandbox.Log.Where(entry => entry.Message.Contains("probe ")).Select(entry => entry.Message.Split(' ')[^1])];
 
     public void Dispose()
     {

@@ -35,7 +35,8 @@ internal static class ProbeModule
         foreach (var name in (string[])["Init", "Update", "FixedUpdate", "OnApplicationPause", "OnDestroy"])
         {
             Type[] parameters = name == "OnApplicationPause" ? [typeof(bool)] : [];
-            var body = entry.DefineMethod(name, MethodAttributes.Public | MethodAttributes.Static, null, parameters).GetILGenerator();
+            var method = entry.DefineMethod(name, MethodAttributes.Public | MethodAttributes.Static, null, parameters);
+            var body = method.GetILGenerator();
             body.Emit(OpCodes.Ldstr, $"probe {name}");
             body.Emit(OpCodes.Call, typeof(LogHelper).GetMethod(nameof(LogHelper.LogInfo))!);
             body.Emit(OpCodes.Ret);

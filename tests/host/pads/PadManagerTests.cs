@@ -11,7 +11,8 @@ public class PadManagerTests : PadTest
 
         Assert.Equal(["A.OnLoadConfig", "A.OnCreate", "A.OnShow", "A.OnHide", "A.OnDestroy"], Hooks);
         Assert.Equal("", Windows);
-        Assert.True(Sandbox.Run(() => GUIManager.Instance.GetActivePad("A") is null && GUIManager.Instance.GetPackage("A") is null));
+        Sandbox.Run(() => Assert.Null(GUIManager.Instance.GetActivePad("A")));
+        Sandbox.Run(() => Assert.Null(GUIManager.Instance.GetPackage("A")));
     }
 
     [Theory]
@@ -23,15 +24,17 @@ public class PadManagerTests : PadTest
     public void The_layout_configures_the_pad(string? config, string expected)
     {
         Show("A", config);
-        Assert.Equal(expected, Sandbox.Run(() =>
-            GUIManager.Instance.GetActivePad("A") is { } pad ? $"{pad.PadType} {pad.ShowMode} {pad.WindowType} {pad.SortingOrder}" : ""));
+        Assert.Equal(expected, Sandbox.Run(() => GUIManager.Instance.GetActivePad("A") is { } pad
+            ? $"{pad.PadType} {pad.ShowMode} {pad.WindowType} {pad.SortingOrder}"
+            : null));
     }
 
     [Fact]
     public void Only_the_request_that_loads_a_pad_gets_both_callbacks()
     {
         List<string> calls = [];
-        void Request(string name) => GUIManager.Instance.ShowPad("A", _ => calls.Add($"{name} done"), _ => calls.Add($"{name} after"));
+        void Request(string name) =>
+            GUIManager.Instance.ShowPad("A", _ => calls.Add($"{name} done"), _ => calls.Add($"{name} after"));
 
         Define("A");
         Do(() => Array.ForEach(["first", "while loading"], Request));
@@ -105,7 +108,8 @@ public class PadManagerTests : PadTest
         Show("A", config);
         Hooks.Clear();
         Sandbox.Step(75);
-        Assert.Equal([75, 2, lateCalls], new[] { "A.Update", "A.UpdateLF", "A.LateUpdate" }.Select(hook => Hooks.Count(hook.Equals)));
+        string[] frameHooks = ["A.Update", "A.UpdateLF", "A.LateUpdate"];
+        Assert.Equal([75, 2, lateCalls], frameHooks.Select(hook => Hooks.Count(hook.Equals)));
     }
 
     [Fact]
@@ -117,7 +121,9 @@ public class PadManagerTests : PadTest
         Close("A");
 
         Assert.Equal("", Windows);
-        Assert.Equal(["A.OnCreate()", "A.OnShow()", "A.OnHide()", "A.OnDestroy()"], Sandbox.Errors.All.Select(error => error.Split(' ')[1]));
+        Assert.Equal(
+            ["A.OnCreate()", "A.OnShow()", "A.OnHide()", "A.OnDestroy()"],
+            Sandbox.Errors.All.Select(error => error.Split(' ')[1]));
     }
 
     [Fact]

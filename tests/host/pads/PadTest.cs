@@ -55,7 +55,7 @@ public abstract class PadTest : IDisposable
         Sandbox.Step(6);
     }
 
-    /// <summary>Its configuration can make it misbehave: "fails" in every hook, or "shows" another pad from its own showing.</summary>
+    /// <summary>By its configuration it "fails" in every hook, "shows" a sub-pad, or notes its "frames".</summary>
     private sealed class NotingPad(List<string> hooks) : GUIPadBase
     {
         public override void OnLoadConfig(KVData config) => hooks.Add($"{PadName}.{nameof(OnLoadConfig)}");

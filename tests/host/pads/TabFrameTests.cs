@@ -53,5 +53,6 @@ public class TabFrameTests : PadTest
         Assert.Equal("TabPad_Bag", ShownPages);
     }
 
-    private static string Pages(params string[] names) => string.Concat(names.Select(name => $"""<component itemName="TabPad_{name}"/>"""));
+    private static string Pages(params string[] names) =>
+        string.Concat(names.Select(name => $"""<component itemName="TabPad_{name}"/>"""));
 }

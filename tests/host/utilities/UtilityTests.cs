@@ -33,11 +33,12 @@ public class UtilityTests
     public void Binary_digits_come_lowest_first(int number, int[] digits) => Assert.Equal(digits, number.ToBinaryList());
 
     [Fact]
-    public void The_scramble_inverts_the_first_byte_of_each_group_that_it_can_reach() =>
-        Assert.Equal([0, 3, 2, 0xFE, 4, 5, 8, 7, 0xF9, 9, 10, 11], new PacketScramble(5, 1, 3).Scramble([.. Enumerable.Range(0, 12).Select(i => (byte)i)]));
+    public void The_scramble_inverts_the_first_byte_of_each_group_that_it_can_reach() => Assert.Equal(
+        [0, 3, 2, 0xFE, 4, 5, 8, 7, 0xF9, 9, 10, 11],
+        new PacketScramble(5, 1, 3).Scramble([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11]));
 
     [Fact]
-    public void Unscrambling_restores_any_body() => Gen.Select(Gen.Byte.Array, Gen.Shuffle(new[] { 0, 1, 2, 3 })).Sample((body, places) =>
+    public void Any_body_unscrambles() => Gen.Select(Gen.Byte.Array, Gen.Shuffle(new[] { 0, 1, 2, 3 })).Sample((body, places) =>
     {
         var scramble = new PacketScramble(4, places[0], places[1]);
         return scramble.Unscramble(scramble.Scramble([.. body])).SequenceEqual(body);

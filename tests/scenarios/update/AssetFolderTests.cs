@@ -46,7 +46,8 @@ public class AssetFolderTests : UpdateTest
         Download("extra");
         Client.App.Settings.SetString("kept", "yes");
         var rebuilt = CopyOfContent();
-        File.WriteAllBytes(rebuilt + "/packaged/assetbundles_android/rrlocal.abpak", Bundle.Write([("rr.dat", [.. "a,b,c,d\n"u8])]));
+        var otherList = Bundle.Write([("rr.dat", [.. "a,b,c,d\n"u8])]);
+        File.WriteAllBytes(rebuilt + "/packaged/assetbundles_android/rrlocal.abpak", otherList);
         Client.Setup = Using(Second) with { PackagedPath = rebuilt + "/packaged" };
         Client.Restart();
         Client.WaitForPad("UpdatePad");
@@ -67,7 +68,8 @@ public class AssetFolderTests : UpdateTest
 
         var settings = Client.App.Settings;
         Assert.False(File.Exists(AssetFolder + "extra"));
-        Assert.Equal(("guest-1", false, 2), (settings.GetString("LAST_USER"), settings.HasKey("musicMuteInt"), settings.GetInt("APKToolsVersion")));
+        Assert.False(settings.HasKey("musicMuteInt"));
+        Assert.Equal(("guest-1", 2), (settings.GetString("LAST_USER"), settings.GetInt("APKToolsVersion")));
     }
 
     private void Download(string name)

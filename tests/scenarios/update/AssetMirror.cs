@@ -89,7 +89,8 @@ internal sealed class AssetMirror : IDisposable
         var body = Read(name);
         var status = fault == Fault.ServerError ? 500 : body is null ? 404 : 200;
         body ??= [];
-        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+        var head = $"HTTP/1.1 {status} X\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
         await stream.WriteAsync(fault is Fault.CutInMidBody or Fault.Stall ? body[..(body.Length / 2)] : body);
         if (fault == Fault.Stall)
         {

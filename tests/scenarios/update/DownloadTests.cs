@@ -17,7 +17,7 @@ public class DownloadTests : UpdateTest
         var texts = Encoding.Latin1.GetString(First[table]);
         First.Publish(table, Encoding.Latin1.GetBytes(texts.Replace("Guest", "Ghost")));
         using var layouts = Bundle.FromBytes(First[package], package);
-        First.Publish(package, Bundle.Write(layouts.Names.Select(name => (name, name == "Main.xml" ? WithBanner(name) : layouts.Read(name)!))));
+        First.Publish(package, Bundle.Write(layouts.Names.Select(name => (name, Encoding.UTF8.GetBytes(WithBanner(name))))));
 
         ConfirmDownload();
         for (var start = 0; start < 2; start++)
@@ -30,8 +30,9 @@ public class DownloadTests : UpdateTest
 
         Assert.Equal([table, package], First.Requests.Where(name => name is table or package));
 
-        byte[] WithBanner(string layout) =>
-            Encoding.UTF8.GetBytes(layouts.ReadText(layout)![..^"</component>".Length] + """<shape name="freshBanner" size="9"/></component>""");
+        string WithBanner(string name) => layouts.ReadText(name) is { } layout && name == "Main.xml"
+            ? layout.Insert(layout.LastIndexOf("</"), """<shape name="freshBanner" size="9"/>""")
+            : layouts.ReadText(name)!;
     }
 
     [Fact]
@@ -112,7 +113,8 @@ public class DownloadTests : UpdateTest
 
         ConfirmDownload();
         Client.WaitForText("The server named a file that cannot be downloaded.");
-        Assert.DoesNotContain(new DirectoryInfo(Client.DataPath).GetFiles("*", SearchOption.AllDirectories), file => file.Length == Body.Length);
+        var written = new DirectoryInfo(Client.DataPath).GetFiles("*", SearchOption.AllDirectories);
+        Assert.DoesNotContain(written, file => file.Length == Body.Length);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ internal sealed class StartUpTour : ITour
         client.WaitFor(Dialog);
         client.Click(Dialog);
         visit.Shoot(client, "downloading", after: 2);
-        client.WaitForText("loading t_base_shop");
+        client.RunUntil(static () => Game.Config.Step > 0);
         visit.Shoot(client, "loading-tables", after: 0);
 
         Announce(visit, client, "server-closed", """{ "svrClosed": "1", "releaseVersion": "1" }""");

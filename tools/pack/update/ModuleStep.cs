@@ -2,7 +2,7 @@ using Varn.Engine;
 
 namespace Varn.Pack.Update;
 
-/// <summary>Bundles the logic module. It lies outside the served tree: the server signs and enciphers it with its own keys.</summary>
+/// <summary>Bundles the logic module. It is not served as it is: the server first signs and enciphers it.</summary>
 public sealed class ModuleStep : IPackStep
 {
     public IEnumerable<string> Inputs(PackContext context) => [context.Sources.Module];

@@ -29,16 +29,31 @@ public sealed partial class LoadConfigManager : BaseComponent
     public IEnumerator LoadAll()
     {
         MaxStep = 0;
-        foreach (var (property, fileName) in Tables)
-            yield return DownLoadConifgRes(fileName, property.PropertyType, container => property.SetValue(null, container));
+
+        // All the files are asked for at once: a frame's wait for each would add a second to every start.
+        var loads = Tables.Select(table => DownLoadConifgRes(
+            table.FileName, table.Property.PropertyType, container => table.Property.SetValue(null, container)));
+        foreach (var load in loads.ToList())
+            yield return load;
     }
 
+    /// <summary>Starts reading the file at once, and returns the routine that builds the table from it.</summary>
     public IEnumerator DownLoadConifgRes(string fileName, Type containerType, Action<object>? store)
     {
-        MaxStep++;
-        var url = AssetbundlePath.GetDynamicDataABPath_Web(AssetbundlePath.GetConfigResPath(fileName));
-        Game.EventSystem.Run("Update_UpdateMessage", $"loading {fileName}");
-        yield return UtilityTools.DownloadBytes(url, Build, LogFailure);
+        var request = App.Current.Web.Get(AssetbundlePath.GetDynamicDataABPath_Web(AssetbundlePath.GetConfigResPath(fileName)));
+        return Load();
+
+        IEnumerator Load()
+        {
+            MaxStep++;
+            Game.EventSystem.Run("Update_UpdateMessage", $"loading {fileName}");
+            while (!request.IsDone)
+                yield return null;
+            if (request.Error is { } error)
+                LogFailure(error);
+            else
+                Build(request.Bytes);
+        }
 
         void Build(byte[] bytes)
         {

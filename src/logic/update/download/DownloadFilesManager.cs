@@ -93,7 +93,8 @@ public sealed class DownloadFilesManager(string localAssetsPath) : IDisposable
             return;
         }
 
-        file.request = App.Current.Web.Get(serverPath + string.Join('/', name.TrimStart('/').Split('/').Select(Uri.EscapeDataString)));
+        var escaped = string.Join('/', name.TrimStart('/').Split('/').Select(Uri.EscapeDataString));
+        file.request = App.Current.Web.Get(serverPath + escaped);
         file.state = DownloadState.Downloading;
     }
 

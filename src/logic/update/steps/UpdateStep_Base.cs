@@ -82,7 +82,8 @@ public abstract class UpdateStep_Base(UpdateStep_Base.Step step)
     });
 
     /// <summary>Offers to start again with the first asset server.</summary>
-    protected static void AskAfterLocalFailure(string warning, string logOnRetry, string title = "YC", string content = "JZBDWJSB") =>
+    protected static void AskAfterLocalFailure(
+        string warning, string logOnRetry, string title = "YC", string content = "JZBDWJSB") =>
         ShowConfirm(GetLangueTxtValue(title), GetLangueTxtValue(content), GetLangueTxtValue("CS"), () =>
         {
             LogHelper.LogWarning(logOnRetry);

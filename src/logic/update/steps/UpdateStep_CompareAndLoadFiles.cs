@@ -57,7 +57,8 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
     private void Compare(byte[] localList)
     {
         var local = ResourceList.Read(localList, isLocal: true);
-        var plan = ResourcePlan.Make(ResourceList.Read(serverRRBytes, isLocal: false), local, SectionUpdateManager.GetLoadedPriority());
+        var server = ResourceList.Read(serverRRBytes, isLocal: false);
+        var plan = ResourcePlan.Make(server, local, SectionUpdateManager.GetLoadedPriority());
 
         SectionUpdateManager.allLoadedResource.Clear();
         local.ForEach(SectionUpdateManager.MarkLoaded);

@@ -124,7 +124,8 @@ public sealed partial class UpdateStep_GetIp
                     var complaint = $"强制更新类型错误，upGameType：{kind}";
                     LogHelper.LogError(complaint);
                     ShowConfirm(
-                        GetLangueTxtValue("YC"), GetLangueTxtValue("WFZQGX"), GetLangueTxtValue("TCYX"), App.Current.Quit, complaint);
+                        GetLangueTxtValue("YC"), GetLangueTxtValue("WFZQGX"), GetLangueTxtValue("TCYX"),
+                        App.Current.Quit, complaint);
                     break;
             }
         }
