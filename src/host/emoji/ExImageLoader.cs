@@ -32,8 +32,9 @@ public class ExImageLoader : Loader
         if (IsStale(url))
             return;
 
-        onFailure?.Invoke(error);
+        // In this order, since the callback may put another picture in its place.
         OnExternalFailed();
+        onFailure?.Invoke(error);
     }
 
     protected override void LoadExternal()

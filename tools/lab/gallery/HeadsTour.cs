@@ -21,7 +21,7 @@ internal sealed class HeadsTour : ITour
             AddHead(new UserInfo());
 
             foreach (var country in LoadConfigManager.NationalityContainer.list)
-                sheet.AddChild(new Loader { Size = new(92, 92), Url = GUIHelper.GetPackageUrl(GUIConst.PKG_CountryIcon, country.ICON) });
+                sheet.AddChild(new Loader { Size = new(92, 92), Url = $"ui://CountryIcon/{country.ICON}" });
 
             void AddHead(UserInfo user)
             {

@@ -3,10 +3,12 @@ namespace Varn.Lab;
 /// <summary>The tips of the general pop-up, the notices of the overlay, and the advert.</summary>
 internal sealed class TipsTour : ITour
 {
+    private static readonly string[] Icons = [GUIConst.glod_url, GUIConst.integral_url];
+
     public void Run(Visit visit)
     {
         var client = visit.AddClient();
-        client.LogIn();
+        client.LogInAsGuest();
 
         Tip("help", () => GameHelper.ToolPad_ShowHelpTip(Text("HelpTips", "tips"), Text("HelpTips", "exchange")));
         Tip("information", () => GameHelper.ToolPad_ShowOhterTipCom(Text("HelpTips", "tips"), Text("HelpTips", "rank_1")));
@@ -33,9 +35,10 @@ internal sealed class TipsTour : ITour
         client.Advance(1);
 
         Tip("result-won", () => GameHelper.ToolPad_ShowResultTip(Result(won: true, ladder: false, "2000")));
-        Tip("result-ladder-won", () => GameHelper.ToolPad_ShowResultTip(Result(true, true, "200", "340    [color=#41a968]+20[/color]")));
+        Tip("result-ladder-won", () => GameHelper.ToolPad_ShowResultTip(
+            Result(won: true, ladder: true, "200", "340    [color=#41a968]+20[/color]")));
         Tip("result-ladder-lost", () => GameHelper.ToolPad_ShowResultTip(
-            Result(false, true, "[color=#ff493e]-100[/color]", "340    [color=#ff493e]-10[/color]")));
+            Result(won: false, ladder: true, "[color=#ff493e]-100[/color]", "340    [color=#ff493e]-10[/color]")));
         client.Click("ToolPad/advBtn");
         visit.Shoot(client, "advert", after: 2.2);
         client.Click("AdPlayer/close");
@@ -61,7 +64,6 @@ internal sealed class TipsTour : ITour
         IsSucc = won,
         IsLadder = ladder,
         AdvType = ladder ? 2 : 1,
-        ResultMoneyInfos =
-            [.. amounts.Zip([GUIConst.glod_url, GUIConst.integral_url], (amount, icon) => new ResultMoneyInfo($"[img]{icon}[/img]", amount))],
+        ResultMoneyInfos = [.. amounts.Zip(Icons, (amount, icon) => new ResultMoneyInfo($"[img]{icon}[/img]", amount))],
     };
 }

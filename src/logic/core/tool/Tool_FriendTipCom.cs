@@ -12,7 +12,7 @@ public sealed class Tool_FriendTipCom(Component self, ToolPad pad) : ToolTip(sel
     private TextInput inputPlayerId = null!;
     private ListView friendRequestGList = null!;
 
-    private static List<UserInfo> Requests => Game.Data.FriendData.ApplyFriendInfoList ?? [];
+    private static List<UserInfo> Requests => Game.Data.FriendData.ApplyFriendInfoList;
 
     /// <param name="mode">0 the form that adds a friend; 1 the requests, which appear once the server has listed them.</param>
     public void SetFriendTipCom(int mode) => comCtrl.SelectedIndex = mode;

@@ -114,7 +114,8 @@ public sealed class HeadCom : UIComponentBase
     private void Show(UserInfo user, int headVersion)
     {
         PlayerInfo = user;
-        SetHeadIcon(GUIHelper.GetPortraitUrl(user.Head), GUIHelper.GetPortraitUrl(user.HeadFrame), user.Head, headVersion, user.UserId);
+        var (headUrl, frameUrl) = (GUIHelper.GetPortraitUrl(user.Head), GUIHelper.GetPortraitUrl(user.HeadFrame));
+        SetHeadIcon(headUrl, frameUrl, user.Head, headVersion, user.UserId);
     }
 
     private void OpenProfile()

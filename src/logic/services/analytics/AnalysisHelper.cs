@@ -20,7 +20,8 @@ public static partial class AnalysisHelper
     private static FirebaseAnalytics? Firebase =>
         FirebaseHelper.Instance.isFirebaseReady ? App.Current.Services.Get<FirebaseAnalytics>() : null;
 
-    public static void initialize() => Analytics.StartWithAppKeyAndChannelId(App.Current.Options.GetString("AnalyticsAppKey"), "umeng");
+    public static void initialize() =>
+        Analytics.StartWithAppKeyAndChannelId(App.Current.Options.GetString("AnalyticsAppKey"), "umeng");
 
     public static void setUserID(string userID)
     {
