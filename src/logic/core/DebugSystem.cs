@@ -30,12 +30,15 @@ public sealed class DebugSystem : GameEntity
 
     private static void ShowTestPlayers()
     {
+        if (Game.Data.Main is null)
+            return;
+
         Game.Data.Main.MoneyType = (int)RolePropertyType.PROPERTY_GOLD;
-        // WIRE(ApplyGamePad): Pads.Show<ApplyGamePad>(pad =>
-        // WIRE(ApplyGamePad): {
-        // WIRE(ApplyGamePad):     long[] users = [Game.Data.PlayerData.userInfo.UserId, 1, 2, 3];
-        // WIRE(ApplyGamePad):     foreach (var (slot, userId) in users.Index())
-        // WIRE(ApplyGamePad):         pad.SetPlayerHeadInfoCom(slot, new MatchPlayerInfoMsg { UserID = userId });
-        // WIRE(ApplyGamePad): });
+        Pads.Show<ApplyGamePad>(pad =>
+        {
+            long[] users = [Game.Data.PlayerData.userInfo.UserId, 1, 2, 3];
+            foreach (var userId in users)
+                pad.SetPlayerHeadInfoCom(new MatchPlayerInfoMsg { UserID = userId });
+        });
     }
 }

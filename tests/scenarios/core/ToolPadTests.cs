@@ -160,6 +160,17 @@ public sealed class ToolPadTests : IDisposable
     }
 
     [Fact]
+    public void The_second_F12_opens_matchmaking()
+    {
+        client.PressKey(Key.F12);
+        client.Step(5);
+        Assert.False(client.Shows(Target.Pad("ApplyGamePad")));
+
+        client.PressKey(Key.F12);
+        client.WaitForPad("ApplyGamePad");
+    }
+
+    [Fact]
     public void The_command_box_keeps_a_roll_that_it_cannot_send()
     {
         client.AllowErrors("connect error");

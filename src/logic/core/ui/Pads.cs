@@ -18,7 +18,7 @@ public static class Pads
 
     private static Action<GUIPadBase> Typed<TPad>(Action<TPad>? done) where TPad : GUIPadBase => shown =>
     {
-        if (shown is TPad pad)
+        if (shown is TPad { IsValid: true } pad)
             done?.Invoke(pad);
     };
 }

@@ -166,7 +166,7 @@ public sealed class ApplyGamePad : GUIPadBase
             GUIManager.Instance.ClosePad("ToolPad");
     }
 
-    private void SetPlayerHeadInfoCom(MatchPlayerInfoMsg entry)
+    public void SetPlayerHeadInfoCom(MatchPlayerInfoMsg entry)
     {
         var head = heads[0];
         if (!Own.CheckIsMine(entry.UserID))
