@@ -47,5 +47,13 @@ public static class LoginSteps
         return client.WaitForLogin();
     }
 
+    /// <summary>Sends one of the server's debug commands, such as "gold 500", and lets it take effect.</summary>
+    public static TestClient Command(this TestClient client, string command)
+    {
+        client.Run(() => CServicesUser.SendGMCommand(command));
+        client.Step(3);
+        return client;
+    }
+
     public static long UserId(this TestClient client) => client.Run(static () => Game.Data.PlayerData.userInfo.UserId);
 }

@@ -15,6 +15,9 @@ public static partial class GameHelper
 
     public static void ToolPad_ShowOhterTipCom(string title, string content) => OpenTip(pad => pad.SetOhterTipCom(title, content));
 
+    /// <summary>Opens the help text of that key.</summary>
+    public static void ShowHelp(string key) => ToolPad_ShowOhterTipCom(GetLangText("HelpTips", "tips"), GetLangText("HelpTips", key));
+
     /// <inheritdoc cref="Tool_FriendTipCom.SetFriendTipCom"/>
     public static void ToolPad_ShowFriendTipCom(int mode) => OpenTip(pad => pad.SetFriendTipCom(mode));
 

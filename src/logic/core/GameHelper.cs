@@ -55,6 +55,17 @@ public static partial class GameHelper
     public static void MainTipPad_OperationTips_ErrorCode(int code) =>
         MainTipPad_OperationTipsTxt(LoadConfigHelper.GetErrorValue(code));
 
+    /// <summary>Toasts even before the first login, when nobody has opened the overlay yet.</summary>
+    public static void ToastAnywhere(string text) => Pads.Show<MainTipPad>(tips => tips.SetOperationTips(text));
+
+    /// <summary>Opens the web page that a setting names.</summary>
+    public static void OpenPage(string setting)
+    {
+        var url = App.Current.Options.GetString(setting);
+        if (!App.Current.Device.OpenUrl(url))
+            ToastAnywhere(string.Format(GetLangText("LoginPad", "noBrowser"), url));
+    }
+
     public static void URLTrigger_Execute(string url) => Game.EventSystem.Run("URLTrigger_Execute", url);
 
     public static void URLTrigger_ExecuteAction(string url, Action? action) =>

@@ -5,7 +5,7 @@ public static class LoadConfigHelper
 {
     private const int HindiColumn = 1;
 
-    private static int LanguageColumn =>
+    public static int LanguageColumn =>
         App.Current.Settings.GetInt(GameConst.KEY_LANGUAGE, fallback: App.Current.Device.Region == "IN" ? HindiColumn : 0);
 
     /// <summary>The text in the player's language, or "category,key" when there is none.</summary>

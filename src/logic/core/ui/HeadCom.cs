@@ -34,9 +34,7 @@ public sealed class HeadCom : UIComponentBase
             return;
         }
 
-        var user = Game.Data.PlayerData.GetPropertyMsg(entry.ShowInfo);
-        (user.UserId, user.UserName) = (entry.UserID, entry.Name);
-        SetData(user);
+        SetData(UserInfo.From(entry));
     }
 
     /// <summary>Properties don't say whose they are, so this never shows a photo.</summary>

@@ -22,12 +22,12 @@ public sealed partial class MainPad : GUIPadBase
 
     // WIRE(MainCenter_ShopCom): public MainCenter_ShopCom Shop { get; private set; } = null!;
 
-    // WIRE(Main_LimitGameTip): public Main_LimitGameTip LimitGameTip { get; private set; } = null!;
+    public Main_LimitGameTip LimitGameTip { get; private set; } = null!;
 
     public override void OnCreate()
     {
         base.OnCreate();
-        // WIRE(RankPad): Content.Get("rankBtn").Clicked.Set(() => Pads.PopIn<RankPad>());
+        Content.Get("rankBtn").Clicked.Set(() => Pads.PopIn<RankPad>());
         Content.Get("videoBtn").Clicked.Set(OnClickVideoBtn);
 
         Top = new(Get<Component>("Top"), this);
@@ -44,7 +44,8 @@ public sealed partial class MainPad : GUIPadBase
         // WIRE(MainCenter_ShopCom): pages[MainTab.Shop] = Shop = new(Get<Component>("shopCenter"), this);
 
         bottom = new(Get<Component>("Bottom"), this);
-        // WIRE(Main_LimitGameTip): LimitGameTip = new(Get<Component>("limitGameTip"), this); LimitGameTip.CloseComponent();
+        LimitGameTip = new(Get<Component>("limitGameTip"), this);
+        LimitGameTip.CloseComponent();
     }
 
     public override void OnShow()
@@ -64,7 +65,7 @@ public sealed partial class MainPad : GUIPadBase
 
     public void SetBottomVisble(bool isshow) => bottom.Self.Visible = isshow;
 
-    public void OpenLimitTimeGameTip() { } // WIRE(Main_LimitGameTip): => LimitGameTip.ShowComponent();
+    public void OpenLimitTimeGameTip() => LimitGameTip.ShowComponent();
 
     public void EnterLadderSenceModel() { } // WIRE(LadderSencePad): => Pads.Show<LadderSencePad>();
 

@@ -15,8 +15,6 @@ public sealed class MainPad_RefreshActivityCom() : PadEvent<MainPad>(pad => pad.
 [Event("MainPad_RefreshShopCom")]
 public sealed class MainPad_RefreshShopCom() : PadEvent<MainPad>(pad => pad.RefreshShopCom());
 
-// WIRE(Main_LimitGameTip): the handler MainPad_RefreshLimitGameTip
-
 [Event("MainPad_RefreshApplyFirendTip")]
 public sealed class MainPad_RefreshApplyFirendTip() : PadEvent<MainPad>(pad => pad.RefreshApplyFirendTip());
 

@@ -80,6 +80,6 @@ public sealed class MainTopCom : UIComponentBase
     {
         OnClick("headCom/expProgressBar", () => GameHelper.URLTrigger_Execute(
             string.Format(GUIConst.URL_Openui_Pad_ParmTwo, GUIConst.PadName_MainPad, (int)MainTab.Activity, DailyTasksPage)));
-        // WIRE(SettingPad): OnClick("settingBtn", () => Pads.PopIn<SettingPad>());
+        OnClick("settingBtn", () => Pads.PopIn<SettingPad>());
     }
 }

@@ -60,6 +60,13 @@ public sealed class UserInfo
         return user;
     }
 
+    public static UserInfo From(RankInfoMsg entry)
+    {
+        var user = Game.Data.PlayerData.GetPropertyMsg(entry.ShowInfo);
+        (user.UserId, user.UserName) = (entry.UserID, entry.Name);
+        return user;
+    }
+
     public void SetUserInfo(UserInfoMsg message)
     {
         UserId = message.UserID;

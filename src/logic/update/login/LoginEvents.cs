@@ -14,11 +14,14 @@ public sealed class Login_OnLoginFailed : AEvent<string>
     }
 }
 
-// WIRE(SettingPad): [Event("Login_OnBindProgressOver")] public sealed class Login_OnBindProgressOver() : PadEvent<SettingPad>(pad => pad.OnBindFinish());
+[Event("Login_OnBindProgressOver")]
+public sealed class Login_OnBindProgressOver() : PadEvent<SettingPad>(pad => pad.OnBindFinish());
 
-// WIRE(SettingPad): [Event("Login_OnBindMultiUsers")] public sealed class Login_OnBindMultiUsers() : PadEvent<SettingPad>(pad => pad.ShowUnbindOption());
+[Event("Login_OnBindMultiUsers")]
+public sealed class Login_OnBindMultiUsers() : PadEvent<SettingPad>(pad => pad.ShowUnbindOption());
 
-// WIRE(SettingPad): [Event("Login_OnBindSuccessfully")] public sealed class Login_OnBindSuccessfully() : PadEvent<SettingPad>(pad => pad.ShowBindSuccess());
+[Event("Login_OnBindSuccessfully")]
+public sealed class Login_OnBindSuccessfully() : PadEvent<SettingPad>(pad => pad.ShowBindSuccess());
 
 [Event("Login_OnUnBindResult")]
 public sealed class Login_OnUnBindSuccessful : AEvent<int, bool>

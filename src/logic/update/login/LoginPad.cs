@@ -6,13 +6,10 @@ namespace Varn;
 public sealed class LoginPad : GUIPadBase
 {
     private const string NameCharacters = "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
-    private const int GiftReward = 1;
 
     private Button visitorBtn = null!;
     private Button faceBookBtn = null!;
     private Button giftBtn = null!;
-    private Component giftRewardTip = null!;
-    private ListView giftRewardList = null!;
     private Button cbPolicy = null!;
     private Button cbService = null!;
     private RichLabel txtPolicy = null!;
@@ -27,8 +24,6 @@ public sealed class LoginPad : GUIPadBase
         visitorBtn = Get<Button>(nameof(visitorBtn));
         faceBookBtn = Get<Button>(nameof(faceBookBtn));
         giftBtn = Get<Button>(nameof(giftBtn));
-        giftRewardTip = Get<Component>(nameof(giftRewardTip));
-        giftRewardList = giftRewardTip.Get<ListView>("awardGList");
         cbPolicy = Get<Button>(nameof(cbPolicy));
         cbService = Get<Button>(nameof(cbService));
         txtPolicy = Get<RichLabel>(nameof(txtPolicy));
@@ -36,16 +31,14 @@ public sealed class LoginPad : GUIPadBase
 
         visitorBtn.Clicked.Add(LogInAsGuest);
         faceBookBtn.Clicked.Add(LogInWithFacebook);
-        giftBtn.Pressed.Add(() => giftRewardTip.Visible = true);
-        giftBtn.Released.Add(() => giftRewardTip.Visible = false);
-        txtPolicy.Clicked.Set(() => OpenPage("PrivacyPolicyUrl"));
-        txtService.Clicked.Set(() => OpenPage("TermsOfServiceUrl"));
+        BindGiftTip.Attach(giftBtn, Content.Get("giftRewardTip"), Get<ListView>("giftRewardTip/awardGList"));
+        txtPolicy.Clicked.Set(() => GameHelper.OpenPage("PrivacyPolicyUrl"));
+        txtService.Clicked.Set(() => GameHelper.OpenPage("TermsOfServiceUrl"));
     }
 
     /// <summary>Shows the ways to log in, or takes the one that worked last time.</summary>
     public void SetPlatform(bool isMobile)
     {
-        FillGift();
         var remembered = AuthHelper.Instance.LastAuthType switch
         {
             eAuthType.AUTH_GUEST => visitorBtn,
@@ -68,20 +61,6 @@ public sealed class LoginPad : GUIPadBase
     {
         foreach (var element in new Widget[] { faceBookBtn, visitorBtn, giftBtn, cbPolicy, cbService, txtPolicy, txtService })
             element.Visible = visible;
-    }
-
-    private void FillGift()
-    {
-        var gifts = LoadConfigHelper.GetCommonRewardValue(GiftReward).Split(';')
-            .Select(gift => gift.Split(','))
-            .Where(fields => fields.Length >= 3)
-            .ToList();
-        giftRewardList.ItemRenderer = (i, item) =>
-        {
-            item.Get<Loader>("icon").Url = GUIHelper.GetMoneyIconUrl(gifts[i][1].ToInt());
-            item.Get<Label>("num").Text = gifts[i][2];
-        };
-        giftRewardList.Count = gifts.Count;
     }
 
     private void LogInAsGuest()
@@ -118,7 +97,7 @@ public sealed class LoginPad : GUIPadBase
     {
         if (!cbPolicy.Selected || !cbService.Selected)
         {
-            Toast(GameHelper.GetLangText("Common", "agree_policy"));
+            GameHelper.ToastAnywhere(GameHelper.GetLangText("Common", "agree_policy"));
             return false;
         }
 
@@ -132,14 +111,4 @@ public sealed class LoginPad : GUIPadBase
         Game.SystemSetting.ChangeUserName(userName);
         Game.Net.Connect(NetworkManager.SESSIONID_DC);
     }
-
-    private static void OpenPage(string setting)
-    {
-        var url = App.Current.Options.GetString(setting);
-        if (!App.Current.Device.OpenUrl(url))
-            Toast(string.Format(GameHelper.GetLangText("LoginPad", "noBrowser"), url));
-    }
-
-    /// <summary>Before the first login nobody has opened the overlay yet.</summary>
-    private static void Toast(string text) => Pads.Show<MainTipPad>(tips => tips.SetOperationTips(text));
 }

@@ -1,0 +1,83 @@
+using Varn.Driver;
+
+namespace Varn.Tests.Scenarios;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData("US", "हिन्दी", "लैडर टूर")]
+    [InlineData("IN", "English", "Ladder Tour")]
+    public void AnotherLanguageComesWithTheNextStart(string region, string language, string home)
+    {
+        var client = OpenSettings(new ClientSetup { Region = region });
+        client.Click("languageComboBox");
+        client.ClickText(language);
+        client.ClickText(region == "IN" ? "ठीक है" : "OK");
+        Assert.False(client.IsRunning);
+
+        client.Start();
+        client.WaitForText(home);
+    }
+
+    [Fact]
+    public void TheSwitchesAreIndependent()
+    {
+        var client = OpenSettings();
+        client.Click("musicCheckBox");
+        client.Click("SettingPad/closeBtn");
+        client.Click("settingBtn");
+        Assert.Equal(["Off", "On"], [.. client.TextsIn("musicCheckBox"), .. client.TextsIn("soundCheckBox")]);
+    }
+
+    [Fact]
+    public void BindingKeepsTheAccountPaysTheGiftAndAllowsSharing()
+    {
+        var client = OpenSettings();
+        var id = client.UserId();
+        Bind(client);
+        client.ClickText("OK");
+        client.Advance(3);
+        client.WaitForPad("MainPad");
+
+        client.RestartWithServer();
+        Assert.Equal((id, "12.0K"), (client.UserId(), client.TextOf("Top/currencyCom1/currencyNum")));
+        client.Click("settingBtn");
+        client.Click("funcBtn_2");
+        client.Click("LocalSocial/accept");
+        client.RunUntil(() => LoadConfigManager.DailyTaskContainer.list.Any(task => task.TYPE == 3 && Game.Data.Main.GetTaskNum(task.ID) == 1));
+        Assert.False(client.CanClick("facebookBtn"));
+    }
+
+    [Fact]
+    public void AnotherPlayersFacebookAccountIsNotTaken()
+    {
+        var owner = _world.AddClient().LogInWithFacebook("Asha");
+        var client = OpenSettings();
+        var id = client.UserId();
+        Bind(client);
+        client.ClickText("Cancel");
+        client.WaitUntilGone("SettingPad");
+
+        client.Restart();
+        Assert.Equal(id, client.LogInAsGuest().UserId());
+        Assert.NotEqual(id, owner.UserId());
+    }
+
+    private static void Bind(TestClient client)
+    {
+        client.Click("facebookBtn");
+        client.AnswerSocialLogin("Asha");
+        client.WaitForPad("ToolPad");
+    }
+
+    private TestClient OpenSettings(ClientSetup? setup = null)
+    {
+        var client = _world.AddGuest(setup);
+        client.Click("settingBtn");
+        return client;
+    }
+}
