@@ -42,8 +42,8 @@ public class ExImageLoader : Loader
         var url = Url ?? "";
         if (url.StartsWith(EmojiHelper.PREFIX, StringComparison.Ordinal))
             EmojiHelper.Instance.LoadIcon(url, OnLoadSuccess, OnLoadFail);
-
-        // WIRE(PhotoHelper): for an address that starts with "qc://", PhotoHelper.LoadPhoto(url, OnLoadSuccess, OnLoadFail)
+        else if (url.StartsWith(PhotoHelper.PREFIX, StringComparison.Ordinal))
+            PhotoHelper.LoadPhoto(url, OnLoadSuccess, OnLoadFail);
     }
 
     protected override void FreeExternal(Art texture) => EmojiHelper.Release(texture);

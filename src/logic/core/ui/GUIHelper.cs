@@ -35,7 +35,7 @@ public static partial class GUIHelper
         if (head >= 0)
             ShowPortrait();
         else
-            LoadPhoto(loader, $"qc://{userId}-{headVersion}", onSuccess, _ => ShowPortrait());
+            LoadPhoto(loader, PhotoHelper.AsyncImgRequest.url4gload(userId, -headVersion), onSuccess, _ => ShowPortrait());
 
         void ShowPortrait() => loader.Url = GetPortraitUrl(head) ?? HeadCom.DefaultHead;
     }
@@ -66,7 +66,7 @@ public static partial class GUIHelper
         if (cover >= 0)
             loader.Url = DefaultCover;
         else
-            LoadPhoto(loader, $"qc://cr{roomId}-{-cover}", onSuccess, onFailure);
+            LoadPhoto(loader, PhotoHelper.AsyncImgRequest.url4gload(roomId, cover, "cr"), onSuccess, onFailure);
     }
 
     public static void ShowPad(GUIPadBase pad, Action<GUIPadBase>? done = null) => GUIMainHelper.ShowPad(pad, done);

@@ -121,14 +121,18 @@ public sealed class HeadCom : UIComponentBase
         if (PlayerInfo is not { } user)
             return;
 
-        if (!Game.Data.PlayerData.CheckIsMine(user.UserId))
-        {
-            if (user.UserId > LastHumanId)
-                user.SetUserInfo(LoadConfigManager.RobotContainer.GetConfig((int)(user.UserId % 10) + 1));
-            else
-                CServicesUser.SendGetUserInfoMessage(user.UserId);
-        }
+        var isOther = !Game.Data.PlayerData.CheckIsMine(user.UserId);
+        var isRobot = isOther && user.UserId > LastHumanId;
+        if (isRobot)
+            user.SetUserInfo(LoadConfigManager.RobotContainer.GetConfig((int)(user.UserId % 10) + 1));
 
-        // WIRE(PersonalInfoPad): Pads.PopIn<PersonalInfoPad>(pad => pad.SetData(user));
+        Pads.PopIn<PersonalInfoPad>(pad =>
+        {
+            pad.SetData(user);
+
+            // Only now: an answer that came while the pad was loading would be lost.
+            if (isOther && !isRobot)
+                CServicesUser.SendGetUserInfoMessage(user.UserId);
+        });
     }
 }

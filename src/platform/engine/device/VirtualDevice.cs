@@ -23,6 +23,8 @@ public sealed class VirtualDevice : IDevice
     /// <summary>What the player picks in the file dialog; null cancels it.</summary>
     public string? FileToPick { get; set; }
 
+    public bool HasFileDialog { get; set; } = true;
+
     /// <summary>What the camera sees; null for a device without one.</summary>
     public CameraFrame? CameraPicture { get; set; }
 
@@ -52,7 +54,8 @@ public sealed class VirtualDevice : IDevice
 
     public void Vibrate() => Vibrations++;
 
-    public Task<string?> PickFile(string description, params string[] extensions) => Task.FromResult(FileToPick);
+    public Task<string?> PickFile(string description, params string[] extensions) =>
+        HasFileDialog ? Task.FromResult(FileToPick) : Task.FromException<string?>(new IOException("There is no file dialog."));
 
     public IMicrophone? OpenMicrophone() => (IsMicrophoneOpen = HasMicrophone) ? new Microphone(this) : null;
 

@@ -3,6 +3,7 @@ namespace Varn.UI;
 public abstract partial class Widget
 {
     private Signal<PointerEvent>? _clicked, _pressed, _released, _longPressed, _dragStarted, _dragged, _dragEnded;
+    private Signal<SKPoint>? _wheeled;
 
     /// <summary>When false, the pointer passes through the widget and all its children.</summary>
     public bool Touchable { get; set; } = true;
@@ -37,6 +38,9 @@ public abstract partial class Widget
 
     public Signal<PointerEvent> DragEnded => _dragEnded ??= new();
 
+    /// <summary>Raised with the notches that the wheel was turned by over the widget.</summary>
+    public Signal<SKPoint> Wheeled => _wheeled ??= new();
+
     /// <summary>The pointer's shape over the widget; null leaves it to the parent.</summary>
     public virtual Cursor? Cursor => _clicked is { IsEmpty: false } ? Engine.Cursor.Hand : null;
 
@@ -63,7 +67,11 @@ public abstract partial class Widget
 
     internal virtual void OnDragEnd(PointerEvent e) => _dragEnded?.Raise(e);
 
-    internal virtual bool OnWheel(SKPoint notches) => false;
+    internal virtual bool OnWheel(SKPoint notches)
+    {
+        _wheeled?.Raise(notches);
+        return _wheeled is { IsEmpty: false };
+    }
 
     internal virtual void OnHoverChanged(bool hovered) { }
 

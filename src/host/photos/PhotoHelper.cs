@@ -1,0 +1,53 @@
+using SkiaSharp;
+
+namespace Varn;
+
+/// <summary>Avatars and room covers: taking or picking one, cropping it, storing it, and fetching it for display. Main thread only.</summary>
+public static partial class PhotoHelper
+{
+    /// <summary>The storage's host. The setting may name a scheme; without one it is https.</summary>
+    public static string qCloudHost => Storage.Authority;
+
+    private static Uri Storage => App.Current.Options.GetString(nameof(qCloudHost)) is var setting && setting.Contains("://")
+        ? new(setting)
+        : new("https://" + setting);
+
+    /// <inheritdoc cref="CropImage"/>
+    public static async void TakePhoto(int maxSize, string destname, Action<SKImage>? callback)
+    {
+        if (await PhotoPicker.TakePicture(maxSize) is { } picture)
+            CropImage(picture, destname, callback);
+    }
+
+    /// <inheritdoc cref="CropImage"/>
+    public static async void PickImage(int maxSize, string destname, Action<SKImage>? callback)
+    {
+        if (await PhotoPicker.PickImage() is not { } path)
+            return;
+
+        if (await App.Current.RunInBackground(() => Pictures.Load(path, maxSize)) is { } picture)
+            CropImage(picture, destname, callback);
+        else
+            LogHelper.LogWarning("Couldn't load texture from " + path);
+    }
+
+    /// <summary>Lets the player crop the picture, and uploads it. The callback is called only once it is stored.</summary>
+    public static async void CropImage(SKImage picture, string destname, Action<SKImage>? callback)
+    {
+        var cropped = await ImageCropper.Crop(picture);
+        picture.Dispose();
+        if (cropped is null)
+            return;
+
+        try
+        {
+            var jpeg = await App.Current.RunInBackground(() => Pictures.ToJpeg(cropped));
+            if (await UploadHeaderImageAsync(destname, jpeg))
+                callback?.Invoke(cropped);
+        }
+        catch (HttpRequestException exception)
+        {
+            LogHelper.LogError(exception.Message);
+        }
+    }
+}

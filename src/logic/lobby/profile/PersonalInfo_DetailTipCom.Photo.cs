@@ -1,0 +1,58 @@
+using SkiaSharp;
+using static Varn.PersonalInfoPad;
+using static Varn.RolePropertyType;
+
+namespace Varn;
+
+// A photo for a head. An upload may end after the panel is gone, so what follows it is static.
+public sealed partial class PersonalInfo_DetailTipCom
+{
+    private const int UploadedPhoto = -1;
+    private const int MaxPhotoSize = 1024;
+    private const float FacebookPatience = 6;
+
+    private static string PhotoName => $"{Player.UserId}.jpeg";
+
+    /// <summary>Wears the photo that was just uploaded. Its new version makes every client fetch it afresh.</summary>
+    public static void OnPickerImg(SKImage? texture)
+    {
+        if (texture is null)
+            return;
+
+        CServicesUser.SendChangePropertyMessage(PROPERTY_HEADVERSION, Player.HeadVersion + 1);
+        if (Player.Head >= 0)
+            CServicesUser.SendChangePropertyMessage(PROPERTY_HEAD, UploadedPhoto);
+    }
+
+    private static void UseFacebookPicture()
+    {
+        var changed = false;
+        AuthHelper.Instance.GetHeadIcon(async picture =>
+        {
+            try
+            {
+                if (await PhotoHelper.UploadHeaderImageAsync(PhotoName, Pictures.ToJpeg(picture)))
+                    OnPickerImg(picture);
+                changed = true;
+            }
+            catch (HttpRequestException exception)
+            {
+                GameHelper.LogError(exception.Message);
+            }
+        });
+        GameHelper.StartRoutine(GUIHelper.ShowModalWait(() => changed, delay: 0, FacebookPatience));
+    }
+
+    private void ShowPhotoMenu()
+    {
+        var menu = GUIHelper.GetPopupMenu();
+        menu.AddItem(Text("openCamera"), () => PhotoHelper.TakePhoto(MaxPhotoSize, PhotoName, OnPickerImg), "camera");
+        menu.AddItem(Text("fromGallery"), () => PhotoHelper.PickImage(MaxPhotoSize, PhotoName, OnPickerImg), "gallery");
+        menu.AddSeparator();
+        menu.AddItem(Text("useLatest"), () => RequestIfNew(PROPERTY_HEAD, UploadedPhoto), "latest");
+        menu.AddItem(Text("fromFB"), UseFacebookPicture, "fromfb");
+        menu.SetItemGrayed("latest", Player.Head < 0 || Player.HeadVersion <= 0);
+        menu.SetItemGrayed("fromfb", AuthHelper.Instance.AuthType != eAuthType.AUTH_FACEBOOK);
+        menu.Show(Get("uploadBtn"));
+    }
+}
