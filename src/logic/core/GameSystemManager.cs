@@ -14,6 +14,6 @@ public sealed class GameSystemManager : GameEntity
     public override void Dispose()
     {
         base.Dispose();
-        // WIRE(VoiceRoomSystem): VoiceRoomSystem.Instance.destroy();
+        VoiceRoomSystem.Instance.destroy();
     }
 }

@@ -40,24 +40,23 @@ public static partial class GUIHelper
         void ShowPortrait() => loader.Url = GetPortraitUrl(head) ?? HeadCom.DefaultHead;
     }
 
-    // WIRE(CachedUsersInfo): uncomment
-    // /// <summary>Shows a user's head, asking the server who they are unless that is known.</summary>
-    // public static IEnumerator GetUserHeader(Loader loader, uint userId)
-    // {
-    //     if (CachedUsersInfo.Instance.GetUser(userId) is null)
-    //     {
-    //         var request = new GetOneUserInfo((int)userId, userId);
-    //         yield return request;
-    //         if (request.Error is not null)
-    //         {
-    //             GameHelper.LogInfo($"OnChannelEventMemberJoined.GetUserSimpleInfo {userId} Fail!");
-    //             yield break;
-    //         }
-    //     }
-    //
-    //     if (CachedUsersInfo.Instance.GetUser(userId) is { } user)
-    //         GetUserHeader(loader, userId, user.Head, user.Version);
-    // }
+    /// <summary>Shows a user's head, asking the server who they are unless that is known.</summary>
+    public static IEnumerator GetUserHeader(Loader loader, uint userId)
+    {
+        if (CachedUsersInfo.Instance.GetUser(userId) is null)
+        {
+            var request = new GetOneUserInfo(userId);
+            yield return request;
+            if (request.Error != 0)
+            {
+                GameHelper.LogInfo($"OnChannelEventMemberJoined.GetUserSimpleInfo {userId} Fail!");
+                yield break;
+            }
+        }
+
+        if (CachedUsersInfo.Instance.GetUser(userId) is { } user)
+            GetUserHeader(loader, userId, user.Head, user.Version);
+    }
 
     /// <summary>Shows a room's cover. A negative <paramref name="cover"/> is the version of an uploaded one.</summary>
     public static void GetRoomCover(

@@ -92,7 +92,7 @@ public sealed partial class FlyingChessRoomSystem
     private static void ReportEnd(int result, int leaveReason)
     {
         AnalysisHelper.rptMatchOver(Room.RoomType, Room.RoomId, result, leaveReason);
-        // WIRE(BattleVoiceMgr): GameHelper.StartRoutine(BattleVoiceMgr.Instance.LeaveRoom());
+        GameHelper.StartRoutine(BattleVoiceMgr.Instance.LeaveRoom());
     }
 
     private static void LeaveGameRoom()

@@ -27,7 +27,9 @@ public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
         if (FlyingChessRoomSystem.IsOnScreen)
             return;
 
-        // WIRE(VoiceRoomSystem): if (VoiceRoomSystem.Instance.isJoined) return;
+        if (VoiceRoomSystem.Instance.isJoined)
+            return;
+
         RememberLogin(login.UserID);
         Stage.Current.Root.ShowModalWait();
         Pads.Show<MainPad>(_ => Stage.Current.Root.CloseModalWait());

@@ -4,9 +4,10 @@ namespace Varn;
 
 public sealed class SGetAgoraTokenHandler() : MessageHandler<S_GET_AGORA_TOKEN>(reply =>
 {
-    if (reply.Type == 2)
+    if (reply.Type == (int)AGORA_TOKEN_TYPE.RTC_TOKEN)
         TimeoutYieldInstruction<S_GET_AGORA_TOKEN>.DoAction(GetRtcTokenSessionID, reply);
-    // WIRE(GetToken): else GetToken.OnNofityRecvToken(reply.Type, reply.Token, 0);
+    else
+        GetToken.OnNofityRecvToken(reply.Type, reply.Token, 0);
 });
 
 public sealed class SRoomCreateHandler() : MessageHandler<S_ROOM_CREATE>(reply =>
@@ -14,7 +15,8 @@ public sealed class SRoomCreateHandler() : MessageHandler<S_ROOM_CREATE>(reply =
 
 public sealed class SRoomUpdateHandler() : MessageHandler<S_ROOM_UPDATE>(reply =>
 {
-    // WIRE(VoiceRoomDataMgr): when VoiceRoomDataMgr.Instance.CurrentRoom has OwnerID == reply.RoomInfo.OwnerUserId, SetRoomInfo(reply.RoomInfo, true)
+    if (VoiceRoomDataMgr.Instance.CurrentRoom is { } room && room.OwnerID == reply.RoomInfo?.OwnerUserId)
+        room.SetRoomInfo(reply.RoomInfo, true);
 });
 
 public sealed class SQueryRoomHandler() : MessageHandler<S_ROOM_QUERY>(reply =>
@@ -42,6 +44,4 @@ public sealed class SRoomUserListQueryHandler() : MessageHandler<S_ROOM_USER_LIS
 public sealed class SRoomChannelChgHandler() : MessageHandler<S_ROOM_CHANNEL_CHG>(_ => { });
 
 public sealed class SRoomUserFollowHandler() : MessageHandler<S_ROOM_USER_FOLLOW>(reply =>
-{
-    // WIRE(VoiceRoomSystem): VoiceRoomSystem.Instance.queryFollowingStatus(reply.RoomId);
-});
+    VoiceRoomSystem.Instance.queryFollowingStatus(reply.RoomId));

@@ -34,6 +34,9 @@ public abstract class SocketClient(Uri url)
     /// <summary>Zero sends no pings. A ping that is not answered by the time of the next fails the connection.</summary>
     public TimeSpan PingInterval { get; set; }
 
+    /// <summary>Sees each message on the network's thread, and takes those that cannot wait for a frame by returning true.</summary>
+    public Func<byte[], bool>? Intercept { get; set; }
+
     public void Open()
     {
         if (_state != SocketState.Unknown)
@@ -77,11 +80,17 @@ public abstract class SocketClient(Uri url)
         Opened?.Invoke();
     });
 
-    protected void ReportReceived(byte[] message) => _app.Post(() =>
+    protected void ReportReceived(byte[] message)
     {
-        if (_state == SocketState.Open)
-            Received?.Invoke(message);
-    });
+        if (_state == SocketState.Open && Intercept?.Invoke(message) == true)
+            return;
+
+        _app.Post(() =>
+        {
+            if (_state == SocketState.Open)
+                Received?.Invoke(message);
+        });
+    }
 
     protected void ReportClosed(ushort code, string reason) => _app.Post(() => End(() => Closed?.Invoke(code, reason)));
 

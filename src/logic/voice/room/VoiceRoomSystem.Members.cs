@@ -1,0 +1,93 @@
+namespace Varn;
+
+// The room's members, and following rooms.
+public sealed partial class VoiceRoomSystem
+{
+    private const int Follow = 1, Unfollow = 2;
+    private const int FollowedPageSize = 20;
+
+    public IEnumerator GetChannelMembersInfo()
+    {
+        if (channel is null)
+            yield break;
+
+        var channelId = ChannelID;
+        List<uint> members = [];
+        var listing = new GetChannelMembers(channel, members);
+        yield return listing;
+        if (listing.Error != 0 || !IsIn(channelId))
+            yield break;
+
+        dataMgr.members.UnionWith(members);
+        var profiles = new GetUserSimpleInfo(IDFactory.Instance.NextID(), members);
+        yield return profiles;
+        if (profiles.Error != 0)
+            GameHelper.LogError($"GetUserSimpleInfo Failure! Code:{profiles.Error}");
+
+        Game.EventSystem.Run(VoiceRoomEvents.Onlines, dataMgr.Onlines);
+        Game.EventSystem.Run(VoiceRoomEvents.RefreshFocusedMembers);
+        yield return RectifyLocalMicData(channelId);
+    }
+
+    public IEnumerator GetChannelOwnerInfo()
+    {
+        var profile = new GetOneUserInfo(OwnerID);
+        yield return profile;
+        if (profile.Error != 0)
+            GameHelper.LogError($"OnChannelEventMemberJoined.GetUserSimpleInfo {OwnerID} Fail!");
+    }
+
+    public void ToggleFollowingRoom(int roomId, bool follow) =>
+        SendToServer(new C_ROOM_USER_FOLLOW { RoomId = roomId, Type = follow ? Follow : Unfollow });
+
+    public void queryFollowingStatus(int roomId) => GameHelper.StartRoutine(
+        RoomListQuery.Instance.queryRooms(eRoomListTypeFromServer.LISTTYPE_FOLLOWING, "", 0, FollowedPageSize, error =>
+        {
+            if (error is null)
+                Game.EventSystem.Run(VoiceRoomEvents.FollowStatus, dataMgr.isMyFollowingRoom(roomId));
+        }));
+
+    /// <summary>
+    /// What the services report comes with questions for the lobby server. They must wait until the entry has named the room,
+    /// and until a lobby connection that broke with the services' is back.
+    /// </summary>
+    private IEnumerator UntilServerCanBeAsked()
+    {
+        while (isEntering || (isJoined && Game.Net.GetSession(NetworkManager.SESSIONID_DC) is { IsConnected: false }))
+            yield return null;
+    }
+
+    private IEnumerator OnMemberJoined(ChannelMember member)
+    {
+        GameHelper.LogInfo($"rtmClient.onMemberJoined: ChannelID = {member.ChannelId}, UserID = {member.UserId}");
+        var userId = member.UserId.ToUint();
+        dataMgr.members.Add(userId);
+        yield return UntilServerCanBeAsked();
+
+        // A speaker whose messaging connection alone was broken has been taken off the local table.
+        if (dataMgr.agoraMicUsers.Contains(userId) && dataMgr.localMicUsers.MicDataById(userId) is null)
+            GameHelper.StartRoutine(RefreshSeats());
+
+        var profile = new GetOneUserInfo(userId);
+        yield return profile;
+        if (!IsIn(member.ChannelId))
+            yield break;
+
+        if (profile.Error != 0)
+            GameHelper.LogError($"OnChannelEventMemberJoined.GetUserSimpleInfo {userId} Fail!");
+        Game.EventSystem.Run(VoiceRoomEvents.UserJoined, userId);
+        if (profile.Error == 0)
+            CacheChatMessage(ChatMsg.NoticeRtmUserJoin(userMgr.GetUserName(userId)));
+    }
+
+    private void OnMemberLeft(ChannelMember member)
+    {
+        GameHelper.LogInfo($"rtmClient.onMemberLeft: ChannelID = {member.ChannelId}, UserID = {member.UserId}");
+        var userId = member.UserId.ToUint();
+        if (dataMgr.localMicUsers.TakeOff(userId))
+            ShowSeats();
+        dataMgr.members.Remove(userId);
+        CacheChatMessage(ChatMsg.NoticeRtmUserLeft(userMgr.GetUserName(userId)));
+        Game.EventSystem.Run(VoiceRoomEvents.UserLeft, userId);
+    }
+}

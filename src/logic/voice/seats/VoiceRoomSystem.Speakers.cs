@@ -1,0 +1,135 @@
+namespace Varn;
+
+// The microphone and mute switches, and what the voice engine reports of the other speakers.
+public sealed partial class VoiceRoomSystem
+{
+    /// <summary>The sound changes at once; the seat follows when the server has answered.</summary>
+    public bool OperateLocalMic(bool on)
+    {
+        if (!isOnMic)
+            return false;
+        if (on == isMicOpened)
+            return true;
+        if (RtcEngine.EnableLocalAudio(on) != 0)
+            return false;
+
+        isMicOpened = on;
+        Game.EventSystem.Run(VoiceRoomEvents.MicSwitchOpened, on);
+        if (dataMgr.myMicData is { } seat)
+            GameHelper.StartRoutine(on ? OpenTheMic(ChannelID, seat.index) : CloseTheMic(ChannelID, seat.index));
+        return true;
+    }
+
+    public bool MuteAllRemoteAudio(bool mute)
+    {
+        if (mute == isMuteAll)
+            return true;
+        if (RtcEngine.MuteAllRemoteAudioStreams(mute) != 0)
+            return false;
+
+        isMuteAll = mute;
+        Game.EventSystem.Run(VoiceRoomEvents.SpeakerSwitchMuted, mute);
+        return true;
+    }
+
+    public void MuteRemoteAudio(uint userId, bool mute)
+    {
+        if (dataMgr.localMicUsers.MicDataById(userId) is not { } seat || RtcEngine.MuteRemoteAudioStream(userId, mute) != 0)
+            return;
+
+        if (mute)
+            dataMgr.mutedUsers.Add(userId);
+        else
+            dataMgr.mutedUsers.Remove(userId);
+        GameHelper.LogInfo(mute ? "Mute" : $"UnMute TheRemoteMic  Success! Index: {seat.index}, Channel: {ChannelID}");
+        ShowSeats();
+    }
+
+    /// <summary>Puts the switches back as a listener has them, in the engine and on the screen too.</summary>
+    private void ResetSwitches()
+    {
+        isOnMic = false;
+        MuteAllRemoteAudio(false);
+        if (isMicOpened)
+            return;
+
+        isMicOpened = true;
+        Game.EventSystem.Run(VoiceRoomEvents.MicSwitchOpened, true);
+    }
+
+    private IEnumerator OnSpeakerJoined(uint userId)
+    {
+        // Listed at once: the screen takes a seated user who is no speaker for a fault.
+        if (!dataMgr.agoraMicUsers.Contains(userId))
+            dataMgr.agoraMicUsers.Add(userId);
+
+        yield return UntilServerCanBeAsked();
+        var channelId = ChannelID;
+        var query = new QueryIndex(channelId, userId);
+        yield return query;
+        if (!IsIn(channelId))
+            yield break;
+
+        if (query.micData is not { } seat)
+        {
+            GameHelper.LogError($"QueryIndex Failed !  ChannelID: {channelId}, UID: {userId}");
+            yield break;
+        }
+
+        dataMgr.localMicUsers.Assign(query.micDict);
+        if (userMgr.GetUser(userId) is null)
+            yield return new GetOneUserInfo(userId);
+
+        Game.EventSystem.Run(VoiceRoomEvents.MicChanged, seat);
+        if (IsIn(channelId) && userMgr.GetUserName(userId) is { } name)
+        {
+            CacheChatMessage(ChatMsg.NoticeRtcUserOnline(name));
+            dataMgr.textNoticeQueue.Enqueue($"{name} Take on the mic!");
+        }
+    }
+
+    private IEnumerator OnSpeakerOffline(uint userId, OfflineReason reason)
+    {
+        if (!dataMgr.agoraMicUsers.Remove(userId) && reason != OfflineReason.BECOME_AUDIENCE)
+        {
+            GameHelper.LogInfo($"OnRtcUserOffline! UserID: {userId} Reason: {reason}");
+            yield break;
+        }
+
+        var name = userMgr.GetUserName(userId);
+        CacheChatMessage(ChatMsg.NoticeRtcUserOffline(name));
+        dataMgr.textNoticeQueue.Enqueue($"{name} Take off the mic!");
+
+        // Emptied at once, for the same reason as a speaker is listed at once.
+        if (!dataMgr.localMicUsers.TakeOff(userId))
+        {
+            GameHelper.LogError($"dataMgr.MicDataByID Failure! UserID: {userId}");
+            yield break;
+        }
+
+        ShowSeats();
+        yield return UntilServerCanBeAsked();
+        var channelId = ChannelID;
+        var query = new QueryIndex(channelId, userId);
+        yield return query;
+        if (query.Error != 0)
+        {
+            GameHelper.LogError($"TackoFF Failed! UserID: {userId}");
+        }
+        else if (IsIn(channelId))
+        {
+            // One whose connection broke for a moment may be back already.
+            if (!dataMgr.agoraMicUsers.Contains(userId))
+                query.micData?.reset();
+            GameHelper.LogInfo($"OnRtcUserOffline BECOME_AUDIENCE success! UserID: {userId}");
+            ShowSeats(query.micDict);
+        }
+    }
+
+    private void OnVolumeIndication(IReadOnlyList<SpeakerVolume> speakers)
+    {
+        dataMgr.speakingList.Clear();
+        dataMgr.speakingList.AddRange(speakers.Select(speaker => speaker.UserId).Where(userId => userId != 0));
+        ShowSeats();
+    }
+}

@@ -1,0 +1,24 @@
+namespace Varn.Outside;
+
+/// <summary>What the voice engine reports unasked. Only speakers are reported as joining and going offline.</summary>
+public sealed class VoiceEvents
+{
+    public Action<uint>? UserJoined { get; init; }
+    public Action<uint, OfflineReason>? UserOffline { get; init; }
+
+    /// <summary>Those who were heard since the last report.</summary>
+    public Action<IReadOnlyList<SpeakerVolume>>? VolumeIndication { get; init; }
+
+    public Action? TokenPrivilegeWillExpire { get; init; }
+    public Action<ConnectionState, ConnectionReason>? ConnectionStateChanged { get; init; }
+}
+
+/// <param name="UserId">0 for the local user.</param>
+/// <param name="Volume">From 0 to 255.</param>
+public readonly record struct SpeakerVolume(uint UserId, int Volume);
+
+public enum OfflineReason { QUIT = 0, DROPPED = 1, BECOME_AUDIENCE = 2 }
+
+public enum ClientRole { Speaker = 1, Listener = 2 }
+
+public enum ChannelProfile { LiveBroadcasting = 1 }
