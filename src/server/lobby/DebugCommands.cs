@@ -12,12 +12,14 @@ internal sealed class DebugCommands
     private readonly ServerContext _server;
     private readonly Rewards _rewards;
     private readonly Mailbox _mailbox;
+    private readonly Badges _badges;
 
-    public DebugCommands(ServerContext server, Rewards rewards, Mailbox mailbox)
+    public DebugCommands(ServerContext server, Rewards rewards, Mailbox mailbox, Badges badges)
     {
         _server = server;
         _rewards = rewards;
         _mailbox = mailbox;
+        _badges = badges;
         server.Lobby.On<C_GM>((player, request) =>
         {
             Refusal.Unless(server.Options.Debug, ErrorCode.DebugOnly);
@@ -41,6 +43,7 @@ internal sealed class DebugCommands
                 break;
             case ["ladder", var score]:
                 _server.Progress.SetLadderScore(userId, Number(score));
+                _badges.Announce(userId);
                 break;
             case ["exp", var amount]:
                 _server.Progress.AddExperience(userId, Number(amount));

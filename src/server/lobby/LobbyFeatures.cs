@@ -20,7 +20,7 @@ internal static class LobbyFeatures
         _ = new Chat(server);
         _ = new RecentPlayers(server);
         _ = new Ranks(server);
-        _ = new DebugCommands(server, rewards, mailbox);
+        _ = new DebugCommands(server, rewards, mailbox, badges);
 
         // This server sends no push messages, so it has no use for the token.
         server.Lobby.On<C_PUSH_TOKEN>((_, _) => { });

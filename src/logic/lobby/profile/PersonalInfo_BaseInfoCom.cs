@@ -28,7 +28,7 @@ public sealed class PersonalInfo_BaseInfoCom : UIComponentBase
         (bar.Max, bar.Value) = (LoadConfigManager.LevelContainer.GetMaxExpByLevel(user.Level), user.Exp);
 
         var country = LoadConfigManager.NationalityContainer.GetNationality(user.County);
-        Get("city").Text = country is null ? Text("unspecified") : $"{FlagOf(country)} {country.NAME}";
+        Get("city").Text = country is null ? $"🌏 {Text("unspecified")}" : $"{FlagOf(country)} {country.NAME}";
         Get("gender").Text = Text(user.Sex switch { 1 => "man", 2 => "woman", _ => "unspecified" });
         Get("signature").Text = user.Signature.IsNullOrEmpty() ? Text("noSignature") : user.Signature;
     }

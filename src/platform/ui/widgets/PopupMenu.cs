@@ -23,7 +23,7 @@ public sealed class PopupMenu : IDisposable
     public Button AddItem(string title, Action action, string name = "", string? icon = null)
     {
         var item = (Button)_list.AddItem();
-        (item.Name, item.Title, item.Icon, item.Grayed) = (name, title, icon, false);
+        (item.Name, item.Title, item.Icon, item.Grayed, item.Alpha) = (name, title, icon, false, 1);
         item.FindController("icon")?.SelectedIndex = string.IsNullOrEmpty(icon) ? 0 : 1;
         item.Clicked.Set(() =>
         {
@@ -37,7 +37,11 @@ public sealed class PopupMenu : IDisposable
 
     public void AddSeparator() => _list.AddItem(_stage.Defaults.PopupMenuSeparator);
 
-    public void SetItemGrayed(string name, bool grayed) => _list.Get(name).Grayed = grayed;
+    public void SetItemGrayed(string name, bool grayed)
+    {
+        var item = _list.Get(name);
+        (item.Grayed, item.Alpha) = (grayed, grayed ? 0.45f : 1);
+    }
 
     public void ClearItems() => _list.Count = 0;
 

@@ -51,7 +51,7 @@ internal sealed class Badges
         _ => _counts.Get(userId, kind),
     };
 
-    private void Announce(long userId) => _server.Lobby.Send(userId, new S_GET_ACHIEVE
+    public void Announce(long userId) => _server.Lobby.Send(userId, new S_GET_ACHIEVE
     {
         AchieveList =
         {

@@ -1,0 +1,147 @@
+using System.Net;
+using SkiaSharp;
+using Varn.Driver;
+using Varn.UI;
+
+namespace Varn.Tests.Scenarios;
+
+public sealed class PhotoTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+    private readonly SKBitmap _stripes = new(1800, 600);
+
+    /// <summary>Three squares side by side: red, green and blue.</summary>
+    public PhotoTests()
+    {
+        foreach (var (index, color) in new[] { SKColors.Red, SKColors.Lime, SKColors.Blue }.Index())
+            _stripes.Erase(color, SKRectI.Create(index * 600, 0, 600, 600));
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _stripes.Dispose();
+    }
+
+    [Fact]
+    public void TheCroppedPartOfAFileIsWornKeptAndSeenByOthers()
+    {
+        var client = OpenAvatarPage(_world.AddGuest());
+        client.OfferFile(_stripes);
+        Choose(client, "gallery");
+        client.Wheel("Photos/view", -3);
+        for (var pull = 0; pull < 6; pull++)
+            client.Drag("Photos/view", 300, 0);
+        client.Click("Photos/accept");
+        Assert.Equal(SKColors.Red, HeadColor(client));
+
+        client.RestartWithServer();
+        Assert.Equal(SKColors.Red, HeadColor(client, "Top/head"));
+        var other = _world.AddGuest();
+        other.OpenProfileOf(client.UserId());
+        Assert.Equal(SKColors.Red, HeadColor(other));
+    }
+
+    [Fact]
+    public void ANewPhotoReplacesTheCachedOneAndCanBeWornAgain()
+    {
+        var client = OpenAvatarPage(_world.AddGuest());
+        client.PointCameraAt(_stripes);
+        TakePhoto(client);
+        Assert.Equal(SKColors.Lime, HeadColor(client));
+        Assert.False(client.Device.IsCameraOpen);
+
+        _stripes.Erase(SKColors.Blue);
+        client.PointCameraAt(_stripes);
+        TakePhoto(client);
+        Assert.Equal(SKColors.Blue, HeadColor(client));
+
+        client.Click("headGList/0");
+        Assert.Null(HeadColor(client));
+        Choose(client, "latest");
+        Assert.Equal(SKColors.Blue, HeadColor(client));
+    }
+
+    [Fact]
+    public void TheFacebookPictureIsUploaded()
+    {
+        var client = OpenAvatarPage(_world.AddClient().LogInWithFacebook("Asha"));
+        Choose(client, "fromfb");
+        Assert.NotNull(HeadColor(client));
+        Assert.False(client.Stage.Root.ModalWaiting);
+    }
+
+    [Theory]
+    [InlineData(HttpStatusCode.Forbidden, "PutAsync file 10001.jpeg Failure! Code:403")]
+    [InlineData(null, "10001.jpeg was not uploaded")]
+    public void AFailedUploadLeavesTheHeadAlone(HttpStatusCode? status, string logged)
+    {
+        var client = OpenAvatarPage(_world.AddGuest());
+        client.AllowErrors(logged);
+        client.Http.Fail(".jpeg", status);
+        client.PointCameraAt(_stripes);
+        TakePhoto(client);
+        Assert.Null(HeadColor(client));
+        Assert.Single(client.Errors.All);
+        Assert.Equal(0, client.Run(() => Game.Data.PlayerData.userInfo.HeadVersion));
+    }
+
+    [Fact]
+    public void NothingIsUploadedWithoutAPicture()
+    {
+        var client = OpenAvatarPage(_world.AddGuest());
+        Choose(client, "camera");
+        client.WaitForText("No camera was found");
+        client.Click("Photos/cancel");
+
+        Choose(client, "gallery");
+        client.OfferFile(_stripes);
+        Choose(client, "gallery");
+        client.Click("Photos/cancel");
+        File.WriteAllText(client.Device.FileToPick!, "not a picture");
+        Choose(client, "gallery");
+
+        client.Device.HasFileDialog = false;
+        Choose(client, "gallery");
+        client.WaitForText("cannot open a window for choosing a file");
+        client.Click("Photos/cancel");
+        client.Click("uploadBtn");
+        Assert.True(client.Find("PopupMenu/latest").Grayed && client.Find("PopupMenu/fromfb").Grayed);
+        Assert.DoesNotContain(client.Http.Requests, url => url.AbsolutePath.Contains(".jpeg"));
+    }
+
+    private static TestClient OpenAvatarPage(TestClient client)
+    {
+        client.OpenOwnProfile();
+        client.Click("editorBtn");
+        return client;
+    }
+
+    private static void Choose(TestClient client, string source)
+    {
+        client.Click("uploadBtn");
+        client.Click($"PopupMenu/{source}");
+    }
+
+    private static void TakePhoto(TestClient client)
+    {
+        Choose(client, "camera");
+        client.Click("Photos/accept");
+        client.WaitFor("Photos/zoom");
+        client.Click("Photos/accept");
+    }
+
+    /// <summary>The pure colour nearest to the middle of the photo; null for a head that is no photo.</summary>
+    private static SKColor? HeadColor(TestClient client, string head = "headbtn")
+    {
+        client.Advance(1);
+        if (client.Find<Loader>($"{head}/icon").Art is not BitmapArt photo)
+            return null;
+
+        using var pixels = SKBitmap.FromImage(photo.Image);
+        var color = pixels.GetPixel(pixels.Width / 2, pixels.Height / 2);
+        return new(Pure(color.Red), Pure(color.Green), Pure(color.Blue));
+
+        static byte Pure(byte channel) => channel < 128 ? byte.MinValue : byte.MaxValue;
+    }
+}
