@@ -60,6 +60,7 @@ public sealed class ProfileTests : IDisposable
     {
         _client.Click("editorBtn");
         _client.Click("togGList/1");
+        _client.AllowErrors("onError! Code = 8", "pls add the exception function!");
         Unlock(5);
         Assert.Equal(("ui://HeadIcon/frame_plain", "Unlock"), (Frame(), _client.TextOf("activebtn")));
 
@@ -106,6 +107,19 @@ public sealed class ProfileTests : IDisposable
         other.OpenProfileOf(id);
         other.Click("messageBtn");
         other.WaitUntilGone("PersonalInfoPad");
+    }
+
+    [Fact]
+    public void AProfileOpensOverAMatchAndLeavesItRunning()
+    {
+        _client.Click("PersonalInfoPad/closeBtn");
+        MatchSteps.StartMatch(2, 1, _client);
+        var board = _client.WaitForPad("FlyingChessRoomPad");
+        _client.OpenProfileOf(_client.UserId());
+        _client.Click("MainScrollView/scoreProgressBar");
+        _client.Click("PersonalInfoPad/closeBtn");
+        _client.Advance(1);
+        Assert.Same(board, _client.Find(Target.Pad("FlyingChessRoomPad")));
     }
 
     [Fact]
