@@ -14,8 +14,13 @@ public sealed class Tool_FriendTipCom(Component self, ToolPad pad) : ToolTip(sel
 
     private static List<UserInfo> Requests => Game.Data.FriendData.ApplyFriendInfoList;
 
-    /// <param name="mode">0 the form that adds a friend; 1 the requests, which appear once the server has listed them.</param>
-    public void SetFriendTipCom(int mode) => comCtrl.SelectedIndex = mode;
+    /// <param name="mode">0 the form that adds a friend; 1 the requests.</param>
+    public void SetFriendTipCom(int mode)
+    {
+        comCtrl.SelectedIndex = mode;
+        // The server's list may have come while the pad was still loading.
+        Refresh();
+    }
 
     public override void Refresh()
     {

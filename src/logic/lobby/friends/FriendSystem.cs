@@ -12,6 +12,7 @@ public static class FriendSystem
     {
         Refill(Data.FriendInfoList, message.FriendList);
         Data.ApplyAddFriendNum = message.ApplyNum;
+        DropMarksOfStrangers();
         RefreshFriends();
     }
 
@@ -53,6 +54,7 @@ public static class FriendSystem
     public static void SDeleteFriendHandler(S_DELETE_FRIEND message)
     {
         RemoveUser(Data.FriendInfoList, message.UserID);
+        DropMarksOfStrangers();
         RefreshFriends();
     }
 
@@ -118,6 +120,13 @@ public static class FriendSystem
     {
         if (users.Find(user => user.UserId == userId) is { } found)
             users.Remove(found);
+    }
+
+    /// <summary>A former friend has no row by which to read their lines, so their dot would stay for good.</summary>
+    private static void DropMarksOfStrangers()
+    {
+        foreach (var userId in Data.MessageRedDic.Keys.Where(userId => !Data.CheckUserIsFriend(userId)).ToList())
+            Data.MessageRedDic.Remove(userId);
     }
 
     private static void RefreshFriends() => Game.EventSystem.Run("MainPad_RefreshFriendCom");

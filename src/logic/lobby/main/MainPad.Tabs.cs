@@ -8,6 +8,9 @@ public sealed partial class MainPad
     private readonly Dictionary<MainTab, MainCenterCom> pages = [];
     private int _prevIndex;
 
+    /// <summary>Raised just before a tab is shown, also when it is the one that was showing.</summary>
+    public Signal TabEntered { get; } = new();
+
     private Controller CenterCtrl => Content.GetController("centerCtrl");
 
     private Controller LadderCtrl => Content.GetController("ladderCtrl");
@@ -26,6 +29,9 @@ public sealed partial class MainPad
         if (tab == MainTab.Home)
             LadderCtrl.SelectedIndex = Game.Data.Main.padIndex = 0;
 
+        // A link can lead out of a friend's chat, which hides the bar.
+        SetBottomVisble(true);
+        TabEntered.Raise();
         GUIHelper.QuadOutTweenX(page, from);
         page.ShowComponent();
         if (tab == MainTab.Home && from == 0)

@@ -16,11 +16,11 @@ public sealed partial class MainPad : GUIPadBase
 
     // WIRE(MainCenter_ChatCom): public MainCenter_ChatCom RoomGateCom { get; private set; } = null!;
 
-    // WIRE(MainCenter_FriendCom): public MainCenter_FriendCom Friends { get; private set; } = null!;
+    public MainCenter_FriendCom Friends { get; private set; } = null!;
 
     // WIRE(MainCenter_ActivityCom): public MainCenter_ActivityCom Activity { get; private set; } = null!;
 
-    // WIRE(MainCenter_ShopCom): public MainCenter_ShopCom Shop { get; private set; } = null!;
+    public MainCenter_ShopCom Shop { get; private set; } = null!;
 
     public Main_LimitGameTip LimitGameTip { get; private set; } = null!;
 
@@ -37,11 +37,11 @@ public sealed partial class MainPad : GUIPadBase
 
         // WIRE(MainCenter_ChatCom): pages[MainTab.Rooms] = RoomGateCom = new(Get<Component>("chatCenter"), this);
 
-        // WIRE(MainCenter_FriendCom): pages[MainTab.Friends] = Friends = new(Get<Component>("friendCenter"), this);
+        pages[MainTab.Friends] = Friends = new(Get<Component>("friendCenter"), this);
 
         // WIRE(MainCenter_ActivityCom): pages[MainTab.Activity] = Activity = new(Get<Component>("activityCenter"), this);
 
-        // WIRE(MainCenter_ShopCom): pages[MainTab.Shop] = Shop = new(Get<Component>("shopCenter"), this);
+        pages[MainTab.Shop] = Shop = new(Get<Component>("shopCenter"), this);
 
         bottom = new(Get<Component>("Bottom"), this);
         LimitGameTip = new(Get<Component>("limitGameTip"), this);
@@ -93,31 +93,31 @@ public sealed partial class MainPad : GUIPadBase
     public void RefreshShopCom()
     {
         bottom.RefreshRed();
-        // WIRE(MainCenter_ShopCom): Shop.Refresh();
+        Shop.Refresh();
     }
 
     public void RefreshApplyFirendTip()
     {
         bottom.RefreshRed();
-        // WIRE(MainCenter_FriendCom): Friends.RefreshRed();
+        Friends.RefreshRed();
     }
 
     public void RefreshFriendCom()
     {
         RefreshApplyFirendTip();
-        // WIRE(MainCenter_FriendCom): Friends.RefreshFreiendInfo();
+        Friends.RefreshFreiendInfo();
     }
 
     public void RefreshFriendChatCom(long userId)
     {
         RefreshApplyFirendTip();
-        // WIRE(MainCenter_FriendCom): Friends.RefreshFriendChatCom(userId);
+        Friends.RefreshFriendChatCom(userId);
     }
 
     public void RefreshSystemNotificationCom(long mailId)
     {
         RefreshApplyFirendTip();
-        // WIRE(MainCenter_FriendCom): Friends.RefreshSystemNotificationCom(mailId);
+        Friends.RefreshSystemNotificationCom(mailId);
     }
 
     public void OnPropertyChanged(RolePropertyType key)

@@ -4,6 +4,7 @@ namespace Varn.UI;
 public class Loader : Component
 {
     private bool _external;
+    private Art? _drawn;
 
     public string? Url
     {
@@ -24,7 +25,18 @@ public class Loader : Component
     }
 
     /// <summary>The picture shown, if it is one.</summary>
-    public Art? Art { get; private set => Change(ref field, value); }
+    public Art? Art
+    {
+        get;
+        private set
+        {
+            Change(ref field, value);
+            _drawn = Slice is { } slice && value is VectorArt vector ? new SlicedArt(vector, slice) : value;
+        }
+    }
+
+    /// <summary>Stretches a drawing over the loader, all but these borders. Give it before the address.</summary>
+    public Edges? Slice { get; init; }
 
     /// <summary>The component shown, if it is one.</summary>
     public Component? Content { get; private set; }
@@ -95,7 +107,7 @@ public class Loader : Component
     {
         if (Radius > 0 || Clip || Fit == Fit.Cover)
             canvas.ClipBox(LocalBounds, Radius);
-        Art?.Draw(canvas, Fit.Place(new(Art.Width, Art.Height), Size), alpha);
+        _drawn?.Draw(canvas, (Slice is null ? Fit : Fit.Stretch).Place(new(_drawn.Width, _drawn.Height), Size), alpha);
         PaintChildren(canvas, alpha);
     }
 

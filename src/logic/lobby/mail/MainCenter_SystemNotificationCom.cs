@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Varn;
+
+/// <summary>The mailbox. It only asks for changes, and is redrawn when the server has made them.</summary>
+public sealed class MainCenter_SystemNotificationCom : UIComponentBase
+{
+    private readonly SystemNotification_EmailAwardTip tip;
+    private ListView emailGlist = null!;
+
+    public MainCenter_SystemNotificationCom(Component self, MainPad main) : base(self, main)
+    {
+        tip = new(Get<Component>("EmailAwardTip"), main);
+        Init();
+    }
+
+    private static FriendData Data => Game.Data.FriendData;
+
+    private static List<MailMsg> Mails => Data.EmailList ?? [];
+
+    public override void ShowComponent()
+    {
+        base.ShowComponent();
+        SetSystemNotification(FriendSystem.WholeMailbox);
+    }
+
+    /// <param name="mailId">The mail that has changed, or <see cref="FriendSystem.WholeMailbox"/>.</param>
+    public void SetSystemNotification(long mailId)
+    {
+        Self.GetController("messCtrl").SelectedPage = Mails.Count > 0 ? "mails" : "none";
+        emailGlist.Count = Mails.Count;
+        if (tip.IsShow() && tip.id == mailId && Data.GetEmailById(mailId) is { } mail)
+            ShowReward(mail);
+    }
+
+    public void SetOnClickBackBtn(Action? callback)
+    {
+        if (callback is not null)
+            OnClick("closeBtn", callback);
+    }
+
+    protected override void Init_BindingComponent() => emailGlist = Get<ListView>("emailGlist");
+
+    protected override void InitEvent()
+    {
+        emailGlist.ItemRenderer = (index, row) => ShowMail(Mails[index], row);
+        OnClick("deleteBtn", DeleteOpened);
+    }
+
+    private static void DeleteOpened()
+    {
+        foreach (var mail in Mails.Where(mail => mail.State != MailState.Unread))
+        {
+            Data.DeleteEmailNum++;
+            CServicesFriend.SendDeleteMailMessage(mail.Id);
+        }
+    }
+
+    private void ShowMail(MailMsg mail, Component row)
+    {
+        var sent = TimeZoneInfo.ConvertTimeFromUtc(UtilityTools.StampToDateTime(mail.Time), App.Current.Clock.LocalTimeZone);
+        row.GetController("emailStateCtrl").SelectedPage = mail.State == MailState.Unread ? "unread" : "opened";
+        row.Get("type").Text = mail.Theme;
+        row.Get("date").Text = sent.ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
+        row.Get("gift").Visible = mail.Attachment.Length > 0;
+        row.Clicked.Set(() => Open(mail));
+    }
+
+    private void Open(MailMsg mail)
+    {
+        if (mail.State == MailState.Unread)
+            CServicesFriend.SendReadMailMessage(mail.Id);
+        tip.ShowComponent();
+        tip.SetId(mail.Id);
+        tip.SetTitle(mail.Theme);
+        tip.SetContent(mail.Content);
+        ShowReward(mail);
+    }
+
+    private void ShowReward(MailMsg mail)
+    {
+        tip.SetReward(mail.Attachment);
+        tip.SetBtnState(mail.State);
+    }
+}

@@ -1,0 +1,147 @@
+using Varn.Driver;
+using Varn.UI;
+
+namespace Varn.Tests.Scenarios;
+
+public sealed class FriendTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+    private readonly TestClient _asha, _bala;
+
+    public FriendTests() => (_asha, _bala) = (_world.AddGuest(name: "asha"), _world.AddGuest(name: "bala"));
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void FriendsChatInTheBubblesThatTheyWear()
+    {
+        _asha.BuyAndWear(ShopSteps.Bubbles, 2);
+        _asha.Befriend(_bala);
+        _asha.OpenChat();
+        Assert.False(_asha.Shows("Bottom"));
+        _asha.Say("[b]Hello[/b] 🎲");
+        Assert.Equal("ui://MainPad/bubble_20", _asha.Find<Loader>("rightBg").Url);
+        Assert.True(_bala.Shows("topTogList/1/red"));
+
+        _bala.OpenChat();
+        Assert.Equal(("[b]Hello[/b] 🎲", "ui://MainPad/bubble_2"), (_bala.TextOf("leftTxt"), _bala.Find<Loader>("leftBg").Url));
+        _bala.Fill("messInput", new string('a', 119) + "🎲");
+        _bala.PressKey(Engine.Key.Enter);
+        Assert.Equal(new string('a', 119), _asha.WaitFor("leftTxt").Text);
+
+        _asha.Click("ChatCom/backBtn");
+        Assert.True(_asha.CanClick("Bottom/home"));
+        Assert.False(_asha.Shows("messageBtn/red") || _asha.Shows("topTogList/1/red"));
+    }
+
+    [Fact]
+    public void AnAbsentFriendGetsTheLineAtTheNextLogin()
+    {
+        _asha.Befriend(_bala);
+        _bala.Stop();
+        _asha.OpenChat();
+        _asha.Say("Where are you?");
+        _asha.RestartWithServer().OpenFriendsTab();
+        Assert.Equal("[color=#999999]OFFLINE[/color]", _asha.TextOf("friendGList/0/state"));
+
+        _bala.Start();
+        _bala.WaitForLogin().OpenFriendsTab();
+        Assert.Equal("ONLINE", _bala.TextOf("friendGList/0/state"));
+        _bala.Click("friendGList/0/messageBtn/red");
+        Assert.Equal("Where are you?", _bala.TextOf("leftTxt"));
+    }
+
+    [Fact]
+    public void NewsOfOthersLeavesAChatOpenAndReordersTheRowsBehindIt()
+    {
+        var chitra = _world.AddGuest(name: "chitra");
+        _bala.Befriend(_asha);
+        chitra.Befriend(_asha);
+        _asha.OpenChat(row: 0);
+        var first = _asha.TextOf("friendName");
+        _asha.Fill("messInput", "Not for Chitra");
+
+        _world.AddGuest().AskToBeFriends(_asha);
+        chitra.OpenChat();
+        chitra.Say("Psst");
+        Assert.Equal((first, "Not for Chitra"), (_asha.TextOf("friendName"), _asha.TextOf("messInput")));
+        Assert.False(_asha.ShowsText("Psst"));
+
+        _asha.Click("ChatCom/backBtn");
+        _asha.Click("friendGList/0/messageBtn/red");
+        Assert.Equal(("Psst", ""), (_asha.TextOf("leftTxt"), _asha.TextOf("messInput")));
+    }
+
+    [Fact]
+    public void ADeclinedRequestIsGone()
+    {
+        _asha.AskToBeFriends(_bala);
+        _bala.OpenFriendsTab(FriendSteps.MessagesPage);
+        Assert.Equal("1", _bala.TextOf("requestsBtn/redTip"));
+        _bala.Click("requestsBtn");
+        _bala.Click("refuseBtn");
+        _asha.WaitForText("The friend request was declined.");
+        Assert.False(_bala.Shows("requestsBtn/red"));
+        Assert.True(_asha.Shows("noFriendTip"));
+    }
+
+    [Fact]
+    public void ALinkOutOfAChatBringsTheBottomBarBack()
+    {
+        _asha.Befriend(_bala);
+        _asha.OpenChat();
+        _asha.Run(static () => GameHelper.URLTrigger_Execute("openui_MainPad_4_0"));
+        _asha.WaitFor("shopGList");
+        Assert.True(_asha.CanClick("Bottom/home"));
+    }
+
+    [Fact]
+    public void AFormerFriendsUnreadLineLeavesNoDot()
+    {
+        _asha.Befriend(_bala);
+        _asha.OpenChat();
+        _asha.Say("Goodbye");
+        var bala = _bala.UserId();
+        _asha.Run(() => CServicesFriend.SendDeleteFriendMessage(bala));
+        _bala.WaitUntilGone("topTogList/1/red");
+    }
+
+    [Fact]
+    public void AFriendsMatchIsWatchedToItsEnd()
+    {
+        _asha.Befriend(_bala);
+        _asha.OpenFriendsTab();
+        Assert.False(_asha.Shows("spectateBtn"));
+
+        MatchSteps.StartMatch(1, FlyingChessRoomData.QuickRoom, _bala);
+        _asha.OpenFriendsTab();
+        _asha.Click("spectateBtn");
+        _asha.WaitForPad("FlyingChessRoomPad");
+        Assert.True(_asha.Run(static () => Game.Data.FlyingChessRoom.IsWatch));
+        _asha.WaitForText($"Player{_bala.UserId()}");
+
+        MatchSteps.PlayToResult(_bala);
+        _asha.WaitFor(MatchSteps.Result);
+    }
+
+    [Fact]
+    public void AnOpponentIsListedAsRecentButCanBeNeitherWatchedNorWrittenTo()
+    {
+        MatchSteps.StartMatch(1, FlyingChessRoomData.QuickRoom, _asha, _bala);
+        MatchSteps.PlayToResult(_asha, _bala);
+        _asha.Restart();
+        _bala.Restart();
+        MatchSteps.StartMatch(1, FlyingChessRoomData.QuickRoom, _bala.WaitForLogin());
+
+        _asha.WaitForLogin().OpenFriendsTab(FriendSteps.RecentPage);
+        _asha.Click("spectateBtn");
+        _asha.WaitForText("This player is not your friend.");
+        _asha.WaitUntilGone(Target.Text("This player is not your friend."));
+
+        _asha.Click("messageBtn");
+        _asha.Say("Rematch?");
+        _asha.WaitForText("This player is not your friend.");
+        Assert.Equal("Rematch?", _asha.TextOf("messInput"));
+        Assert.False(_asha.Shows("rightTxt"));
+    }
+}

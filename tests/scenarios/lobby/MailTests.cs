@@ -1,0 +1,74 @@
+using Varn.Driver;
+using Varn.UI;
+
+namespace Varn.Tests.Scenarios;
+
+public sealed class MailTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+    private readonly TestClient _client;
+
+    public MailTests() => _client = _world.AddGuest();
+
+    private long Gold => _client.Run(static () => Game.Data.PlayerData.userInfo.Gold);
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void TheWelcomeMailIsClaimedAndDeletedForGood()
+    {
+        Assert.True(_client.Shows("Bottom/friend/red"));
+        _client.OpenMailbox();
+        _client.Click("emailGlist/0");
+        Assert.Equal("1000", _client.TextOf("reward/num"));
+        Assert.False(_client.Shows("delectBtn"));
+        _client.Click("receiveBtn");
+        _client.WaitUntilGone("reward");
+        Assert.False(_client.Shows("Bottom/friend/red") || _client.Shows("topTogList/red"));
+
+        _client.RestartWithServer().OpenMailbox();
+        _client.Click("emailGlist/0");
+        Assert.False(_client.Shows("receiveBtn"));
+        _client.Click("delectBtn");
+        _client.WaitFor("noMessage");
+
+        _client.RestartWithServer().OpenMailbox();
+        _client.WaitFor("noMessage");
+        Assert.Equal(11_000, Gold);
+    }
+
+    [Fact]
+    public void DeletingOpenedMailKeepsTheUnreadAndLosesNoGift()
+    {
+        _client.Command("mail 20").Command("mail 300").OpenMailbox();
+        _client.Click("emailGlist/0");
+        _client.Click("receiveBtn");
+        _client.Click("EmailAwardTip/closeBtn");
+        _client.Click("emailGlist/1");
+        _client.Click("EmailAwardTip/closeBtn");
+        _client.Click("deleteBtn");
+        _client.Advance(0.2);
+
+        Assert.Equal(1, _client.Find<ListView>("emailGlist").Count);
+        Assert.StartsWith("Welcome!", _client.TextOf("emailGlist/0/type"));
+        Assert.Equal(10_320, Gold);
+    }
+
+    [Fact]
+    public void ALateAnswerAboutAnotherMailLeavesTheOpenOneAlone()
+    {
+        _client.Command("mail 20").OpenMailbox();
+        _client.Click("emailGlist/0");
+        _client.Click("EmailAwardTip/closeBtn");
+        _client.Click("emailGlist/1");
+        _client.Network.Held = true;
+        _client.Click("receiveBtn");
+        _client.Click("EmailAwardTip/closeBtn");
+        _client.Click("emailGlist/0");
+        _client.Network.Held = false;
+        _client.Advance(0.2);
+
+        Assert.Equal((11_000, "20"), (Gold, _client.TextOf("reward/num")));
+        Assert.True(_client.CanClick("receiveBtn"));
+    }
+}
