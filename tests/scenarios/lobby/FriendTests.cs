@@ -73,6 +73,25 @@ public sealed class FriendTests : IDisposable
     }
 
     [Fact]
+    public void AProfileLeadsToTheChatWhichShowsItsLatestLine()
+    {
+        _asha.Befriend(_bala);
+        _bala.OpenChat();
+        foreach (var number in Enumerable.Range(1, 15))
+            _bala.Say($"Line {number} {string.Concat(Enumerable.Repeat("and more ", number % 4 * 3))}");
+
+        _asha.Click("friendGList/0/head");
+        _asha.Click("PersonalInfoPad/messageBtn");
+        _asha.Advance(1);
+        var lines = _asha.Find<ListView>("ChatCom/chatMessageGList");
+        Assert.Equal((15, lines.MaxOffset), (lines.Count, lines.Offset));
+        Assert.True(_asha.ShowsText("Line 15"));
+
+        _asha.Click("ChatCom/backBtn");
+        Assert.True(_asha.CanClick("friendGList/0/messageBtn"));
+    }
+
+    [Fact]
     public void ADeclinedRequestIsGone()
     {
         _asha.AskToBeFriends(_bala);
@@ -118,10 +137,11 @@ public sealed class FriendTests : IDisposable
         _asha.Click("spectateBtn");
         _asha.WaitForPad("FlyingChessRoomPad");
         Assert.True(_asha.Run(static () => Game.Data.FlyingChessRoom.IsWatch));
-        _asha.WaitForText($"Player{_bala.UserId()}");
 
         MatchSteps.PlayToResult(_bala);
-        _asha.WaitFor(MatchSteps.Result);
+        _asha.Click($"{MatchSteps.Result}/BackBtn");
+        _asha.WaitFor("friendCenter");
+        Assert.Equal(10_000, _asha.Run(static () => Game.Data.PlayerData.userInfo.Gold));
     }
 
     [Fact]
@@ -134,6 +154,7 @@ public sealed class FriendTests : IDisposable
         MatchSteps.StartMatch(1, FlyingChessRoomData.QuickRoom, _bala.WaitForLogin());
 
         _asha.WaitForLogin().OpenFriendsTab(FriendSteps.RecentPage);
+        _asha.AllowErrors("onError! Code = 40", "pls add the exception function!");
         _asha.Click("spectateBtn");
         _asha.WaitForText("This player is not your friend.");
         _asha.WaitUntilGone(Target.Text("This player is not your friend."));

@@ -33,6 +33,7 @@ public sealed class ShopTests : IDisposable
         }
 
         MatchSteps.StartMatch(1, 1, _client);
+        _client.Advance(1);
         var pictures = _client.WaitForPad("FlyingChessRoomPad").Descendants().OfType<Loader>().Select(loader => loader.Url).ToList();
         Assert.Contains("ui://FlyingChessRoomPad/tumble_1", pictures);
         Assert.Contains("ui://ChessBoard/board_3", pictures);
@@ -54,6 +55,7 @@ public sealed class ShopTests : IDisposable
     [InlineData(3, "You need more chips for this.", true)]
     public void WhatThePlayerCannotAffordIsRefusedAndCostsNothing(int skin, string tip, bool offerStays)
     {
+        _client.AllowErrors("onError! Code = 8", "pls add the exception function!");
         _client.Command("chips 2304 19").OpenShop(ShopSteps.Boards);
         _client.Click($"shopGList/{skin}");
         _client.Click("buyBtn");

@@ -1,6 +1,6 @@
 namespace Varn.Lab;
 
-/// <summary>The friends tab of a new player, and then of one whose friends are online, playing and away.</summary>
+/// <summary>The friends tab of a new player, and then of one whose friends are playing or away.</summary>
 internal sealed class FriendsTour : ITour
 {
     public void Run(Visit visit)
@@ -21,12 +21,18 @@ internal sealed class FriendsTour : ITour
         client.Click("friendRequestGList/0/agreeBtn");
 
         Converse(visit, client, talker);
-        MatchSteps.StartMatch(1, 1, player);
+        MatchSteps.StartMatch(1, FlyingChessRoomData.QuickRoom, player, talker);
         client.OpenFriendsTab();
         visit.Shoot(client, "list");
         client.Click("spectateBtn");
         client.WaitForPad(nameof(FlyingChessRoomPad));
         visit.Shoot(client, "watching");
+
+        MatchSteps.PlayToResult(player, talker);
+        visit.Shoot(client, "watched");
+        player.Restart();
+        player.WaitForLogin().OpenFriendsTab(FriendSteps.RecentPage);
+        visit.Shoot(player, "recent");
 
         TestClient Guest() => visit.AddClient().LogInAsGuest();
     }

@@ -16,7 +16,8 @@ public sealed class MainCenter_FriendCom : MainCenterCom
 
     public MainCenter_FriendCom(Component self, MainPad main) : base(self, main) => Init();
 
-    private enum Page { Facebook, Friends, Messages, Recent }
+    /// <summary>Numbered as in the row of toggles and in links.</summary>
+    public enum Page { Facebook, Friends, Messages, Recent }
 
     private static FriendData Data => Game.Data.FriendData;
 

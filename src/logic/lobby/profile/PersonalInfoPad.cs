@@ -140,7 +140,7 @@ public sealed class PersonalInfoPad : GUIPadBase
     private void OpenChat()
     {
         Game.Data.FriendData.TempQuickChattUserInfo = tempPlayerInfo;
-        GoToLobby(MainTab.Friends, page: 0);
+        GoToLobby(MainTab.Friends, page: (int)MainCenter_FriendCom.Page.Friends);
     }
 
     private void OfferFriendship()
