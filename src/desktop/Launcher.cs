@@ -5,10 +5,11 @@ using Varn.Server;
 namespace Varn.Desktop;
 
 /// <summary>Wires the game together: its window, its servers, the stand-ins and the host.</summary>
-internal static class Launcher
+public static class Launcher
 {
+    /// <param name="started">Is handed the app before its first frame.</param>
     /// <returns>The exit code.</returns>
-    public static int Run(string dataFolder, string? settingsFile)
+    public static int Run(string dataFolder, string? settingsFile, Action<App>? started = null)
     {
         LocalServer? server = null;
         try
@@ -25,6 +26,7 @@ internal static class Launcher
             {
                 StandIns.Register(app);
                 HostApp.Start(app);
+                started?.Invoke(app);
             });
             return 0;
         }

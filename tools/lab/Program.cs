@@ -5,6 +5,7 @@ var lab = new RootCommand("Runs the real client against the local server, to loo
 {
     GalleryCommand.Create(),
     BenchCommand.Create(),
+    Probe.CreateCommand(),
     SheetCommand.Create(),
 };
 return lab.Parse(args).Invoke();

@@ -24,7 +24,7 @@ internal static class BenchCommand
         {
             results.Add(key, Math.Round(value, 3));
             var verdict = budget is null ? "" : $"  {(value <= budget ? "within" : "OVER")} the budget of {budget}";
-            Console.WriteLine($"{key,-14}{results[key],10}{verdict}");
+            Console.WriteLine($"{key,-16}{results[key],10}{verdict}");
         }
 
         Console.WriteLine(JsonSerializer.Serialize(results));

@@ -1,13 +1,14 @@
 namespace Varn.Lab;
 
-/// <summary>One run of one tour in one language.</summary>
-internal sealed class Visit(string folder, string tour, bool hindi) : IDisposable
+/// <summary>One run of one tour in one language. Without a folder it takes no pictures.</summary>
+internal sealed class Visit(string? folder, string tour, bool hindi) : IDisposable
 {
     private TestWorld? _world;
 
     public bool Hindi => hindi;
     public string Name => $"{tour} ({Language})";
     public int Pictures { get; private set; }
+    public Action<TestClient>? ClientAdded { get; init; }
 
     /// <summary>A device whose region selects the visit's language.</summary>
     public ClientSetup Setup => hindi ? ClientSetup.Hindi : new ClientSetup();
@@ -21,13 +22,19 @@ internal sealed class Visit(string folder, string tour, bool hindi) : IDisposabl
 
     private string Language => hindi ? "hi" : "en";
 
-    public TestClient AddClient() => World.AddClient(Setup);
+    public TestClient AddClient()
+    {
+        var client = World.AddClient(Setup);
+        ClientAdded?.Invoke(client);
+        return client;
+    }
 
     /// <summary>Lets the opening animations finish, then saves the screen as <c>en/shop-02-name.png</c>.</summary>
     public void Shoot(TestApp app, string name, double after = 0.6)
     {
         app.Advance(after);
-        app.SavePicture(Path.Combine(folder, Language, $"{tour}-{++Pictures:00}-{name}.png"));
+        if (folder is not null)
+            app.SavePicture(Path.Combine(folder, Language, $"{tour}-{++Pictures:00}-{name}.png"));
     }
 
     public void Dispose() => _world?.Dispose();
