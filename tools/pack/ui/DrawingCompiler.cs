@@ -76,7 +76,7 @@ internal sealed class DrawingCompiler(UISources sources)
 
     private void TurnToneIntoGradient(XElement svg, XAttribute fill)
     {
-        if (!fill.Value.StartsWith('#') || fill.Value.Split(' ') is not [var light, var middle, _])
+        if (!fill.Value.StartsWith('#') || fill.Value.Split(' ') is not [var light, var middle, ..])
             return;
         var id = $"tone{_ids++}";
         svg.AddFirst(XElement.Parse(

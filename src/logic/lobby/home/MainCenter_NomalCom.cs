@@ -34,7 +34,7 @@ public sealed class MainCenter_NomalCom : MainCenterCom
         var icon = tourBtn.Get<Armature>("grade");
         icon.Url = GUIHelper.GetPackageUrl(GUIConst.PKG_Common, LoadConfigManager.HighLaddershowContainer.GetConfigById(player.VirtualGrade).SCENE_ICON);
         icon.Play("newAnimation", loop: true);
-        if (App.Current.Settings.GetInt($"{player.userInfo.UserId}EnterGame") == 0)
+        if (!player.HasEnteredGame)
             GUIHelper.ShowArrow(tourBtn, 224, 320, direction: 0, times: 8);
     }
 

@@ -42,7 +42,7 @@ public sealed partial class MainPad
     {
         CenterCtrl.SelectedIndex = Game.Data.Main.MainIndex = 0;
         LadderCtrl.SelectedIndex = Game.Data.Main.padIndex = 1;
-        // WIRE(MainCenter_LadderCom): Ladder.ShowComponent();
+        Ladder.ShowComponent();
     }
 
     /// <summary>Follows a link to a tab and one of its sub-pages.</summary>

@@ -12,7 +12,7 @@ public sealed partial class MainPad : GUIPadBase
 
     public MainCenter_NomalCom Home { get; private set; } = null!;
 
-    // WIRE(MainCenter_LadderCom): public MainCenter_LadderCom Ladder { get; private set; } = null!;
+    public MainCenter_LadderCom Ladder { get; private set; } = null!;
 
     // WIRE(MainCenter_ChatCom): public MainCenter_ChatCom RoomGateCom { get; private set; } = null!;
 
@@ -33,7 +33,7 @@ public sealed partial class MainPad : GUIPadBase
         Top = new(Get<Component>("Top"), this);
         Top.ShowComponent();
         pages[MainTab.Home] = Home = new(Get<Component>("center"), this);
-        // WIRE(MainCenter_LadderCom): Ladder = new(Get<Component>("ladderCenter"), this);
+        Ladder = new(Get<Component>("ladderCenter"), this);
 
         // WIRE(MainCenter_ChatCom): pages[MainTab.Rooms] = RoomGateCom = new(Get<Component>("chatCenter"), this);
 
@@ -67,7 +67,7 @@ public sealed partial class MainPad : GUIPadBase
 
     public void OpenLimitTimeGameTip() => LimitGameTip.ShowComponent();
 
-    public void EnterLadderSenceModel() { } // WIRE(LadderSencePad): => Pads.Show<LadderSencePad>();
+    public void EnterLadderSenceModel() => Pads.Show<LadderSencePad>();
 
     public void SetCenterTopUI()
     {

@@ -128,6 +128,9 @@ public sealed class PlayerData : BaseComponent
         _ => -1,
     };
 
+    /// <summary>Until the player's first match on this device, arrows point the way to one.</summary>
+    public bool HasEnteredGame => App.Current.Settings.GetInt($"{userInfo.UserId}EnterGame") != 0;
+
     public int GetVirtualGrade(long score) => LoadConfigManager.HighLadderContainer.GetHighLadderIdByScore(score);
 
     public bool CheckIsMine(long userId) => userId == userInfo.UserId;

@@ -17,6 +17,9 @@ public sealed class T_base_high_ladderContainer : TableContainer<T_base_high_lad
 
     public Dictionary<int, T_base_high_ladder> dic { get; }
 
+    /// <summary>The top of the ladder.</summary>
+    public int MaxScore => list[^1].MAX_INTEGRAL;
+
     /// <summary>A player without a grade yet, grade 0, plays in grade 1.</summary>
     public T_base_high_ladder? GetHighLadderConfig(int id) => dic.GetValueOrDefault(id == 0 ? 1 : id);
 
