@@ -1,6 +1,7 @@
 using Varn.Server.Assets;
 using Varn.Server.Lobby;
 using Varn.Server.Storage;
+using Varn.Server.Voice;
 
 namespace Varn.Server;
 
@@ -12,6 +13,7 @@ internal static class Features
         AssetServer.AddTo(server);
         LobbyFeatures.AddTo(server);
         Pages.AddTo(server);
+        VoiceFeatures.AddTo(server);
         _ = new PhotoStorage(server);
     }
 }

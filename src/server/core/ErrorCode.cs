@@ -37,5 +37,12 @@ internal enum ErrorCode
     NotPlaying = 101,
     LadderTooHigh = 102,
 
-    // 200 to 299: voice rooms.
+    NoSuchRoom = 200,
+    NotRoomOwner = 201,
+    NotInRoom = 202,
+    SeatTaken = 203,
+    SeatLocked = 204,
+    NotYourSeat = 205,
+    ChannelClosed = 206,
+    EmptyText = 207,
 }

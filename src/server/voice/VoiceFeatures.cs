@@ -1,0 +1,18 @@
+namespace Varn.Server.Voice;
+
+/// <summary>The voice rooms, and the relay through which their members write and talk.</summary>
+internal static class VoiceFeatures
+{
+    public static void AddTo(ServerContext server)
+    {
+        var attendees = new Attendees();
+        var rooms = new Rooms(server, attendees);
+        var seats = new Seats(server, rooms, attendees);
+        var rules = new ChannelRules(server, rooms, seats);
+        var tokens = new Tokens(server, rules);
+        _ = new RoomLists(server, rooms);
+        _ = new MessagingRelay(server, tokens, rooms, attendees);
+        _ = new VoiceRelay(server, tokens, rules, attendees);
+        server.ClientSettings["RelayAddress"] = server.SocketAddress(RelaySession.Path);
+    }
+}

@@ -1,0 +1,124 @@
+using Varn.Relay;
+using static Varn.Server.Voice.RelaySession;
+using Change = Varn.Relay.Attendance.Types.Change;
+using Kind = Varn.Relay.Request.KindOneofCase;
+
+namespace Varn.Server.Voice;
+
+/// <summary>The rooms' messaging channels, and letters between peers. A user has one session.</summary>
+internal sealed class MessagingRelay : IRelayService
+{
+    private const int MaxTextLength = 1000;
+    private const int MaxRawBytes = 1024;
+    private const int MaxKeptPerSender = 16;
+
+    /// <summary>Long enough for a broken connection to return; an older kick would come as a surprise.</summary>
+    private static readonly TimeSpan KeepTime = TimeSpan.FromMinutes(1);
+
+    private readonly ServerContext _server;
+    private readonly Rooms _rooms;
+    private readonly Roster _roster;
+    private readonly Invitations _invitations;
+    private readonly Dictionary<uint, RelaySession> _online = [];
+    private readonly List<(uint Receiver, Letter Letter, DateTimeOffset Until)> _kept = [];
+
+    public MessagingRelay(ServerContext server, Tokens tokens, Rooms rooms, Attendees attendees)
+    {
+        (_server, _rooms, _roster) = (server, rooms, attendees.Messaging);
+        _invitations = new Invitations(server.Gate, _online);
+        server.Sockets.Map(RelaySession.Path + "messaging", (_, peer) => new RelaySession(server, tokens, this, peer));
+    }
+
+    public string? ChannelOf(Hello hello) => "";
+
+    public Reply Admit(RelaySession session, Hello hello)
+    {
+        _online.GetValueOrDefault(session.User)?.End(RelayCode.Replaced);
+        _online[session.User] = session;
+
+        DiscardOldLetters();
+        foreach (var kept in _kept.Where(kept => kept.Receiver == session.User))
+            session.Send(new Report { Letter = kept.Letter });
+        _kept.RemoveAll(kept => kept.Receiver == session.User);
+        return Result(RelayCode.Ok);
+    }
+
+    public Reply Handle(RelaySession session, Request request) => request.KindCase switch
+    {
+        Kind.Join => Join(session, request.Join),
+        Kind.Leave => Result(Leave(session, request.Leave, onPurpose: true)),
+        Kind.ListMembers => _roster.Has(request.ListMembers, session.User) ? Members(request.ListMembers) : Result(RelayCode.NotAllowed),
+        Kind.CountMembers => new Reply { Counts = { request.CountMembers.Names.Distinct().ToDictionary(name => name, Count) } },
+        Kind.Send => Result(Deliver(session, request.Send)),
+        Kind.Call => Result(_invitations.Handle(session.User, request.Call)),
+        _ => Result(RelayCode.InvalidArgument),
+    };
+
+    public void Dismiss(RelaySession session, bool onPurpose)
+    {
+        _online.Remove(session.User);
+        _invitations.Abandon(session.User);
+        foreach (var channel in _roster.ChannelsOf(session))
+            Leave(session, channel, onPurpose);
+    }
+
+    private int Count(string channel) => _roster[channel].Count;
+
+    private Reply Members(string channel) => new() { Users = { _roster[channel].Select(member => member.User) } };
+
+    private Reply Join(RelaySession session, string channel)
+    {
+        if (_rooms.Find(channel) is null)
+            return Result(RelayCode.InvalidArgument);
+        if (_roster.Has(channel, session.User))
+            return Result(RelayCode.AlreadyJoined);
+
+        _roster.Add(channel, session);
+        Announce(session, channel, Change.Joined);
+        return Members(channel);
+    }
+
+    private RelayCode Leave(RelaySession session, string channel, bool onPurpose)
+    {
+        if (_roster.Remove(channel, session, onPurpose))
+            Announce(session, channel, onPurpose ? Change.Left : Change.Dropped);
+        return RelayCode.Ok;
+    }
+
+    private void Announce(RelaySession session, string channel, Change change) => session.TellOthers(
+        _roster[channel], new Report { Attendance = new Attendance { Channel = channel, User = session.User, Change = change } });
+
+    private RelayCode Deliver(RelaySession sender, Letter letter)
+    {
+        if (letter.Text.Length > MaxTextLength || letter.Raw.Length > MaxRawBytes)
+            return RelayCode.InvalidArgument;
+
+        var receiver = letter.Peer;
+        letter.Peer = sender.User;
+        if (letter.Channel.Length == 0)
+            return DeliverToPeer(receiver, letter);
+        if (!_roster.Has(letter.Channel, sender.User))
+            return RelayCode.NotAllowed;
+
+        sender.TellOthers(_roster[letter.Channel], new Report { Letter = letter });
+        return RelayCode.Ok;
+    }
+
+    private RelayCode DeliverToPeer(uint receiver, Letter letter)
+    {
+        if (_online.TryGetValue(receiver, out var session))
+        {
+            session.Send(new Report { Letter = letter });
+            return RelayCode.Ok;
+        }
+
+        DiscardOldLetters();
+        if (!letter.KeepIfOffline || _kept.Count(kept => kept.Letter.Peer == letter.Peer) >= MaxKeptPerSender)
+            return RelayCode.PeerOffline;
+
+        _kept.Add((receiver, letter, _server.Clock.GetUtcNow() + KeepTime));
+        return RelayCode.Ok;
+    }
+
+    private void DiscardOldLetters() => _kept.RemoveAll(kept => kept.Until <= _server.Clock.GetUtcNow());
+}

@@ -1,0 +1,129 @@
+using Varn.Server.Lobby;
+
+namespace Varn.Server.Voice;
+
+/// <summary>
+/// The rooms' microphone seats. One whose holder has lost the connection counts as free, but is theirs again if they return
+/// in time and nobody has taken it. That holds across a restart too.
+/// </summary>
+internal sealed class Seats
+{
+    public const int PerRoom = 8;
+
+    /// <summary>Longer than a client goes on trying to connect.</summary>
+    public static readonly TimeSpan TimeToReturn = TimeSpan.FromSeconds(45);
+
+    private const int Open = 0, Locked = 1, Muted = 2;
+
+    private readonly ServerContext _server;
+    private readonly Database _db;
+    private readonly Rooms _rooms;
+    private readonly Attendees _attendees;
+    private readonly Dictionary<long, IDisposable> _awaited = [];
+
+    public Seats(ServerContext server, Rooms rooms, Attendees attendees)
+    {
+        (_server, _db, _rooms, _attendees) = (server, server.Database, rooms, attendees);
+
+        // A free seat has no row, and a locked one no user.
+        _db.Define("""
+            CREATE TABLE IF NOT EXISTS room_seats (
+                room_id INTEGER NOT NULL, pos INTEGER NOT NULL, user_id INTEGER UNIQUE, state INTEGER NOT NULL, PRIMARY KEY (room_id, pos));
+            """);
+        _db.Query($"SELECT user_id FROM room_seats WHERE user_id NOT NULL", row => row.GetInt64(0)).ForEach(Await);
+
+        attendees.Messaging.Left += OnLeft;
+        attendees.Voice.Left += OnLeft;
+        server.Lobby.On<C_ROOM_MIC_CHG>(Operate);
+        server.Lobby.On<C_ROOM_MIC_LIST>((player, request) => player.Send(
+            new S_ROOM_MIC_LIST { RoomId = request.RoomId, MicList = { SeenBy(player, rooms.Get(request.RoomId).RoomId) } }));
+    }
+
+    private enum Operation { TakeOn, TakeOff, Switch, Lock, Unlock, MicOn, MicOff }
+
+    /// <summary>The room in which the user holds a seat.</summary>
+    public long? RoomOf(long userId) => _db.Number($"SELECT room_id FROM room_seats WHERE user_id = {userId}");
+
+    /// <summary>Players see their own seat also while they are away, so that they can give it up.</summary>
+    private RoomMicInfo[] SeenBy(Player player, int roomId)
+    {
+        RoomMicInfo[] seats = [.. Enumerable.Range(0, PerRoom).Select(pos => new RoomMicInfo { Pos = pos })];
+        var stored = _db.Query(
+            $"SELECT pos, ifnull(user_id, 0), state FROM room_seats WHERE room_id = {roomId}",
+            row => new RoomMicInfo { Pos = row.GetInt32(0), UserId = row.GetInt64(1), State = row.GetInt32(2) });
+        foreach (var seat in stored.Where(seat => seat.UserId == 0 || seat.UserId == player.Id || _attendees.IsPresent(seat.UserId, $"{roomId}")))
+            seats[seat.Pos] = seat;
+        return seats;
+    }
+
+    private void Operate(Player player, C_ROOM_MIC_CHG request)
+    {
+        var room = _rooms.Get(request.RoomId);
+        Refusal.Unless(request.Pos is >= 0 and < PerRoom, ErrorCode.BadRequest);
+        var seats = SeenBy(player, room.RoomId);
+        var (seat, own) = (seats[request.Pos], seats.FirstOrDefault(each => each.UserId == player.Id));
+        var operation = (Operation)request.Type;
+
+        switch (operation)
+        {
+            case Operation.TakeOn or Operation.Switch:
+                Refusal.Unless(_attendees.IsPresent(player.Id, $"{room.RoomId}"), ErrorCode.NotInRoom);
+                Refusal.Unless(operation == Operation.TakeOn || own is not null, ErrorCode.NotYourSeat);
+                Refusal.Unless(seat.UserId == 0 || seat == own, ErrorCode.SeatTaken);
+                Refusal.Unless(seat.State != Locked, ErrorCode.SeatLocked);
+                Put(player.Id, operation == Operation.Switch ? own!.State : Open);
+                break;
+            case Operation.TakeOff:
+                Refusal.Unless(seat.UserId == 0 || seat == own, ErrorCode.NotYourSeat);
+                _db.Execute($"DELETE FROM room_seats WHERE room_id = {room.RoomId} AND pos = {seat.Pos} AND user_id NOT NULL");
+                break;
+            case Operation.Lock or Operation.Unlock:
+                Refusal.Unless(player.Id == room.OwnerUserId, ErrorCode.NotRoomOwner);
+                Refusal.Unless(seat.UserId == 0, ErrorCode.SeatTaken);
+                if (operation == Operation.Lock)
+                    Put(null, Locked);
+                else
+                    _db.Execute($"DELETE FROM room_seats WHERE room_id = {room.RoomId} AND pos = {seat.Pos} AND user_id IS NULL");
+                break;
+            case Operation.MicOn or Operation.MicOff:
+                Refusal.Unless(seat == own, ErrorCode.NotYourSeat);
+                Put(player.Id, operation == Operation.MicOn ? Open : Muted);
+                break;
+            default:
+                throw new Refusal(ErrorCode.BadRequest);
+        }
+
+        player.Send(new S_ROOM_MIC_CHG { RoomId = room.RoomId, MicList = { SeenBy(player, room.RoomId) } });
+
+        // Replacing also frees whichever seat the user held before, in any room.
+        void Put(long? userId, int state) =>
+            _db.Execute($"INSERT OR REPLACE INTO room_seats VALUES ({room.RoomId}, {seat.Pos}, {userId}, {state})");
+    }
+
+    private void OnLeft(long userId, string channel, bool onPurpose)
+    {
+        if ($"{RoomOf(userId)}" != channel)
+            return;
+
+        if (onPurpose)
+            ReleaseIfAbsent(userId);
+        else
+            Await(userId);
+    }
+
+    private void Await(long userId)
+    {
+        _awaited.GetValueOrDefault(userId)?.Dispose();
+        _awaited[userId] = _server.Gate.After(TimeToReturn, () =>
+        {
+            _awaited.Remove(userId);
+            ReleaseIfAbsent(userId);
+        });
+    }
+
+    private void ReleaseIfAbsent(long userId)
+    {
+        if (!_attendees.IsPresent(userId, $"{RoomOf(userId)}"))
+            _db.Execute($"DELETE FROM room_seats WHERE user_id = {userId}");
+    }
+}
