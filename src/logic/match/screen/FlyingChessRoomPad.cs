@@ -61,7 +61,19 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
             currencyCom.Refresh(propertyKey == Gold ? Own.Gold : Own.Diamond);
     }
 
-    public void SetMicStatus(bool on) => _voiceBtn.Selected = !on;
+    public void SetMicStatus(bool on)
+    {
+        _voiceBtn.Selected = !on;
+        flyingChessRoom_GameSettingCom.SetMicStatus(on);
+    }
+
+    /// <summary>Keeps the microphone button disabled until the match's channel is joined.</summary>
+    public IEnumerator CheckVoiceButton()
+    {
+        _voiceBtn.Enabled = BattleVoiceMgr.Instance.isJoined;
+        yield return Wait.Until(() => BattleVoiceMgr.Instance.isJoined);
+        _voiceBtn.Enabled = true;
+    }
 
     /// <summary>The address of an item of this screen's package.</summary>
     internal static string Url(string item) => GUIHelper.GetPackageUrl(GUIConst.PKG_FlyingChessRoomPad, item);
@@ -70,10 +82,8 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
 
     internal static void ShowTip(string key) => GameHelper.MainTipPad_OperationTips(GUIConst.PKG_FlyingChessRoomPad, key);
 
-    internal static void OnClickVoiceBtn()
-    {
-        // WIRE(BattleVoiceMgr): GameHelper.StartRoutine(BattleVoiceMgr.Instance.OperateTheMic(!BattleVoiceMgr.Instance.isMicOpened));
-    }
+    internal static void OnClickVoiceBtn() =>
+        GameHelper.StartRoutine(BattleVoiceMgr.Instance.OperateTheMic(!BattleVoiceMgr.Instance.isMicOpened));
 
     private static void OnClickRuleBtn()
     {
@@ -97,9 +107,7 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
         _lucencyBtn = Get<Button>("lucencyBtn");
         _cancelAutoBtn = Get<Button>("CancelAutoBtn");
         _voiceBtn = Get<Button>("voiceBtn");
-
-        // WIRE(BattleVoiceMgr): SetMicStatus(BattleVoiceMgr.Instance.isMicOpened); and CheckVoiceButton, which waits for isJoined
-        SetMicStatus(false);
+        _voiceBtn.Selected = !BattleVoiceMgr.Instance.isMicOpened;
     }
 
     private void InitEvent()

@@ -51,8 +51,12 @@ internal sealed class Seats
         var stored = _db.Query(
             $"SELECT pos, ifnull(user_id, 0), state FROM room_seats WHERE room_id = {roomId}",
             row => new RoomMicInfo { Pos = row.GetInt32(0), UserId = row.GetInt64(1), State = row.GetInt32(2) });
-        foreach (var seat in stored.Where(seat => seat.UserId == 0 || seat.UserId == player.Id || _attendees.IsPresent(seat.UserId, $"{roomId}")))
-            seats[seat.Pos] = seat;
+        foreach (var seat in stored)
+        {
+            if (seat.UserId == 0 || seat.UserId == player.Id || _attendees.IsPresent(seat.UserId, $"{roomId}"))
+                seats[seat.Pos] = seat;
+        }
+
         return seats;
     }
 

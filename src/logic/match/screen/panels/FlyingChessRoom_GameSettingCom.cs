@@ -14,11 +14,11 @@ public sealed class FlyingChessRoom_GameSettingCom : UIComponentBase
     public override void ShowComponent()
     {
         base.ShowComponent();
-
-        // WIRE(BattleVoiceMgr): chatBtn.Selected = !BattleVoiceMgr.Instance.isMicOpened;
-        chatBtn.Selected = true;
+        SetMicStatus(BattleVoiceMgr.Instance.isMicOpened);
         voiceBtn.Selected = IsMusicOff;
     }
+
+    public void SetMicStatus(bool on) => chatBtn.Selected = !on;
 
     protected override void Init_BindingComponent() => (chatBtn, voiceBtn) = (Get<Button>("chatBtn"), Get<Button>("voiceBtn"));
 

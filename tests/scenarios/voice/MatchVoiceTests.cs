@@ -1,0 +1,77 @@
+using Varn.Driver;
+using Varn.UI;
+using static Varn.GameHelper;
+
+namespace Varn.Tests.Scenarios.Voice;
+
+/// <summary>Both players are in a voice room as their match begins.</summary>
+public sealed class MatchVoiceTests : VoiceTest
+{
+    private const string MicButton = "FlyingChessRoomPad/voiceBtn";
+
+    [Fact]
+    public void SpeechGoesToTheMatchAloneAndTheRoomIsHeardAgainAfterwards()
+    {
+        var bystander = World.AddGuest().EnterRoom(RoomId);
+        bystander.TakeSeat(7);
+        Guest.TakeSeat(0);
+        MatchSteps.StartMatch(1, 1, Owner, Guest);
+        Switch(Owner, on: true);
+        Switch(Guest, on: true);
+
+        Assert.Equal((true, true), (Owner.Hears(Guest), Guest.Hears(Owner)));
+        Assert.Equal((false, false), (bystander.Hears(Guest), Guest.Hears(bystander)));
+        Assert.Equal("7:10003", bystander.Seats());
+
+        Switch(Guest, on: false);
+        Assert.Equal((false, true), (Owner.Hears(Guest), Guest.Hears(Owner)));
+
+        Do(Guest, CServicesChess.SendQuitGameMessage);
+        World.Advance(3);
+        Assert.False(Owner.Device.IsMicrophoneOpen);
+        Assert.True(Guest.Hears(bystander));
+        Guest.TakeSeat(0);
+        Assert.True(bystander.Hears(Guest));
+        bystander.Finish(() => StartRoutine(Rooms.TakeOffMic(Rooms.ChannelID, 7)));
+        AssertSeats("0:10002");
+    }
+
+    [Theory]
+    [InlineData(Relay.Request.KindOneofCase.Hello)]
+    [InlineData(Relay.Request.KindOneofCase.Speak)]
+    public void AFailedJoinOrRoleChangeLeavesTheMicrophoneOff(Relay.Request.KindOneofCase lost)
+    {
+        MatchSteps.StartMatch(1, 1, Owner, Guest);
+        Guest.AllowErrors("rtcEngine OnError", "SetClientRole Failed");
+        Guest.Network.Outgoing = (socket, message) =>
+            socket.Url.AbsolutePath.EndsWith("voice") && Relay.Request.Parser.ParseFrom(message).KindCase == lost ? null : message;
+        Guest.Click(MicButton);
+        World.Advance(30);
+        AssertMicrophone(Guest, on: false);
+
+        Guest.Network.Outgoing = null;
+        Switch(Guest, on: true);
+    }
+
+    [Fact]
+    public void AMicrophoneThatIsStillOpeningWhenThePlayerQuitsNeverOpens()
+    {
+        MatchSteps.StartMatch(1, 1, Owner, Guest);
+        World.Stepped += () => Assert.False(Guest.Device.IsMicrophoneOpen);
+        Guest.Click(MicButton);
+        Guest.Finish(() => StartRoutine(BattleVoiceMgr.Instance.LeaveRoom()));
+
+        Owner.TakeSeat(0);
+        Assert.True(Guest.Hears(Owner));
+    }
+
+    private static void Switch(TestClient client, bool on)
+    {
+        client.Click(MicButton);
+        client.Advance(1);
+        AssertMicrophone(client, on);
+    }
+
+    private static void AssertMicrophone(TestClient client, bool on) =>
+        Assert.Equal((on, on), (client.Device.IsMicrophoneOpen, !client.Find<Button>(MicButton).Selected));
+}

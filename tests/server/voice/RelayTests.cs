@@ -1,0 +1,138 @@
+using Varn.Relay;
+using Varn.Server.Voice;
+using Step = Varn.Relay.Call.Types.Step;
+
+namespace Varn.Server.Tests;
+
+public sealed class RelayTests : VoiceTest
+{
+    [Fact]
+    public void ATokenOpensOnlyWhatItNamesAndOnlyUntilItExpires()
+    {
+        TestClient a = Server.LogIn("a"), b = Server.LogIn("b");
+        string room = $"{CreateRoom(a)}", otherRoom = $"{CreateRoom(b)}";
+        var token = Token(a, room);
+        var forged = $"{Token(b, room).Split('.')[0]}.{token.Split('.')[1]}";
+        (long User, string Token, string Channel)[] invalid =
+            [(a.Id, "", room), (a.Id, "a.b", room), (b.Id, forged, room), (b.Id, token, room), (a.Id, token, otherRoom), (a.Id, token, "")];
+        foreach (var attempt in invalid)
+        {
+            var (client, code) = Greet(attempt.User, attempt.Token, attempt.Channel);
+            Assert.Equal((RelayCode.InvalidToken, true), (code, client.IsClosed));
+        }
+
+        var voice = Greet(a.Id, token, room).Client;
+        Assert.Equal(RelayCode.InvalidToken, voice.Ask(new Request { RenewToken = Token(a, otherRoom) }));
+        Server.Clock.Advance(Tokens.Lifetime - TimeSpan.FromSeconds(10));
+        Assert.True(voice.Inbox[^1].TokenExpiring);
+        Server.Clock.Advance(TimeSpan.FromSeconds(10));
+        Assert.Equal((RelayCode.TokenExpired, true), (voice.Inbox[^1].Ended, voice.IsClosed));
+        Assert.Equal(RelayCode.TokenExpired, Greet(a.Id, token, room).Code);
+        Assert.DoesNotContain(Server.Log, line => line.Contains(token));
+    }
+
+    [Fact]
+    public void ASocketThatDoesNotGreetIsClosed()
+    {
+        RelayClient rude = new(Server, "messaging"), silent = new(Server, "voice");
+        Assert.Equal(RelayCode.InvalidArgument, rude.Ask(new Request { Join = "1001" }));
+        silent.Socket.Receive([0xFF, 0xFF]);
+        Advance(10);
+        Assert.True(rude.IsClosed && silent.IsClosed);
+    }
+
+    [Fact]
+    public void OnlyASeatsHolderWithASpeakersTokenAndRoleIsHeard()
+    {
+        TestClient a = Server.LogIn("a"), b = Server.LogIn("b");
+        var room = CreateRoom(a);
+        RelayClient speaker = Listen(a, $"{room}"), listener = Listen(b, $"{room}", speakerToken: false);
+        Assert.Equal(RelayCode.NotAllowed, speaker.Ask(new Request { Speak = true }));
+
+        Operate(a, room, TakeOn, 0);
+        Operate(b, room, TakeOn, 1);
+        Assert.Null(listener.Hears(speaker));
+        Assert.Equal(RelayCode.NotAllowed, listener.Ask(new Request { Speak = true }));
+        speaker.Ask(new Request { Speak = true });
+        Assert.Equal((a.Id, null), (listener.Hears(speaker), speaker.Hears(listener)));
+
+        Operate(a, room, TakeOff, 0);
+        Assert.Null(listener.Hears(speaker));
+    }
+
+    [Fact]
+    public void OnlyThoseWhoStillPlayAMatchAreInItsChannel()
+    {
+        Person a = LogIn("a"), b = LogIn("b"), c = LogIn("c");
+        var channel = $"BTTL{Start(Application(mode: 2), a, b, c).Id}";
+        LogIn("stranger").Lobby.AssertRefused(ErrorCode.ChannelClosed, new C_GET_AGORA_TOKEN { Type = 2, ChannelName = channel });
+        RelayClient stayer = Listen(a.Lobby, channel), quitter = Listen(b.Lobby, channel);
+        var keptToken = Token(b.Lobby, channel);
+        stayer.Ask(new Request { Speak = true });
+        quitter.Ask(new Request { Speak = true });
+        Assert.Equal((b.Id, a.Id), (stayer.Hears(quitter), quitter.Hears(stayer)));
+
+        b.Table.Send(new C_QUIT_GAME());
+        Assert.Equal((null, null), (stayer.Hears(quitter), quitter.Hears(stayer)));
+        Assert.Equal(RelayCode.NotAllowed, Greet(b.Id, keptToken, channel).Code);
+    }
+
+    [Fact]
+    public void LettersCarryTheirTrueSenderAndStayInsideTheChannel()
+    {
+        TestClient a = Server.LogIn("a"), b = Server.LogIn("b"), c = Server.LogIn("c");
+        var room = CreateRoom(a);
+        RelayClient sender = Enter(a, room), member = Enter(b, room), outsider = Enter(c, CreateRoom(c));
+        Request Line(string text) => new() { Send = new Letter { Channel = $"{room}", Peer = (uint)c.Id, Text = text } };
+
+        Assert.Equal(RelayCode.NotAllowed, outsider.Ask(Line("psst")));
+        Assert.Equal(RelayCode.InvalidArgument, sender.Ask(Line(new string('x', 1001))));
+        sender.Ask(Line("hello"));
+
+        var letter = member.Inbox.Single(report => report.Letter is not null).Letter;
+        Assert.Equal((a.Id, "hello"), (letter.Peer, letter.Text));
+        Assert.DoesNotContain(outsider.Inbox, report => report.Letter is not null);
+    }
+
+    [Theory]
+    [InlineData(50, 1)]
+    [InlineData(70, 0)]
+    public void ALetterWaitsAMinuteForAPeerWhoIsAway(int seconds, int delivered)
+    {
+        TestClient a = Server.LogIn("a"), b = Server.LogIn("b");
+        Enter(a, CreateRoom(a)).Ask(new Request { Send = new Letter { Peer = (uint)b.Id, Text = "hi", KeepIfOffline = true } });
+        Advance(seconds);
+        Assert.Equal(delivered, Greet(b.Id, Token(b)).Client.Inbox.Count(report => report.Letter is not null));
+    }
+
+    [Fact]
+    public void OnlyTheCalleeAnswersAnInvitationAndOnlyOnce()
+    {
+        TestClient a = Server.LogIn("a"), b = Server.LogIn("b"), c = Server.LogIn("c");
+        var room = CreateRoom(a);
+        RelayClient caller = Enter(a, room), callee = Enter(b, room), meddler = Enter(c, room);
+        static Request Call(Step step, long peer) => new() { Call = new Call { Step = step, Number = 7, Peer = (uint)peer } };
+
+        Assert.Equal(RelayCode.PeerOffline, caller.Ask(Call(Step.Invite, 99)));
+        caller.Ask(Call(Step.Invite, b.Id));
+        meddler.Ask(Call(Step.Accept, a.Id));
+        callee.Ask(Call(Step.Refuse, a.Id));
+        callee.Ask(Call(Step.Accept, a.Id));
+        Advance(61);
+
+        Assert.Equal(Step.Refuse, caller.Inbox.Single(report => report.Call is not null).Call.Step);
+    }
+
+    [Fact]
+    public void ASecondConnectionOfAUserReplacesTheFirst()
+    {
+        var a = Server.LogIn("a");
+        var room = CreateRoom(a);
+        RelayClient first = Enter(a, room), second = Enter(a, room);
+        Assert.Equal(RelayCode.Replaced, first.Inbox[^1].Ended);
+
+        first.Socket.Closed();
+        second.Ask(new Request { CountMembers = new ChannelNames { Names = { $"{room}" } } });
+        Assert.Equal(1, second.Inbox[0].Reply.Counts[$"{room}"]);
+    }
+}

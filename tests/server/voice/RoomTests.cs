@@ -1,0 +1,121 @@
+using Varn.Relay;
+using Varn.Server.Voice;
+
+namespace Varn.Server.Tests;
+
+public sealed class RoomTests : VoiceTest
+{
+    [Fact]
+    public void SeatRulesAreEnforced()
+    {
+        TestClient owner = Server.LogIn("a"), guest = Server.LogIn("b"), outsider = Server.LogIn("c");
+        var room = CreateRoom(owner);
+        Enter(owner, room);
+        Enter(guest, room);
+        Operate(guest, room, TakeOn, 1);
+        Operate(owner, room, Lock, 2);
+        Operate(guest, room, TakeOff, 2);
+
+        (TestClient Who, int Operation, int Seat, ErrorCode Code)[] refused =
+        [
+            (outsider, TakeOn, 0, ErrorCode.NotInRoom),
+            (owner, TakeOn, 1, ErrorCode.SeatTaken),
+            (owner, Lock, 1, ErrorCode.SeatTaken),
+            (owner, TakeOff, 1, ErrorCode.NotYourSeat),
+            (owner, MicOff, 1, ErrorCode.NotYourSeat),
+            (owner, Switch, 3, ErrorCode.NotYourSeat),
+            (guest, Switch, 2, ErrorCode.SeatLocked),
+            (guest, Lock, 3, ErrorCode.NotRoomOwner),
+            (guest, Unlock, 2, ErrorCode.NotRoomOwner),
+            (guest, Switch, 8, ErrorCode.BadRequest),
+            (guest, Switch, -1, ErrorCode.BadRequest),
+            (guest, 7, 0, ErrorCode.BadRequest),
+        ];
+        foreach (var (who, operation, seat, code) in refused)
+            who.AssertRefused(code, SeatChange(room, operation, seat));
+        guest.AssertRefused(ErrorCode.NoSuchRoom, SeatChange(5, TakeOn, 0));
+
+        Operate(guest, room, MicOff, 1);
+        Operate(guest, room, Switch, 4);
+        Assert.Equal([(2, 0, 1), (4, guest.Id, 2)], SeatsSeenBy(outsider, room));
+    }
+
+    [Theory]
+    [InlineData(false, 40, true)]
+    [InlineData(false, 46, false)]
+    [InlineData(true, 0, false)]
+    public void ASeatWaitsAWhileForAHolderWhoWasCutOff(bool saidGoodbye, int secondsAway, bool kept)
+    {
+        TestClient holder = Server.LogIn("a"), other = Server.LogIn("b");
+        var room = CreateRoom(holder);
+        var messaging = Enter(holder, room);
+        Operate(holder, room, TakeOn, 0);
+        if (saidGoodbye)
+            messaging.Ask(new Request { Goodbye = true });
+        messaging.Socket.Closed();
+        Assert.Empty(SeatsSeenBy(other, room));
+
+        Advance(secondsAway);
+        Enter(holder, room);
+        Server.Clock.Advance(Seats.TimeToReturn);
+        Assert.Equal(kept, SeatsSeenBy(other, room).Count == 1);
+    }
+
+    [Fact]
+    public void OnlyTheOwnerEditsAndEveryMemberIsTold()
+    {
+        TestClient owner = Server.LogIn("a"), member = Server.LogIn("b");
+        var room = CreateRoom(owner);
+        Assert.Equal(room, CreateRoom(owner));
+        Enter(member, room);
+
+        member.AssertRefused(ErrorCode.NotRoomOwner, new C_ROOM_UPDATE { Name = "Mine" });
+        owner.AssertRefused(ErrorCode.EmptyText, new C_ROOM_UPDATE());
+        owner.AssertRefused(ErrorCode.TextTooLong, new C_ROOM_UPDATE { Notice = new string('x', 101) });
+        owner.AssertRefused(ErrorCode.BadRequest, new C_ROOM_UPDATE { Icon = "../1" });
+        owner.AssertRefused(ErrorCode.BadRequest, new C_ROOM_UPDATE { Country = "India" });
+
+        owner.Ask<S_ROOM_UPDATE>(new C_ROOM_UPDATE { Notice = "'); DROP TABLE rooms; --" });
+        var told = member.Take<S_ROOM_UPDATE>().RoomInfo;
+        Assert.Equal(("Tea", "'); DROP TABLE rooms; --", 1), (told.Name, told.Notice, told.Count));
+    }
+
+    [Fact]
+    public async Task ListsFilterPageAndOutlastARestart()
+    {
+        TestClient[] owners = [Server.LogIn("a"), Server.LogIn("b"), Server.LogIn("c")];
+        int[] rooms = [.. owners.Select(CreateRoom)];
+        owners[0].Send(new C_ROOM_UPDATE { Country = "IN" });
+        owners[1].Send(new C_ROOM_UPDATE { Country = "IN" });
+        owners[1].Send(new C_ROOM_UPDATE { Tags = "Game" });
+        owners[2].Send(new C_ROOM_UPDATE { Tags = "Game" });
+        foreach (var (room, type) in ((int, int)[])[(rooms[0], 1), (rooms[1], 1), (rooms[1], 1), (rooms[0], 2)])
+            owners[0].Send(new C_ROOM_USER_FOLLOW { RoomId = room, Type = type });
+        foreach (var room in (int[])[rooms[0], rooms[2]])
+            owners[0].Send(new C_ROOM_CHANNEL_CHG { RoomId = room, Type = 1 });
+
+        await Server.RestartAsync();
+        var reader = Server.LogIn("a");
+        Enter(reader, rooms[2]);
+        (int Kind, string Conditions, int Start, int[] Expected)[] cases =
+        [
+            (1, "|", 0, [0, 1]), (1, "|", 2, [2]), (1, "IN|", 0, [0, 1]), (1, "|Game", 0, [1, 2]), (1, "IN|Game", 0, [1]),
+            (2, "", 0, [2, 1]), (3, "", 0, [2, 0]), (4, "", 0, [1]), (5, $"{rooms[2]},x,7,{rooms[0]}", 0, [2, 0]), (5, "", 0, []),
+        ];
+        foreach (var (kind, conditions, start, expected) in cases)
+        {
+            var page = reader.Ask<S_ROOM_LIST>(new C_ROOM_LIST { Type = kind, Conditions = conditions, StartIndex = start, PageSize = 2 });
+            Assert.Equal(expected.Select(index => rooms[index]), page.RoomList.Select(room => room.RoomId));
+        }
+
+        var summary = reader.Ask<S_ROOM_USER_QUERY>(new C_ROOM_USER_QUERY { UserId = owners[1].Id }).UserInfo;
+        Assert.Equal((rooms[1], 1), (summary.RoomId, summary.FansCount));
+    }
+
+    private static List<(int Seat, long User, int State)> SeatsSeenBy(TestClient client, int room) =>
+    [
+        .. from seat in client.Ask<S_ROOM_MIC_LIST>(new C_ROOM_MIC_LIST { RoomId = room }).MicList
+           where seat.UserId != 0 || seat.State != 0
+           select (seat.Pos, seat.UserId, seat.State),
+    ];
+}
