@@ -45,7 +45,8 @@ public static partial class PhotoHelper
             return await App.Current.RunInBackground(() => ReadCached(Path.Combine(folder, file)))
                 ?? await DownloadHeaderImgAsyncByStyle(folder, AsyncImgRequest.key2www(key), file);
         }
-        catch (Exception exception) when (exception is FormatException or HttpRequestException or IOException or UnauthorizedAccessException)
+        catch (Exception exception)
+            when (exception is FormatException or HttpRequestException or IOException or UnauthorizedAccessException)
         {
             LogHelper.LogWarning($"getQCloudTextureAsync Error: {key}, Msg: {exception.Message}");
             return null;

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Varn;
 
-/// <summary>Avatars and room covers: taking or picking one, cropping it, storing it, and fetching it for display. Main thread only.</summary>
+/// <summary>Avatars and room covers: taking, cropping, storing and fetching them. Main thread only.</summary>
 public static partial class PhotoHelper
 {
     /// <summary>The storage's host. The setting may name a scheme; without one it is https.</summary>

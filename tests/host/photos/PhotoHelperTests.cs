@@ -84,7 +84,8 @@ public sealed class PhotoHelperTests : IDisposable
     [InlineData(6, 10, 5, 10)]
     public void AFileIsTurnedUprightAndShrunkToFit(byte orientation, int maxSize, int width, int height)
     {
-        byte[] exif = [0xFF, 0xE1, 0, 34, .. "Exif\0\0MM\0*"u8, 0, 0, 0, 8, 0, 1, 1, 0x12, 0, 3, 0, 0, 0, 1, 0, orientation, 0, 0, 0, 0, 0, 0];
+        byte[] exif =
+            [0xFF, 0xE1, 0, 34, .. "Exif\0\0MM\0*"u8, 0, 0, 0, 8, 0, 1, 1, 0x12, 0, 3, 0, 0, 0, 1, 0, orientation, 0, 0, 0, 0, 0, 0];
         var file = Path.Combine(_sandbox.DataPath, "taken.jpeg");
         File.WriteAllBytes(file, [.. Jpeg[..2], .. exif, .. Jpeg[2..]]);
 
@@ -106,7 +107,8 @@ public sealed class PhotoHelperTests : IDisposable
         _sandbox.Run(() =>
         {
             foreach (var key in keys)
-                _ = new ExImageLoader { onSuccess = art => answers.Add($"{art.Width}x{art.Height}"), onFailure = answers.Add, Url = "qc://" + key };
+                PhotoHelper.LoadPhoto("qc://" + key,
+                    (art, _) => answers.Add($"{art.Width}x{art.Height}"), (error, _) => answers.Add(error));
         });
         _sandbox.RunUntil(() => answers.Count == keys.Length);
         return answers;

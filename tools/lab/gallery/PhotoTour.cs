@@ -41,7 +41,8 @@ internal sealed class PhotoTour : ITour
         using var paint = new SKPaint { IsAntialias = true, Shader = sky };
         canvas.DrawPaint(paint);
         paint.Shader = null;
-        foreach (var (x, y, radius, color) in new[] { (400, 320, 90, 0xFFFFF0A8), (120, 760, 440, 0xFF3E8E6B), (640, 900, 540, 0xFF1F6B52) })
+        (int, int, int, uint)[] sunAndHills = [(400, 320, 90, 0xFFFFF0A8), (120, 760, 440, 0xFF3E8E6B), (640, 900, 540, 0xFF1F6B52)];
+        foreach (var (x, y, radius, color) in sunAndHills)
         {
             paint.Color = color;
             canvas.DrawCircle(x, y, radius, paint);

@@ -19,7 +19,9 @@ internal sealed class ProfileTour : ITour
         Edit("name", () => client.Type(visit.Hindi ? "आशा शर्मा" : "Asha Sharma"), "ConfirmUserNameBtn");
         Edit(
             "signature",
-            () => client.Type(visit.Hindi ? "छक्के पे छक्का 🎲 शाम सात बजे के बाद खेलने आ जाओ!" : "Sixes only, please 🎲 Find me here most evenings at seven!"),
+            () => client.Type(visit.Hindi
+                ? "छक्के पे छक्का 🎲 शाम सात बजे के बाद खेलने आ जाओ!"
+                : "Sixes only, please 🎲 Find me here most evenings at seven!"),
             "ConfirmSignatureBtn");
 
         client.Click("editorBtn");

@@ -98,6 +98,7 @@ public sealed partial class PersonalInfo_DetailTipCom
             { TYPE: 4 } price => Text("activeDes1", GUIConst.sp_url, price.COST_REAL_MONEY),
             _ => Text("activeDes"),
         };
-        GameHelper.ToolPad_SetSelectTipCom(Text("sure"), Text("cancel"), question, () => CServicesUser.SendActiveHeadFrameMessage(flag + 1));
+        GameHelper.ToolPad_SetSelectTipCom(
+            Text("sure"), Text("cancel"), question, () => CServicesUser.SendActiveHeadFrameMessage(flag + 1));
     }
 }

@@ -29,8 +29,11 @@ internal sealed class Viewfinder : Widget
 
     protected override void Paint(SKCanvas canvas, float alpha)
     {
-        if (_latest is not null)
-            canvas.DrawImage(_latest, SKRect.Create(_latest.Info.Size).AspectFit(Size), LocalBounds, new SKSamplingOptions(SKFilterMode.Linear));
+        if (_latest is null)
+            return;
+
+        var middle = SKRect.Create(_latest.Info.Size).AspectFit(Size);
+        canvas.DrawImage(_latest, middle, LocalBounds, new SKSamplingOptions(SKFilterMode.Linear));
     }
 
     protected override void OnDispose() => _latest?.Dispose();
