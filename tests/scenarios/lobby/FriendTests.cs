@@ -139,6 +139,8 @@ public sealed class FriendTests : IDisposable
         Assert.True(_asha.Run(static () => Game.Data.FlyingChessRoom.IsWatch));
 
         MatchSteps.PlayToResult(_bala);
+        _asha.WaitForText("Match Over");
+        Assert.Equal(_bala.ShowsText("You Win!"), _asha.ShowsText("Your friend has won!"));
         _asha.Click($"{MatchSteps.Result}/BackBtn");
         _asha.WaitFor("friendCenter");
         Assert.Equal(10_000, _asha.Run(static () => Game.Data.PlayerData.userInfo.Gold));

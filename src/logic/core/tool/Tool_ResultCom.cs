@@ -14,9 +14,10 @@ public sealed class Tool_ResultCom(Component self, ToolPad pad) : ToolTip(self, 
 
     public void SetResult(ResultData result)
     {
-        resultCtrl.SelectedIndex = result.IsSucc ? 0 : 1;
-        Get("advTip").Text = GameHelper.GetLangText(Texts, $"result_advTip_{result.AdvType}{(result.IsSucc ? "" : "_1")}");
-        SetAdvBtnVisible(result.IsLadder);
+        resultCtrl.SelectedPage = result.IsWatched ? "watched" : result.IsSucc ? "won" : "lost";
+        var tip = result.IsWatched ? "result_watched" : $"result_advTip_{result.AdvType}";
+        Get("advTip").Text = GameHelper.GetLangText(Texts, result.IsSucc ? tip : $"{tip}_1");
+        SetAdvBtnVisible(result.IsLadder && !result.IsWatched);
         SetAdvBtnText();
         advBtn.Clicked.Set(() => WatchAdvert(result.IsSucc ? "ad_match_sucess" : "ad_match_fail"));
 

@@ -66,6 +66,7 @@ public sealed partial class FlyingChessRoomSystem
         {
             IsSucc = message.Succ == 1,
             IsLadder = isLadder,
+            IsWatched = Room.IsWatch,
             ResultMoneyInfos = [.. message.AddProperty.Select(Describe)],
             blueCallback = BackGame,
             yellowBtnCallback = ContinueGame,

@@ -7,6 +7,9 @@ public sealed class ResultData
     public bool IsLadder { get; init; }
     public List<ResultMoneyInfo> ResultMoneyInfos { get; init; } = [];
 
+    /// <summary>The player only watched, so <see cref="IsSucc"/> is the friend's.</summary>
+    public bool IsWatched { get; init; }
+
     /// <summary>The continue button's caption; empty keeps the tip's own.</summary>
     public string yellowBtnText { get; init; } = "";
 
