@@ -4,6 +4,7 @@ using Varn.Lab;
 var lab = new RootCommand("Runs the real client against the local server, to look at it and to measure it.")
 {
     GalleryCommand.Create(),
+    SoakCommand.Create(),
     BenchCommand.Create(),
     Probe.CreateCommand(),
     SheetCommand.Create(),

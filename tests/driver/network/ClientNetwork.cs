@@ -39,6 +39,9 @@ public sealed class ClientNetwork : ISocketFactory
         }
     }
 
+    /// <summary>Nothing is under way in either direction.</summary>
+    public bool IsQuiet => Sockets.All(socket => socket.IsQuiet);
+
     /// <summary>Every address that the client has tried, oldest first.</summary>
     public List<Uri> Attempts { get; } = [];
 

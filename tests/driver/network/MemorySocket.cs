@@ -18,6 +18,7 @@ public sealed class MemorySocket : SocketClient, IPeer
     public bool Held { get; set; }
 
     internal bool HasEnded { get; private set; }
+    internal bool IsQuiet => _toServer.IsEmpty && _toClient.IsEmpty;
 
     /// <summary>Breaks the connection. What is under way is lost, and both ends are told.</summary>
     public void Drop()
