@@ -5,12 +5,14 @@ public sealed partial class FlyingChessRoom_ChessPieceItem : UIComponentBase
 {
     private const int EffectTicks = 3;
     private const float TurnSeconds = 0.1f;
+    private const int FrontLayer = 10_000;
 
     private readonly AChessItem aChessItem = new();
     private Widget selecteffect = null!;
     private Loader itemEffectLoader = null!;
     private TimedWidget dizzinesseffect = null!, emoji = null!;
     private Tween? moving, scaling;
+    private Spot place;
 
     public FlyingChessRoom_ChessPieceItem(Component self) : base(self) => Init();
 
@@ -28,7 +30,8 @@ public sealed partial class FlyingChessRoom_ChessPieceItem : UIComponentBase
     public void Place(Spot spot)
     {
         Halt();
-        (Self.SortingOrder, Self.Position) = (spot.Order, spot.Position);
+        Sort(spot);
+        Self.Position = spot.Position;
         Self.SetScale(spot.Scale);
     }
 
@@ -36,14 +39,18 @@ public sealed partial class FlyingChessRoom_ChessPieceItem : UIComponentBase
     public Tween TravelTo(Spot spot, float seconds, Ease ease = Ease.Linear)
     {
         Halt();
-        Self.SortingOrder = spot.Order;
+        Sort(spot);
         if (Self.ScaleX != spot.Scale)
             scaling = Self.TweenScale(spot.Scale, seconds).SetEase(Ease.Linear);
         return moving = Self.TweenMove(spot.Position.X, spot.Position.Y, seconds).SetEase(ease);
     }
 
     /// <summary>Marks a piece that may be chosen.</summary>
-    public void SetEffectDisplay(bool show) => selecteffect.Visible = show;
+    public void SetEffectDisplay(bool show)
+    {
+        selecteffect.Visible = show;
+        Sort(place);
+    }
 
     /// <summary>Makes a captured piece dizzy for a while.</summary>
     public void SetEffect1Display(bool show) => dizzinesseffect.Show(show);
@@ -85,6 +92,14 @@ public sealed partial class FlyingChessRoom_ChessPieceItem : UIComponentBase
     }
 
     protected override void InitExtra() => Self.AddChildAt(aChessItem.loader, 1);
+
+    /// <summary>A tall piece hides the small ones on the square behind it, so those that may be chosen come first, the small foremost.</summary>
+    private void Sort(Spot spot)
+    {
+        place = spot;
+        var layer = !selecteffect.Visible ? 0 : spot.Scale < 1 ? 2 : 1;
+        Self.SortingOrder = spot.Order + layer * FrontLayer;
+    }
 
     private void Halt()
     {
