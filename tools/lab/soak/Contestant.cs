@@ -126,12 +126,9 @@ internal sealed class Contestant
         }
 
         _calmAt = Now;
-        if (_gremlin.IsBusy)
-            return;
-
-        if (Now > _quitAt)
+        if (Now > _quitAt && !_gremlin.IsBusy)
             Quit();
-        else if (Now > _restartAt)
+        else if (Now > _restartAt && !_gremlin.IsBusy)
             Restart();
         else if (!_isWatching)
             Play(match);
@@ -168,6 +165,7 @@ internal sealed class Contestant
         }
         else if (Now - _calmAt < 1.5 * Client.World.FrameTime.TotalSeconds)
         {
+            // Nothing has stirred since the last frame's check.
             return;
         }
 
