@@ -34,7 +34,8 @@ internal sealed class MatchServer
 
         server.Sockets.Map(Path + "ws", (url, peer) =>
             server.Accounts.Authenticate(url) is { } userId ? new Socket(this, new Visitor(peer, server.Codec, userId)) : null);
-        server.Lobby.On<C_FETCH_GAMESITE>((player, _) => player.Send(new S_FETCH_GAMESITE { Gamesite = server.SocketAddress(Path + "ws") }));
+        server.Lobby.On<C_FETCH_GAMESITE>((player, _) =>
+            player.Send(new S_FETCH_GAMESITE { Gamesite = server.SocketAddress(Path + "ws") }));
         server.ClientSettings["GameRoomAddress"] = server.SocketAddress(Path);
     }
 
@@ -51,7 +52,8 @@ internal sealed class MatchServer
     private void Open(Terms terms, IReadOnlyList<long> people)
     {
         var id = _stakes.Take(terms, people);
-        MatchPlayerInfoMsg[] profiles = [.. people.Select(Profile), .. RobotProfiles.Draw(_server.Random, terms.SeatCount - people.Count)];
+        var robots = RobotProfiles.Draw(_server.Random, terms.SeatCount - people.Count);
+        MatchPlayerInfoMsg[] profiles = [.. people.Select(Profile), .. robots];
         _server.Random.Shuffle(profiles);
 
         // Two players sit opposite each other.

@@ -2,7 +2,7 @@ using Varn.Server.Lobby;
 
 namespace Varn.Server.Match;
 
-/// <summary>Brings together the people who apply on the same terms, and starts without a full table when one asks for robots.</summary>
+/// <summary>Brings together the people who apply on the same terms, and fills the table when one asks for robots.</summary>
 internal sealed class Matchmaker
 {
     // Time for the applicant's matchmaking screen to open, so that it can show the opponents.

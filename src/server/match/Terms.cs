@@ -18,7 +18,7 @@ internal sealed record Terms(int PlayMode, int RoomType, int Level, Property Cur
 
     public bool HasItems => RoomType == ItemRoom;
 
-    /// <exception cref="Refusal">There is no such room, or it belongs to a grade of the ladder that the player has not reached.</exception>
+    /// <exception cref="Refusal">There is no such room, or the player has not reached its grade.</exception>
     public static Terms For(C_APPLY_GAME request, long bestLadderScore)
     {
         var room = GameTables.RoomTypes.FirstOrDefault(row => row.Type == request.RoomType);

@@ -38,7 +38,11 @@ public abstract class TableTest : ScriptedServerTest
         var snapshot = Google.Protobuf.MessageExtensions.ToByteArray(new S_GET_ROOM_INFO
         {
             AllPiece = { pieces },
-            Matcher = { Enumerable.Range(1, 4).Select(seat => new MatchPlayerInfoMsg { UserID = seat, Opt = seat, State = seat == Me ? 2 : 1 }) },
+            Matcher =
+            {
+                from seat in Enumerable.Range(1, 4)
+                select new MatchPlayerInfoMsg { UserID = seat, Opt = seat, State = seat == Me ? 2 : 1 },
+            },
         });
         Client.Run(() =>
         {
@@ -70,8 +74,8 @@ public abstract class TableTest : ScriptedServerTest
         Client.Run(() => Room.GetPlayerInfoByUserId(user)!.ChessPiecesInfos[piece - 1].CurNode);
 
     /// <summary>A player's state and dice, as "Rolling 6 6".</summary>
-    protected string TurnOf(long user) =>
-        Client.Run(() => Room.GetPlayerInfoByUserId(user) is { } player ? $"{player.SideState} {string.Join(' ', player.Dice)}".Trim() : "");
+    protected string TurnOf(long user) => Client.Run(() =>
+        Room.GetPlayerInfoByUserId(user) is { } player ? $"{player.SideState} {string.Join(' ', player.Dice)}".Trim() : "");
 
     private static int[] Numbers(string text) => [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)];
 }

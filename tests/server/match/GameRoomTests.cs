@@ -100,7 +100,9 @@ public class GameRoomTests : MatchTest
         mover.Roll(1);
         mover.Move(1, 1);
 
-        Assert.Equal(["S_ROLL_DICE", "S_SYN_ITEMGRID_INFO", "S_MOVE", "S_PLAYER_STATE"], other.Table.Inbox.Select(m => m.Descriptor.Name));
+        Assert.Equal(
+            ["S_ROLL_DICE", "S_SYN_ITEMGRID_INFO", "S_MOVE", "S_PLAYER_STATE"],
+            other.Table.Inbox.Select(m => m.Descriptor.Name));
         Assert.Equal(new S_PLAYER_STATE { UserID = mover.Id, State = 2 }, other.Table.Inbox[^1]);
     }
 

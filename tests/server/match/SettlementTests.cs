@@ -34,7 +34,7 @@ public class SettlementTests : MatchTest
             loser.Lobby[Property.MatchesPlayed], loser.Lobby[Property.MatchesWon]));
         Assert.Equal(roomType == 21 ? 25 : 0, winner.Lobby[Property.LadderScore]);
         Assert.Equal(stake, result.AddProperty[0].LongValue);
-        Assert.Equal(roomType == 21 ? [winner.Lobby[Property.LadderScore]] : [], result.AddProperty.Skip(1).Select(score => score.LongValue));
+        Assert.Equal(roomType == 21 ? [25L] : [], result.AddProperty.Skip(1).Select(score => score.LongValue));
     }
 
     [Fact]

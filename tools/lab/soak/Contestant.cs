@@ -2,7 +2,7 @@ using Varn.Server.Match;
 
 namespace Varn.Lab;
 
-/// <summary>One real client in the soak: a person plays on it, a gremlin troubles it, and it is checked whenever it is at rest.</summary>
+/// <summary>One real client: a person plays on it, a gremlin troubles it, and it is checked whenever it is at rest.</summary>
 internal sealed class Contestant
 {
     // Well within the server's ten seconds, after which it would play for the person and hide the fault.
@@ -156,7 +156,8 @@ internal sealed class Contestant
 
     private void Check(MatchView match)
     {
-        var (pieces, items, turn, leavers) = (Position.Pieces(match), Position.Items(match), Position.Turn(match), Position.Leavers(match));
+        var (pieces, items) = (Position.Pieces(match), Position.Items(match));
+        var (turn, leavers) = (Position.Turn(match), Position.Leavers(match));
         var position = string.Join('|', pieces, items, turn, leavers);
         if (position != _checked)
         {
@@ -219,5 +220,7 @@ internal sealed class Contestant
         IsDone = true;
     }
 
-    private Finding Stall(string what) => new(Finding.Stall, $"{Client.Name} {what} at {_checked}; \n  it has {Client.Run(Position.Turn)}, and shows {string.Join('|', Client.Texts)}");
+    private Finding Stall(string what) => new(
+        Finding.Stall,
+        $"{Client.Name} {what} at {_checked}\n  it has {Client.Run(Position.Turn)}, and shows {string.Join('|', Client.Texts)}");
 }

@@ -21,7 +21,8 @@ internal static class Drawing
         var view = ViewOf(piece);
         var side = Room.GetSideInfo(piece.SideId)!;
         var skin = Game.Data.PlayerData.userInfo.BoardSkin + 1;
-        var slot = LoadConfigManager.FlyingBoardStartContainer.GetCfgbySkinIdAndNodeId(skin, side.AllChessPieceOriginNode[piece.Index])!;
+        var home = side.AllChessPieceOriginNode[piece.Index];
+        var slot = LoadConfigManager.FlyingBoardStartContainer.GetCfgbySkinIdAndNodeId(skin, home)!;
         if (view.Position == new SKPoint(slot.POS_X, slot.POS_Y))
             return ChessPiecesInfo.NoNode;
 

@@ -2,7 +2,7 @@ using Varn.Server.Match;
 
 namespace Varn.Lab;
 
-/// <summary>A match written out in the server's terms, once from the server and once from a client, so that the two compare as text.</summary>
+/// <summary>A match written out in the server's terms, from the server and from a client, so that the two compare as text.</summary>
 internal static class Position
 {
     private const int Size = 15;
@@ -13,10 +13,12 @@ internal static class Position
 
     public static string Items(MatchView match) => Write(match.Items.Select(item => (item.Key, Enumerable.Repeat(item.Value, 1))));
 
-    public static string Turn(MatchView match) =>
-        match.ActiveUserId == 0 ? "" : Turn(match.ActiveUserId, match.MustRoll ? SideState.Rolling : SideState.SelectChessPiece, match.Dice);
+    public static string Turn(MatchView match) => match.ActiveUserId == 0
+        ? ""
+        : Turn(match.ActiveUserId, match.MustRoll ? SideState.Rolling : SideState.SelectChessPiece, match.Dice);
 
-    public static string Leavers(MatchView match) => string.Join(' ', match.Seats.Where(seat => seat.HasLeft).Select(seat => seat.Number));
+    public static string Leavers(MatchView match) =>
+        string.Join(' ', match.Seats.Where(seat => seat.HasLeft).Select(seat => seat.Number));
 
     // The rest runs inside a client.
 

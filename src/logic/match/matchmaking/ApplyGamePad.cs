@@ -12,7 +12,8 @@ public sealed class ApplyGamePad : GUIPadBase
     private const int CoinsPerPlayer = 10;
 
     // The own seat, then the opponents' in the order in which they are filled.
-    private static readonly string[] SeatNames = ["LeftPlayerInfoCom1", "RightPlayerInfoCom2", "RightPlayerInfoCom1", "LeftPlayerInfoCom2"];
+    private static readonly string[] SeatNames =
+        ["LeftPlayerInfoCom1", "RightPlayerInfoCom2", "RightPlayerInfoCom1", "LeftPlayerInfoCom2"];
 
     private PlayerHeadInfoCom[] heads = [];
     private string[] allHeadUrl = [];
@@ -34,7 +35,8 @@ public sealed class ApplyGamePad : GUIPadBase
         closeBtn = Get<Widget>("closeBtn");
         closeBtn.Clicked.Set(OpenCancleTip);
         heads = [.. SeatNames.Select(name => new PlayerHeadInfoCom(Get<Component>(name)))];
-        allHeadUrl = [.. LoadConfigManager.HeadPortraitContainer.headList.Select(row => GUIHelper.GetPackageUrl("HeadIcon", row.ICON))];
+        var portraits = LoadConfigManager.HeadPortraitContainer.headList;
+        allHeadUrl = [.. portraits.Select(row => GUIHelper.GetPackageUrl("HeadIcon", row.ICON))];
     }
 
     public override void OnShow()
@@ -189,7 +191,9 @@ public sealed class ApplyGamePad : GUIPadBase
             coin.Get<Loader>("icon").Url = GUIHelper.GetMoneyIconUrl(Application.MoneyType);
             (coin.Position, coin.Visible) = (start, false);
             Get<Component>("nullCom").AddChild(coin);
-            coin.TweenMove(end.X, end.Y, 1).SetDelay(k * 0.1f).OnStart(() => coin.Visible = true).OnComplete(() => coin.Visible = false);
+            coin.TweenMove(end.X, end.Y, 1).SetDelay(k * 0.1f)
+                .OnStart(() => coin.Visible = true)
+                .OnComplete(() => coin.Visible = false);
         }
     }
 

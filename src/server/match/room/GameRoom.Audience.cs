@@ -65,7 +65,7 @@ internal sealed partial class GameRoom
         ItemGridInfoMap = Game.Items?.ToString() ?? "",
     };
 
-    /// <summary>A snapshot has no room for dice, so the held ones are rolled again for this client, and the state is set last.</summary>
+    /// <summary>A snapshot has no room for dice, so the held ones are rolled again for this client.</summary>
     private void ReplayDice(Visitor visitor, Seat seat)
     {
         // Using dice out of order can leave sixes that, rolled in a row, would lose the turn. A die in front, given up afterwards,
