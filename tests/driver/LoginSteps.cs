@@ -38,6 +38,16 @@ public static class LoginSteps
         return client;
     }
 
+    /// <summary>Closes the client, and starts it again when that much time has passed.</summary>
+    public static TestClient ComeBackAfter(this TestClient client, TimeSpan absence)
+    {
+        client.Stop();
+        client.World.Step();
+        client.World.Skip(absence);
+        client.Start();
+        return client.WaitForLogin();
+    }
+
     /// <summary>Restarts the server and the client, which logs in again by itself: what shows now was stored.</summary>
     public static TestClient RestartWithServer(this TestClient client)
     {

@@ -23,11 +23,7 @@ public sealed partial class MainData
     public bool CheckTaskRed() =>
         LoadConfigManager.ActiveContainer.list.Any(chest => !CheckIsGetActiveReward(chest.ID) && Player.Active >= chest.ACTIVE);
 
-    public bool CheckSignInRed()
-    {
-        var days = Player.SignInIntervalDay % SignInCycleDays;
-        return Enumerable.Range(0, days == 0 ? SignInCycleDays : Math.Max(days, 0)).Any(day => !CheckSignIn(day));
-    }
+    public bool CheckSignInRed() => GetUnsignedDays().Any();
 
     public bool CheckShopTogRed()
     {

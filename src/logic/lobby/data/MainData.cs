@@ -5,7 +5,7 @@ namespace Varn;
 /// <summary>What the lobby remembers across screens, and the questions that its screens ask about the player.</summary>
 public sealed partial class MainData : BaseComponent
 {
-    private const int SignInCycleDays = 30;
+    public const int SignInCycleDays = 30;
 
     /// <summary>The main screen's page: 0 home or ladder, 1 activity, 2 friends, 3 voice rooms, 4 shop.</summary>
     public int MainIndex = -1;
@@ -47,6 +47,13 @@ public sealed partial class MainData : BaseComponent
     public bool CheckCanResignIn(int day) => Player.SignInIntervalDay != 0 && SignInToday >= day;
 
     public bool CheckCanSignIn(int day) => day == Math.Max(SignInToday, 0);
+
+    /// <summary>The days of this cycle, from 1 up to today, that can still be signed.</summary>
+    public IEnumerable<int> GetUnsignedDays()
+    {
+        var days = Player.SignInIntervalDay % SignInCycleDays;
+        return Enumerable.Range(1, days == 0 ? SignInCycleDays : Math.Max(days, 0)).Where(day => !CheckSignIn(day - 1));
+    }
 
     public bool CheckIsGetActiveReward(int rewardId) => IsSet(Player.ActiveRewardFlagList, rewardId - 1);
 

@@ -13,8 +13,13 @@ public sealed partial class MainSystem : BaseComponent
 
     public static void UpdateSynPropertyNew(S_SYN_USER_PROPERTY message)
     {
+        var day = Player.SignInIntervalDay;
         foreach (var property in message.Property)
             Apply(property, isFirstSync);
+
+        // After a night offline, the day of the sign-in may be all that has changed.
+        if (!isFirstSync && Player.SignInIntervalDay != day)
+            Game.EventSystem.Run("MainPad_RefreshActivityCom");
         isFirstSync = false;
     }
 

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Varn;
 
 public sealed partial class MainPad
@@ -12,12 +14,19 @@ public sealed partial class MainPad
     /// <summary>Flies a reward from the middle of the screen to the top bar.</summary>
     public static void onAdRefreshCoin(int t, int cnt)
     {
-        if (cnt <= 0 || (RolePropertyType)t is not (RolePropertyType.PROPERTY_GOLD or RolePropertyType.PROPERTY_DIAMOND))
+        if (cnt > 0)
+            FlyMoney(new(Stage.Canvas.Width / 2, Stage.Canvas.Height / 2), t, RewardIcons);
+    }
+
+    /// <summary>Flies gold or diamonds to their place in the top bar; nothing else has one.</summary>
+    public static void FlyMoney(SKPoint from, int moneyType, int icons)
+    {
+        if ((RolePropertyType)moneyType is not (RolePropertyType.PROPERTY_GOLD or RolePropertyType.PROPERTY_DIAMOND))
             return;
-        var (end, kind) = (RolePropertyType)t == RolePropertyType.PROPERTY_GOLD
+        var (end, kind) = (RolePropertyType)moneyType == RolePropertyType.PROPERTY_GOLD
             ? (GUIConst.MainPad_CoinPostion, 1)
             : (GUIConst.MainPad_DiamondPosition, 2);
-        GameHelper.StartRoutine(GUIHelper.FlyGolden(Stage.Canvas.Width / 2, Stage.Canvas.Height / 2, end.X, end.Y, kind, RewardIcons));
+        GameHelper.StartRoutine(GUIHelper.FlyGolden(from.X, from.Y, end.X, end.Y, kind, icons));
     }
 
     private void RefreshVideoBtn()

@@ -18,7 +18,7 @@ public sealed partial class MainPad : GUIPadBase
 
     public MainCenter_FriendCom Friends { get; private set; } = null!;
 
-    // WIRE(MainCenter_ActivityCom): public MainCenter_ActivityCom Activity { get; private set; } = null!;
+    public MainCenter_ActivityCom Activity { get; private set; } = null!;
 
     public MainCenter_ShopCom Shop { get; private set; } = null!;
 
@@ -39,7 +39,7 @@ public sealed partial class MainPad : GUIPadBase
 
         pages[MainTab.Friends] = Friends = new(Get<Component>("friendCenter"), this);
 
-        // WIRE(MainCenter_ActivityCom): pages[MainTab.Activity] = Activity = new(Get<Component>("activityCenter"), this);
+        pages[MainTab.Activity] = Activity = new(Get<Component>("activityCenter"), this);
 
         pages[MainTab.Shop] = Shop = new(Get<Component>("shopCenter"), this);
 
@@ -87,7 +87,7 @@ public sealed partial class MainPad : GUIPadBase
     public void RefreshActivityCom()
     {
         RefreshRed();
-        // WIRE(MainCenter_ActivityCom): Activity.Refresh();
+        Activity.RefreshActivityCom();
     }
 
     public void RefreshShopCom()

@@ -10,7 +10,13 @@ public sealed class MainPad_AdRefreshCoin() : PadEvent<MainPad, int, int>((_, ty
 [Event("MainPad_RefreshActivityCom")]
 public sealed class MainPad_RefreshActivityCom() : PadEvent<MainPad>(pad => pad.RefreshActivityCom());
 
-// WIRE(MainCenter_ActivityCom): the handlers MainPad_GetDairyTaskAwards and MainPad_GetMonthSignAwards
+[Event("MainPad_GetDairyTaskAwards")]
+public sealed class MainPad_GetDairyTaskAwards()
+    : PadEvent<MainPad, int>((pad, id) => pad.Activity.ShowFlyMoneyOnDairyTask(id));
+
+[Event("MainPad_GetMonthSignAwards")]
+public sealed class MainPad_GetMonthSignAwards()
+    : PadEvent<MainPad, int>((pad, day) => pad.Activity.ShowFlyMoneyOnMonthSign(day));
 
 [Event("MainPad_RefreshShopCom")]
 public sealed class MainPad_RefreshShopCom() : PadEvent<MainPad>(pad => pad.RefreshShopCom());
