@@ -67,7 +67,8 @@ public static class MatchSteps
     }
 
     /// <summary>The view of a piece; side 1 is the client's own.</summary>
-    public static Widget Piece(this TestClient client, int side, int index) => client.Run(() => Screen!.allChesspiecesInfo[side][index].Self);
+    public static Widget Piece(this TestClient client, int side, int index) =>
+        client.Run(() => Screen!.allChesspiecesInfo[side][index].Self);
 
     public static void WaitForRest(this TestClient client) =>
         client.RunUntil(static () => Screen is { IsAtRest: true } && Room.Playback.IsIdle, what: "the board to come to rest");
@@ -75,9 +76,8 @@ public static class MatchSteps
     // The rest runs inside a client.
 
     private static PlayerInfo? Active() =>
-        !Room.IsWatch && Room.FinishedRoomId is null && Room.GetPlayerInfoByUserId(Room.CurOptUserId) is { isSelf: true, IsAuto: false } own
-            ? own
-            : null;
+        Room is { IsWatch: false, FinishedRoomId: null }
+        && Room.GetPlayerInfoByUserId(Room.CurOptUserId) is { isSelf: true, IsAuto: false } own ? own : null;
 
     private static (Widget Target, SKPoint? Point)[] Choices()
     {

@@ -18,6 +18,6 @@ public sealed class PieceStackTests
         var places = PieceStack.Arrange(occupants).ToList();
 
         Assert.Equal(pieces.Count, places.Count);
-        Assert.Equal(shown, string.Join(' ', from place in places where place.Pos > 0 orderby place.Pos select $"{place.Side}{place.Index}"));
+        Assert.Equal(shown.Split(' '), from place in places where place.Pos > 0 orderby place.Pos select $"{place.Side}{place.Index}");
     }
 }

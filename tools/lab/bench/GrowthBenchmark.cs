@@ -16,7 +16,8 @@ internal sealed class GrowthBenchmark : IBenchmark
     public IEnumerable<Figure> Measure() =>
         [new Figure(Key, Environment.GetEnvironmentVariable(Tiering) is null ? MeasureApart() : MeasureHere(), 10)];
 
-    private static double MeasureApart() => (double)JsonNode.Parse(LabProcess.Run((Tiering, "0"), "bench", "--only", "growth").Last())![Key]!;
+    private static double MeasureApart() =>
+        (double)JsonNode.Parse(LabProcess.Run((Tiering, "0"), "bench", "--only", "growth").Last())![Key]!;
 
     private static double MeasureHere()
     {
@@ -37,7 +38,8 @@ internal sealed class GrowthBenchmark : IBenchmark
     {
         for (var match = 0; match < matches; match++)
         {
-            MatchSteps.StartMatch(match % 2 + 1, match % 5 == 4 ? FlyingChessRoomData.ItemRoom : FlyingChessRoomData.QuickRoom, client);
+            var roomType = match % 5 == 4 ? FlyingChessRoomData.ItemRoom : FlyingChessRoomData.QuickRoom;
+            MatchSteps.StartMatch(mode: match % 2 + 1, roomType, client);
             MatchSteps.PlayToResult(client);
             client.Advance(4);
             client.Click("ResultCom/BackBtn");

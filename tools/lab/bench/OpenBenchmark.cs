@@ -19,7 +19,11 @@ internal sealed class OpenBenchmark : IBenchmark
         using var screen = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         foreach (var (name, tour) in new Catalogue<ITour>("Tour").Create(only: null))
         {
-            using var visit = new Visit(folder: null, name, hindi: false) { ClientAdded = client => Watch(client, screen.Canvas) };
+            using var visit = new Visit(folder: null, name, hindi: false)
+            {
+                Unloadable = false,
+                ClientAdded = client => Watch(client, screen.Canvas),
+            };
             tour.Run(visit);
         }
 

@@ -48,7 +48,7 @@ public sealed partial class FlyingChessRoomPad
 
     private Component ShowItem(Spot spot, string image)
     {
-        var view = itemPool.TryPop(out var free) ? free : _itemParent.AddChild(Stage.Current.Packages.Create<Component>(Url("itemPrefab")));
+        var view = itemPool.TryPop(out var free) ? free : _itemParent.AddChild(Create("itemPrefab"));
         (view.Visible, view.Icon, view.SortingOrder, view.Position) = (true, Url(image), spot.Order, spot.Position);
         view.Get<MovieClip>("effect").Flash();
 

@@ -85,6 +85,8 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
     internal static void OnClickVoiceBtn() =>
         GameHelper.StartRoutine(BattleVoiceMgr.Instance.OperateTheMic(!BattleVoiceMgr.Instance.isMicOpened));
 
+    private static Component Create(string item) => Stage.Current.Packages.Create<Component>(Url(item));
+
     private static void OnClickRuleBtn()
     {
         var rules = Room.RoomType switch
@@ -124,7 +126,8 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
     private void InitExtra()
     {
         currencyCom = new CurrencyCom(Get<Component>("currencyCom"));
-        flyingChessRoom_DiceTip = new FlyingChessRoom_DiceTipCom(Get<Component>("diceTipParent/diceTip"), FlyingChessRoom_CloseDiceTip);
+        flyingChessRoom_DiceTip =
+            new FlyingChessRoom_DiceTipCom(Get<Component>("diceTipParent/diceTip"), FlyingChessRoom_CloseDiceTip);
         flyingChessRoom_GameSettingCom = new FlyingChessRoom_GameSettingCom(Get<Component>("SettingCom"));
         flyingChessRoom_ChatCom = new FlyingChessRoom_ChatCom(Get<Component>("chatCom"));
         flyingChessRoom_HeadComs =
@@ -135,7 +138,8 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
         KickVsMoveRate = Rate("6") ?? KickVsMoveRate;
         StopVsMoveRate = Rate("7") ?? StopVsMoveRate;
 
-        static float? Rate(string key) => LoadConfigHelper.GetCommonConstantValue(key) is not 0 and var percent ? percent / 100f : null;
+        static float? Rate(string key) =>
+            LoadConfigHelper.GetCommonConstantValue(key) is not 0 and var percent ? percent / 100f : null;
     }
 
     private void InitUI()

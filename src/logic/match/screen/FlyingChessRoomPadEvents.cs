@@ -8,7 +8,8 @@ public sealed class Pad_SyncSideInfoState()
     : PadEvent<FlyingChessRoomPad, PlayerInfo, ChessPiecesInfo?>((pad, player, piece) => pad.SyncSideInfoState(player, piece));
 
 [Event(MatchEvents.OnMoveChessPieceEnd, Order = 2)]
-public sealed class Pad_OnMoveChessPieceEnd() : PadEvent<FlyingChessRoomPad, int, int>((pad, side, _) => pad.OnMoveChessPieceEnd(side));
+public sealed class Pad_OnMoveChessPieceEnd()
+    : PadEvent<FlyingChessRoomPad, int, int>((pad, side, _) => pad.OnMoveChessPieceEnd(side));
 
 [Event(MatchEvents.OnKickChessPiece)]
 public sealed class Pad_OnKickChessPiece()
@@ -34,14 +35,16 @@ public sealed class pad_MyTurnSelectChessToRun()
     : PadEvent<FlyingChessRoomPad, PlayerInfo, bool>((pad, player, _) => pad.UpdateChessPieceState(player));
 
 [Event(MatchEvents.ResetColdTime)]
-public sealed class pad_ResetColdTime() : PadEvent<FlyingChessRoomPad>(pad => pad.ResetTime(Game.Data.FlyingChessRoom.playerOperateTime));
+public sealed class pad_ResetColdTime()
+    : PadEvent<FlyingChessRoomPad>(pad => pad.ResetTime(Game.Data.FlyingChessRoom.playerOperateTime));
 
 [Event(MatchEvents.SetPlayerAutoState)]
 public sealed class pad_SetPlayerAutoState()
     : PadEvent<FlyingChessRoomPad, PlayerInfo>((pad, player) => pad.SetPlayerAutoState(player, refreshHead: true));
 
 [Event(MatchEvents.SetPlayerLevelState)]
-public sealed class pad_SetPlayerLevelState() : PadEvent<FlyingChessRoomPad, PlayerInfo>((pad, player) => pad.SetPlayerLevelState(player));
+public sealed class pad_SetPlayerLevelState()
+    : PadEvent<FlyingChessRoomPad, PlayerInfo>((pad, player) => pad.SetPlayerLevelState(player));
 
 [Event(MatchEvents.PlayGameEffect)]
 public sealed class pad_PlayGameEffect() : PadEvent<FlyingChessRoomPad, int, int>((pad, kind, node) =>

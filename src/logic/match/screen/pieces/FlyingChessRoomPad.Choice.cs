@@ -29,7 +29,8 @@ public sealed partial class FlyingChessRoomPad
         CServicesChess.SendMoveMessage(piece, die);
     }
 
-    private static bool IsChoosing(PlayerInfo player) => player is { SideState: SideState.SelectChessPiece, IsAuto: false, isSelf: true };
+    private static bool IsChoosing(PlayerInfo player) =>
+        player is { SideState: SideState.SelectChessPiece, IsAuto: false, isSelf: true };
 
     private static bool IsAtHome(ChessPiecesInfo piece) => piece.ChessPiecesState == ChessPiecesState.WaitArea;
 

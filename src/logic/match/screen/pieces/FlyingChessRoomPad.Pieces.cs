@@ -60,7 +60,7 @@ public sealed partial class FlyingChessRoomPad
     {
         var skin = player.UserInfo.PieceSkin;
         var figure = GetChessPieceIconURLByPosAndId(piece.SideId, skin);
-        var view = new FlyingChessRoom_ChessPieceItem(Stage.Current.Packages.Create<Component>(Url("chesspiecesPrefab")));
+        var view = new FlyingChessRoom_ChessPieceItem(Create("chesspiecesPrefab"));
         view.GetAChessItem().SetURL(GUIHelper.GetPackageUrl(GUIConst.PKG_Common, figure));
         if (LoadConfigManager.ChesspieceSkinContainer.GetCfgBySkinId(skin + 1) is { } row)
             view.SetPivot(row.PIVOTX / 100f, row.PIVOTY / 100f, asAnchor: true);

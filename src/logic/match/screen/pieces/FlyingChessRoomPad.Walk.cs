@@ -20,7 +20,8 @@ public sealed partial class FlyingChessRoomPad
     private ChessPiecesInfo? tempPiecesInfo;
 
     /// <summary>The heading from one point to another, in degrees clockwise from the right.</summary>
-    public static float Angle_360(SKPoint from, SKPoint to) => (float.RadiansToDegrees(MathF.Atan2(to.Y - from.Y, to.X - from.X)) + 360) % 360;
+    public static float Angle_360(SKPoint from, SKPoint to) =>
+        (float.RadiansToDegrees(MathF.Atan2(to.Y - from.Y, to.X - from.X)) + 360) % 360;
 
     public void SetChessPieceInfo(ChessPiecesInfo? piece)
     {

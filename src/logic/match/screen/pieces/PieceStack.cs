@@ -17,7 +17,7 @@ public static class PieceStack
             .Concat(ranked.Skip(Room).Select(piece => (piece.Side, piece.Index, Hidden)));
     }
 
-    /// <summary>By their claim to be seen: the first of every side, the player's own, then the others' second, third and fourth.</summary>
+    /// <summary>By their claim to be seen: the first of every side, the player's own, then the others' in turn.</summary>
     private static List<(int Side, int Index)> SetChessData(OrderedDictionary<int, List<int>> occupants) =>
     [
         .. from side in occupants
