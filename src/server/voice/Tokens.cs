@@ -27,7 +27,8 @@ internal sealed class Tokens
         _clock = server.Clock;
         _rules = rules;
         _key = Encoding.UTF8.GetBytes(server.Keys.Get("RelayKey", 43));
-        server.ClientSettings["AppId"] = AppId = server.Keys.Get("AppId", () => RandomNumberGenerator.GetHexString(32, lowercase: true));
+        AppId = server.Keys.Get("AppId", () => RandomNumberGenerator.GetHexString(32, lowercase: true));
+        server.ClientSettings["AppId"] = AppId;
         server.Lobby.On<C_GET_AGORA_TOKEN>(Issue);
     }
 
@@ -58,8 +59,8 @@ internal sealed class Tokens
         var isVoice = request.Type == VoiceToken;
         Refusal.Unless(!isVoice || _rules.MayListen(player.Id, request.ChannelName), ErrorCode.ChannelClosed);
 
-        var grant = new Grant(
-            (uint)player.Id, isVoice ? request.ChannelName : "", isVoice && request.RoleType == SpeakerRole, _clock.GetUtcNow() + Lifetime);
+        var (channel, maySpeak) = isVoice ? (request.ChannelName, request.RoleType == SpeakerRole) : ("", false);
+        var grant = new Grant((uint)player.Id, channel, maySpeak, _clock.GetUtcNow() + Lifetime);
         var claims = Base64Url.EncodeToString(JsonSerializer.SerializeToUtf8Bytes(grant));
         player.Send(new S_GET_AGORA_TOKEN { Type = request.Type, Token = $"{claims}.{Sign(claims)}" });
     }

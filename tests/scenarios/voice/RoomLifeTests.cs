@@ -126,6 +126,20 @@ public sealed class RoomLifeTests : VoiceTest
         Assert.False(Guest.Run(() => Rooms.isJoined || Rooms.isLogin));
     }
 
+    [Fact]
+    public void LoggingInAgainLeavesTheRoomAndLeadsToTheMainScreen()
+    {
+        Guest.TakeSeat(0);
+        AllowBrokenConnections();
+        Guest.Run(ShowReloginModal);
+        Guest.ClickText(Guest.Run(() => GetLangText("ToolPad", "relogin_ok")));
+        World.Advance(3);
+
+        Assert.True(Guest.Shows("MainPad"));
+        Assert.False(Guest.Device.IsMicrophoneOpen);
+        AssertSeats("");
+    }
+
     [Theory]
     [InlineData(3580, 2)] // warned in time, and renewed on the same connections
     [InlineData(3700, 6)] // slept through it: thrown out, refused once, and then let in again

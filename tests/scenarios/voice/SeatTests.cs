@@ -95,7 +95,8 @@ public sealed class SeatTests : VoiceTest
     private Invitation Invite()
     {
         List<Invitation> received = [];
-        Guest.Run(() => Game.EventSystem.RegisterEvent(VoiceRoomEvents.Invited, new EventProxy(args => received.Add((Invitation)args[0]!))));
+        Guest.Run(() => Game.EventSystem.RegisterEvent(
+            VoiceRoomEvents.Invited, new EventProxy(args => received.Add((Invitation)args[0]!))));
         Do(Owner, () => Rooms.InviteUserToOnMic(Rooms.ChannelID, GuestId, 0));
         return Assert.Single(received);
     }

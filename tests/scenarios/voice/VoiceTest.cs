@@ -36,7 +36,8 @@ public abstract class VoiceTest : IDisposable
         client.Advance(0.5);
     }
 
-    protected static string[] Lines(TestClient client) => client.Run(() => Data.hisChatMessages.Select(line => line.content).ToArray());
+    protected static string[] Lines(TestClient client) =>
+        client.Run(() => Data.hisChatMessages.Select(line => line.content).ToArray());
 
     protected void AssertSeats(string seats) => Assert.Equal((seats, seats), (Owner.Seats(), Guest.Seats()));
 }

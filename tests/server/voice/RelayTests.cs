@@ -14,7 +14,10 @@ public sealed class RelayTests : VoiceTest
         var token = Token(a, room);
         var forged = $"{Token(b, room).Split('.')[0]}.{token.Split('.')[1]}";
         (long User, string Token, string Channel)[] invalid =
-            [(a.Id, "", room), (a.Id, "a.b", room), (b.Id, forged, room), (b.Id, token, room), (a.Id, token, otherRoom), (a.Id, token, "")];
+        [
+            (a.Id, "", room), (a.Id, "a.b", room), (b.Id, forged, room),
+            (b.Id, token, room), (a.Id, token, otherRoom), (a.Id, token, ""),
+        ];
         foreach (var attempt in invalid)
         {
             var (client, code) = Greet(attempt.User, attempt.Token, attempt.Channel);

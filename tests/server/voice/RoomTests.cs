@@ -104,7 +104,8 @@ public sealed class RoomTests : VoiceTest
         ];
         foreach (var (kind, conditions, start, expected) in cases)
         {
-            var page = reader.Ask<S_ROOM_LIST>(new C_ROOM_LIST { Type = kind, Conditions = conditions, StartIndex = start, PageSize = 2 });
+            var page = reader.Ask<S_ROOM_LIST>(
+                new C_ROOM_LIST { Type = kind, Conditions = conditions, StartIndex = start, PageSize = 2 });
             Assert.Equal(expected.Select(index => rooms[index]), page.RoomList.Select(room => room.RoomId));
         }
 

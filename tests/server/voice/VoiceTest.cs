@@ -10,7 +10,8 @@ public abstract class VoiceTest : MatchTest
 
     internal static int CreateRoom(TestClient owner) => owner.Ask<S_ROOM_CREATE>(new C_ROOM_CREATE { Name = "Tea" }).RoomInfo.RoomId;
 
-    internal static C_ROOM_MIC_CHG SeatChange(int room, int operation, int seat) => new() { RoomId = room, Type = operation, Pos = seat };
+    internal static C_ROOM_MIC_CHG SeatChange(int room, int operation, int seat) =>
+        new() { RoomId = room, Type = operation, Pos = seat };
 
     internal static void Operate(TestClient client, int room, int operation, int seat) =>
         client.Ask<S_ROOM_MIC_CHG>(SeatChange(room, operation, seat));
@@ -23,7 +24,8 @@ public abstract class VoiceTest : MatchTest
     internal (RelayClient Client, RelayCode Code) Greet(long user, string token, string channel = "")
     {
         var client = new RelayClient(Server, channel == "" ? "messaging" : "voice");
-        var hello = new Hello { AppId = $"{Server.Running.ClientSettings["AppId"]}", Token = token, User = (uint)user, Channel = channel };
+        var appId = $"{Server.Running.ClientSettings["AppId"]}";
+        var hello = new Hello { AppId = appId, Token = token, User = (uint)user, Channel = channel };
         return (client, client.Ask(new Request { Hello = hello }));
     }
 

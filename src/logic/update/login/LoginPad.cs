@@ -36,6 +36,8 @@ public sealed class LoginPad : GUIPadBase
         txtService.Clicked.Set(() => GameHelper.OpenPage("TermsOfServiceUrl"));
     }
 
+    public override void OnShow() => VoiceRoomSystem.Instance.OnSignedOut();
+
     /// <summary>Shows the ways to log in, or takes the one that worked last time.</summary>
     public void SetPlatform(bool isMobile)
     {

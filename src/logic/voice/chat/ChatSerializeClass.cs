@@ -16,7 +16,9 @@ public sealed class ChatSerializeClass : SerializeClassBase<ChatSerializeData, C
     public void GetDataByID(long peerId, LocalDataReadDelegate callback)
     {
         var folder = FolderOf(peerId);
-        List<string> newestFirst = Directory.Exists(folder) ? [.. Directory.GetFiles(folder).OrderDescending(StringComparer.Ordinal)] : [];
+        List<string> newestFirst = Directory.Exists(folder)
+            ? [.. Directory.GetFiles(folder).OrderDescending(StringComparer.Ordinal)]
+            : [];
         foreach (var file in newestFirst.Skip(MaxFileNum))
             File.Delete(file);
 

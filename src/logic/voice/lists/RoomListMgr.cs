@@ -69,6 +69,13 @@ public sealed class RoomListMgr
         _ => null,
     };
 
+    internal void ForgetAccount()
+    {
+        myCreateRoomID = -1;
+        joinedRooms.Clear();
+        followingRooms.Clear();
+    }
+
     /// <summary>Refreshes the cached record, without events, or makes one.</summary>
     internal RoomData Store(RoomInfo info)
     {

@@ -63,7 +63,7 @@ public sealed partial class VoiceRoomSystem
         OnPlayerSelftLeft();
     }
 
-    /// <summary>Leaves and logs out without waiting for any answer, for an app that is about to quit.</summary>
+    /// <summary>Leaves and logs out without waiting for any answer, for a player who will not be there to see one.</summary>
     public void LeaveImmediately()
     {
         if (isLeaving)
@@ -85,6 +85,19 @@ public sealed partial class VoiceRoomSystem
 
         rtmClient?.Logout();
         isLogin = isJoined = isOnMic = false;
+    }
+
+    /// <summary>
+    /// The player is back at the login screen. No microphone may stay open behind it, and the next login, which may be another
+    /// account's, must lead to the main screen.
+    /// </summary>
+    public void OnSignedOut()
+    {
+        LeaveImmediately();
+        GameHelper.StartRoutine(BattleVoiceMgr.Instance.LeaveRoom());
+        ResetSwitches();
+        dataMgr.Reset();
+        RoomListMgr.Instance.ForgetAccount();
     }
 
     /// <summary>Gives up the seat and the room's voice channel, so that nothing said in a match reaches the room.</summary>

@@ -53,11 +53,13 @@ public sealed partial class VoiceRoomSystem
             },
             RemoteInvitationAccepted = invitation =>
                 Tell("OnRemoteInvitationAccepted", ChatMsg.YouAcceptInvatationAsCallee(invitation.CallerId.ToUint())),
-            RemoteInvitationRefused = invitation => CacheChatMessage(ChatMsg.YouRefusedInvatationAsCallee(invitation.CallerId.ToUint())),
+            RemoteInvitationRefused = invitation =>
+                CacheChatMessage(ChatMsg.YouRefusedInvatationAsCallee(invitation.CallerId.ToUint())),
             RemoteInvitationFailed = (_, code) => GameHelper.LogInfo($"OnRemoteInvitationFailure CODE:{code}"),
         };
 
-        Action<Invitation> AboutCallee(string log, Func<uint, ChatMsg> line) => invitation => Tell(log, line(invitation.CalleeId.ToUint()));
+        Action<Invitation> AboutCallee(string log, Func<uint, ChatMsg> line) =>
+            invitation => Tell(log, line(invitation.CalleeId.ToUint()));
 
         void Tell(string log, ChatMsg line)
         {

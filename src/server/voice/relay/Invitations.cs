@@ -38,7 +38,9 @@ internal sealed class Invitations(Gate gate, IReadOnlyDictionary<uint, RelaySess
             return RelayCode.PeerOffline;
 
         _waiting[invitation] = gate.After(Patience, () => End(invitation, Step.Unanswered, Step.Lapsed));
-        Tell(invitation.Callee, new Call { Step = Step.Invite, Number = invitation.Number, Peer = invitation.Caller, Content = content });
+        Tell(
+            invitation.Callee,
+            new Call { Step = Step.Invite, Number = invitation.Number, Peer = invitation.Caller, Content = content });
         return RelayCode.Ok;
     }
 

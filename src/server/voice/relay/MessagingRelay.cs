@@ -47,7 +47,8 @@ internal sealed class MessagingRelay : IRelayService
     {
         Kind.Join => Join(session, request.Join),
         Kind.Leave => Result(Leave(session, request.Leave, onPurpose: true)),
-        Kind.ListMembers => _roster.Has(request.ListMembers, session.User) ? Members(request.ListMembers) : Result(RelayCode.NotAllowed),
+        Kind.ListMembers =>
+            _roster.Has(request.ListMembers, session.User) ? Members(request.ListMembers) : Result(RelayCode.NotAllowed),
         Kind.CountMembers => new Reply { Counts = { request.CountMembers.Names.Distinct().ToDictionary(name => name, Count) } },
         Kind.Send => Result(Deliver(session, request.Send)),
         Kind.Call => Result(_invitations.Handle(session.User, request.Call)),

@@ -26,7 +26,8 @@ internal sealed class RoomLists
         server.Lobby.On<C_ROOM_LIST>(List);
         server.Lobby.On<C_ROOM_USER_FOLLOW>(SetFollowing);
         server.Lobby.On<C_ROOM_CHANNEL_CHG>(NoteVisit);
-        server.Lobby.On<C_ROOM_USER_QUERY>((player, request) => player.Send(new S_ROOM_USER_QUERY { UserInfo = Describe(request.UserId) }));
+        server.Lobby.On<C_ROOM_USER_QUERY>((player, request) =>
+            player.Send(new S_ROOM_USER_QUERY { UserInfo = Describe(request.UserId) }));
         server.Lobby.On<C_ROOM_USER_LIST_QUERY>((player, request) => player.Send(new S_ROOM_USER_LIST_QUERY
         {
             SerialId = request.SerialId,

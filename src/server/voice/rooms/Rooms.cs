@@ -92,7 +92,8 @@ internal sealed class Rooms
         }
 
         _db.Execute($"""
-            UPDATE rooms SET name = {room.Name}, notice = {room.Notice}, cover = {room.Icon}, tag = {room.Tags}, country = {room.Country}
+            UPDATE rooms
+            SET name = {room.Name}, notice = {room.Notice}, cover = {room.Icon}, tag = {room.Tags}, country = {room.Country}
             WHERE id = {room.RoomId}
             """);
         foreach (var userId in _members[$"{room.RoomId}"].Select(member => (long)member.User).Union([player.Id]))

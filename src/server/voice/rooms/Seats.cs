@@ -28,7 +28,8 @@ internal sealed class Seats
         // A free seat has no row, and a locked one no user.
         _db.Define("""
             CREATE TABLE IF NOT EXISTS room_seats (
-                room_id INTEGER NOT NULL, pos INTEGER NOT NULL, user_id INTEGER UNIQUE, state INTEGER NOT NULL, PRIMARY KEY (room_id, pos));
+                room_id INTEGER NOT NULL, pos INTEGER NOT NULL, user_id INTEGER UNIQUE, state INTEGER NOT NULL,
+                PRIMARY KEY (room_id, pos));
             """);
         _db.Query($"SELECT user_id FROM room_seats WHERE user_id NOT NULL", row => row.GetInt64(0)).ForEach(Await);
 

@@ -95,7 +95,8 @@ public sealed class CallManager
 
     private void Ask(Step step, Invitation invitation, string peerId, Action<RelayCode> done)
     {
-        var call = new Call { Step = step, Number = invitation.Number, Peer = RtmClient.ParseUser(peerId), Content = invitation.Content };
+        var peer = RtmClient.ParseUser(peerId);
+        var call = new Call { Step = step, Number = invitation.Number, Peer = peer, Content = invitation.Content };
         _client.Link.Ask(new Request { Call = call }, reply => done(reply.Code));
     }
 }

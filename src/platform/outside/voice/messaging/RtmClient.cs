@@ -1,4 +1,5 @@
 using Varn.Relay;
+using Change = Varn.Relay.Attendance.Types.Change;
 
 namespace Varn.Outside;
 
@@ -128,7 +129,7 @@ public sealed class RtmClient : IDisposable
         if (report.TokenExpiring)
             _events.TokenExpired?.Invoke();
         else if (report.Attendance is { } attendance)
-            _channels.GetValueOrDefault(attendance.Channel)?.Note(attendance.User, attendance.Change == Attendance.Types.Change.Joined);
+            _channels.GetValueOrDefault(attendance.Channel)?.Note(attendance.User, attendance.Change == Change.Joined);
         else if (report.Letter is { Channel: "" } personal)
             _events.PeerMessageReceived?.Invoke($"{personal.Peer}", ServiceMessage.From(personal));
         else if (report.Letter is { } letter)
