@@ -110,6 +110,13 @@ public static partial class GUIHelper
         Stage.Current.Root.CloseModalWait();
     }
 
+    /// <summary>Starts a routine, and blocks the stage until it has ended, however it ends.</summary>
+    public static void RunBlocking(IEnumerator steps)
+    {
+        var routine = GameHelper.StartRoutine(steps);
+        GameHelper.StartRoutine(ShowModalWait(() => routine.IsDone));
+    }
+
     public static void MoveOutOrBack(Widget? widget, bool show)
     {
         if (widget is null)

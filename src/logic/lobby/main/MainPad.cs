@@ -14,7 +14,7 @@ public sealed partial class MainPad : GUIPadBase
 
     public MainCenter_LadderCom Ladder { get; private set; } = null!;
 
-    // WIRE(MainCenter_ChatCom): public MainCenter_ChatCom RoomGateCom { get; private set; } = null!;
+    public MainCenter_ChatCom RoomGateCom { get; private set; } = null!;
 
     public MainCenter_FriendCom Friends { get; private set; } = null!;
 
@@ -35,7 +35,7 @@ public sealed partial class MainPad : GUIPadBase
         pages[MainTab.Home] = Home = new(Get<Component>("center"), this);
         Ladder = new(Get<Component>("ladderCenter"), this);
 
-        // WIRE(MainCenter_ChatCom): pages[MainTab.Rooms] = RoomGateCom = new(Get<Component>("chatCenter"), this);
+        pages[MainTab.Rooms] = RoomGateCom = new(Get<Component>("chatCenter"), this);
 
         pages[MainTab.Friends] = Friends = new(Get<Component>("friendCenter"), this);
 
