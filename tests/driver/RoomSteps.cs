@@ -62,7 +62,7 @@ public static class RoomSteps
     public static TestClient UseSeat(this TestClient client, int seat, int item = 0) =>
         client.ClickEach($"MicList/{seat}", $"PopupMenu/{item}");
 
-    public static void Say(this TestClient client, string line)
+    public static void SayInRoom(this TestClient client, string line)
     {
         client.Fill("InputText/Input", line);
         client.ClickEach("BtnInputImg");

@@ -27,7 +27,7 @@ public sealed class RoomChatTests : RoomScreenTest
     {
         Owner.CloseRoom(keep: true);
         for (var number = 1; number <= 9; number++)
-            Guest.Say($"{string.Concat(Enumerable.Repeat("long words ", number % 3 * 8))}line {number}");
+            Guest.SayInRoom($"{string.Concat(Enumerable.Repeat("long words ", number % 3 * 8))}line {number}");
 
         Assert.All([Guest, Owner.OpenOwnRoom()], client =>
         {
@@ -39,7 +39,7 @@ public sealed class RoomChatTests : RoomScreenTest
     [Fact]
     public void OnlyAnothersLineLeadsToItsAuthorOnALongPress()
     {
-        Owner.Say("Hello");
+        Owner.SayInRoom("Hello");
         Owner.LongPress("ChatMsgItem/content");
         Assert.False(Owner.Shows("PopupMenu"));
 

@@ -91,7 +91,7 @@ public sealed class RoomSeatTests : RoomScreenTest
         Guest.Advance(15);
         AssertSeats("4:occupied:Player10002");
         Assert.Equal(("2", "2"), (Owner.TextOf("BtnMembers"), Guest.TextOf("BtnMembers")));
-        Guest.Say("Back again");
+        Guest.SayInRoom("Back again");
         Owner.WaitForText("Back again");
     }
 

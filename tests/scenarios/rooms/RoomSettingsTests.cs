@@ -13,7 +13,7 @@ public sealed class RoomSettingsTests : RoomScreenTest
     [Fact]
     public void TheOwnersEditsReachTheMembersAndTheListAsPlainText()
     {
-        Assert.False(Guest.Shows("edit") || Guest.CanClick(Cover));
+        Assert.False(Guest.ClickEach(Cover).Shows(Settings) || Guest.Shows("edit"));
 
         Owner.Rewrite("ChatMsgAnnm/edit", new string('x', 120));
         Assert.Equal(new string('x', 100), Guest.TextOf("ChatMsgAnnm/content"));

@@ -30,9 +30,9 @@ internal sealed class VoiceRoomTour : ITour
         tom.ClickEach("ToolPad/SureBtn");
         visit.Shoot(ravi, "banner", after: 0);
 
-        ravi.UseSeat(3, item: 1).Say(Say("Three sixes again…", "फिर से तीन छक्के…"));
-        meera.Say("नमस्ते दोस्तों! एक और खेल? 🎲");
-        asha.Say(Say(
+        ravi.UseSeat(3, item: 1).SayInRoom(Say("Three sixes again…", "फिर से तीन छक्के…"));
+        meera.SayInRoom("नमस्ते दोस्तों! एक और खेल? 🎲");
+        asha.SayInRoom(Say(
             "Rematch in five minutes, and this time nobody sends my last piece home!",
             "पाँच मिनट में फिर खेलेंगे, और इस बार मेरी आख़िरी गोटी कोई नहीं काटेगा!"));
         for (var second = 0; second < 2; second++)
@@ -63,7 +63,7 @@ internal sealed class VoiceRoomTour : ITour
 
         void ShootEffect(string file, string name, double moment)
         {
-            meera.Finish(() => SvgaStage.Instance.Play($"{AssetbundlePath.StreamingAssetsPath}/{file}"));
+            meera.Finish(() => GameHelper.StartRoutine(SvgaStage.Instance.Play($"{AssetbundlePath.StreamingAssetsPath}/{file}")));
             visit.Shoot(meera, name, moment - 0.3);
         }
     }

@@ -16,14 +16,15 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
     private CtxExplore ctxExplore = null!;
     private CtxMyRoom ctxMyRoom = null!;
 
+    /// <summary>The ids behind the rows. A change of sub-tab resizes the list, which draws rows, before the tab hears of it.</summary>
+    private List<int> shownRooms = [];
+
     public MainCenter_ChatCom(Component self, MainPad main) : base(self, main) => Init();
 
     /// <summary>The tab, while the player is looking at it.</summary>
     public static MainCenter_ChatCom? Showing => Pads.Active<MainPad>()?.RoomGateCom is { } tab && tab.IsShow() ? tab : null;
 
     private eRoomListTypeFromServer ShownKind => lstMgr.TabIndex2DataIndex(c1Main.SelectedIndex, ctxMyRoom.hotTabIndex);
-
-    private List<int> ShownRooms => lstMgr.DataSource(c1Main.SelectedIndex, ctxMyRoom.hotTabIndex) ?? [];
 
     public override void ShowComponent()
     {
@@ -45,8 +46,9 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
             return;
         }
 
-        roomList.Count = ShownRooms.Count;
-        noRooms.Visible = ShownRooms.Count == 0;
+        shownRooms = lstMgr.DataSource(kind) ?? [];
+        roomList.Count = shownRooms.Count;
+        noRooms.Visible = shownRooms.Count == 0;
         noRooms.Text = Text($"NoRooms_{(int)kind}");
     }
 
@@ -86,7 +88,7 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
         roomList.ItemClicked.Set(index =>
         {
             UtilityTools.CheckMicrophonePermission();
-            JoinRoomByID(ShownRooms.ElementAtOrDefault(index));
+            JoinRoomByID(shownRooms.ElementAtOrDefault(index));
         });
     }
 
@@ -122,13 +124,13 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
 
     private void RenderRoom(int index, Component row)
     {
-        var room = lstMgr.GetRoomData(ShownRooms.ElementAtOrDefault(index));
+        var room = lstMgr.GetRoomData(shownRooms.ElementAtOrDefault(index));
         row.Visible = room is not null;
         if (room is not null)
             new ARoom(row).SetData(room);
-        else if (index >= ShownRooms.Count)
+        else if (index >= shownRooms.Count)
             GameHelper.LogError("why");
         else
-            GameHelper.LogError($"CachedRoomList.Get Failed! index: {index}, UserID: {ShownRooms[index]}");
+            GameHelper.LogError($"CachedRoomList.Get Failed! index: {index}, UserID: {shownRooms[index]}");
     }
 }

@@ -17,15 +17,17 @@ public sealed partial class VoiceRoomSystem
     public IEnumerator AcceptRemoteInvitation(Invitation invitation)
     {
         var seats = dataMgr.localMicUsers;
-        var index = seats.MicDataByIndex(invitation.Content.ToInt()) is { isJoined: false } seat ? seat.index : seats.GetEmptyIndex();
-        if (index == -1)
+        var seat = seats.MicDataByIndex(invitation.Content.ToInt()) is { isWaiting: true } offered
+            ? offered
+            : seats.micDict.Values.FirstOrDefault(each => each.isWaiting);
+        if (seat is null)
         {
             Game.EventSystem.Run(VoiceRoomEvents.NoFreeSeat);
             callMgr?.RefuseRemoteInvitation(invitation);
             yield break;
         }
 
-        yield return TakeOnMic(ChannelID, index);
+        yield return TakeOnMic(ChannelID, seat.index);
         if (isOnMic)
             callMgr?.AcceptRemoteInvitation(invitation);
     }
