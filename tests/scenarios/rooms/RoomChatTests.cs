@@ -47,6 +47,7 @@ public sealed class RoomChatTests : RoomScreenTest
         Assert.Equal(["View profile", "Report"], Guest.TextsIn("PopupMenu"));
         Guest.ClickEach("PopupMenu/0").WaitForPad("PersonalInfoPad");
         Assert.Contains("Player10001", Guest.TextsIn(Target.Pad("PersonalInfoPad")));
+        Assert.True(Guest.ClickEach("PersonalInfoPad/closeBtn").CanClick("BtnMic"));
     }
 
     [Fact]

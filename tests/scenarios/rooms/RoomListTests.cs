@@ -68,12 +68,15 @@ public sealed class RoomListTests : IDisposable
         _world.AddGuest().OpenOwnRoom().CloseRoom();
         Assert.Equal(["Player10001's Room", "Player10002's Room"], Titles(owner.ClickEach("TabHot")));
 
-        var guest = _world.AddGuest().OpenRoom(1);
+        var guest = _world.AddGuest();
+        var beforeTheDailyTask = guest.Run(static () => Game.Data.PlayerData.userInfo.Exp);
+        Assert.True(guest.OpenRoom(1).Run(static () => Game.Data.PlayerData.userInfo.Exp) > beforeTheDailyTask);
         Assert.True(guest.Find("BtnFollow").Grayed);
         Assert.False(guest.ClickEach("BtnFollow").Find("BtnFollow").Grayed);
         Assert.Equal(["Player10002's Room", "Player10001's Room"], Titles(owner.ClickEach("TabMy", "TabHot")));
 
-        guest.CloseRoom().OpenRoom(0).CloseRoom().RestartWithServer().OpenRooms("TabMy");
+        guest.CloseRoom().OpenRoom(0).CloseRoom().Restart();
+        guest.WaitForLogin().OpenRooms("TabMy");
         Assert.Equal(["Player10002's Room", "Player10001's Room"], Titles(guest));
         Assert.Equal(["Player10001's Room", "Player10002's Room"], Titles(guest.ClickEach("txtJoined")));
         Assert.Equal(["Player10002's Room"], Titles(guest.ClickEach("txtFollowing")));

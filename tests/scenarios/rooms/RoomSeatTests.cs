@@ -75,17 +75,25 @@ public sealed class RoomSeatTests : RoomScreenTest
     }
 
     [Fact]
-    public void AnInvitationPassesOverALockedSeat()
+    public void AnInvitationPassesOverLockedSeats()
     {
-        Owner.UseSeat(0, item: 1).ClickEach("ListFocus/0", "PopupMenu/invite");
+        for (var seat = 0; seat < 8; seat++)
+            Owner.UseSeat(seat, item: 1);
+        Owner.ClickEach("ListFocus/0", "PopupMenu/invite");
+        Guest.Click("ToolPad/SureBtn");
+        Guest.WaitForText("All the seats are taken.");
+
+        Owner.UseSeat(6).ClickEach("ListFocus/0", "PopupMenu/invite");
         Guest.ClickEach("ToolPad/SureBtn");
-        AssertSeats("0:locked 1:occupied:Player10002");
+        Assert.Equal("Player10002", Owner.TextOf("MicList/6/txtUserName"));
     }
 
     [Fact]
     public void TheScreenWaitsOutARestartOfTheServer()
     {
         Guest.UseSeat(4);
+        Owner.AllowErrors("net error");
+        Guest.AllowErrors("net error");
         World.RestartServer();
         Guest.WaitFor("ModalWait");
         Guest.Advance(15);

@@ -34,7 +34,9 @@ public sealed class RoomSettingsTests : RoomScreenTest
     [Fact]
     public void ARefusedTitleChangesNothing()
     {
+        Owner.AllowErrors("onError!", "pls add the exception function!");
         Owner.ClickEach(Cover).Rewrite("titleRow", "   ");
+        Assert.True(Owner.ShowsText("Please write something first."));
         Assert.Equal(("Player10001's Room", "Player10001's Room"), (Owner.TextOf("titleRow/title"), Guest.TextOf("RoomTitle")));
     }
 

@@ -17,23 +17,22 @@ public sealed class ChatMsg(string text = "", eChatMsgType type = MSG_TYPE_TEXT)
 
     public ChatMsg(uint sender, string text, eChatMsgType type) : this(text, type) => (from, title) = (sender, Name(sender));
 
-    public static ChatMsg CalleeAceptInvatation(uint callee) => new($"{Name(callee)} had Accept the invitation!", MSG_TYPE_NOTICE);
-    public static ChatMsg CalleeRecvInvatation(uint callee) => new($"{Name(callee)} Had recv the invitation!", MSG_TYPE_INFO);
-    public static ChatMsg CalleeRefuseInvatation(uint callee) => new($"{Name(callee)} had Refused the invitation!", MSG_TYPE_WARN);
+    public static ChatMsg CalleeAceptInvatation(uint callee) => About(Name(callee), "CalleeAccepted", MSG_TYPE_NOTICE);
+    public static ChatMsg CalleeRecvInvatation(uint callee) => About(Name(callee), "CalleeReceived", MSG_TYPE_INFO);
+    public static ChatMsg CalleeRefuseInvatation(uint callee) => About(Name(callee), "CalleeRefused", MSG_TYPE_WARN);
+    public static ChatMsg YouCancelInvatationAsCaller(uint callee) => About(Name(callee), "YouCancelled", MSG_TYPE_INFO);
+    public static ChatMsg YouAcceptInvatationAsCallee(uint caller) => About(Name(caller), "YouAccepted", MSG_TYPE_INFO);
+    public static ChatMsg YouRefusedInvatationAsCallee(uint caller) => About(Name(caller), "YouRefused", MSG_TYPE_NOTICE);
 
-    public static ChatMsg YouCancelInvatationAsCaller(uint callee) =>
-        new($"You Cancel the invitation to {Name(callee)}", MSG_TYPE_INFO);
+    public static ChatMsg NoticeRtmUserJoin(string? name) => About(name, "UserEntered", MSG_TYPE_NOTICE);
+    public static ChatMsg NoticeRtmUserLeft(string? name) => About(name, "UserLeft", MSG_TYPE_INFO);
+    public static ChatMsg NoticeRtcUserOnline(string? name) => About(name, "SeatTaken", MSG_TYPE_NOTICE);
+    public static ChatMsg NoticeRtcUserOffline(string? name) => About(name, "SeatLeft", MSG_TYPE_WARN);
 
-    public static ChatMsg YouAcceptInvatationAsCallee(uint caller) =>
-        new($"You Accept the Invitation from {Name(caller)}", MSG_TYPE_INFO);
+    /// <summary>One of the room's notices, in the player's language.</summary>
+    internal static string Notice(string key, string? name) => string.Format(GameHelper.GetLangText("VoiceRoomPad", key), name);
 
-    public static ChatMsg YouRefusedInvatationAsCallee(uint caller) =>
-        new($"You REFUSED the invitation from {Name(caller)}", MSG_TYPE_NOTICE);
-
-    public static ChatMsg NoticeRtmUserJoin(string? name) => new($"{name} ENTER the chatroom!", MSG_TYPE_NOTICE);
-    public static ChatMsg NoticeRtmUserLeft(string? name) => new($"{name} LEFT the chatroom!", MSG_TYPE_INFO);
-    public static ChatMsg NoticeRtcUserOnline(string? name) => new($"{name} Take ON the mic!", MSG_TYPE_NOTICE);
-    public static ChatMsg NoticeRtcUserOffline(string? name) => new($"{name} Take OFF the mic!", MSG_TYPE_WARN);
+    private static ChatMsg About(string? name, string key, eChatMsgType type) => new(Notice(key, name), type);
 
     private static string? Name(uint userId) => CachedUsersInfo.Instance.GetUserName(userId);
 }

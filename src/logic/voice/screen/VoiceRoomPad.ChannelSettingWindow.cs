@@ -24,8 +24,7 @@ public sealed partial class VoiceRoomPad
 
             // Not the version shown: that is 0 once a cover has failed to load, and an old number would bring back an old picture.
             upload.Clicked.Set(() => showUploadImagePopupMenu(_ => room.UpdateCover(Math.Min(room.CoverId, 0) - 1)));
-            Content.Get("titleRow").Clicked.Set(() =>
-                _titleEdit.Show(Text("RoomTitle"), title.Text, text => room.UpdateTitle(text.ReplaceLineEndings(" "))));
+            Content.Get("titleRow").Clicked.Set(() => _titleEdit.Show(Text("RoomTitle"), title.Text, room.UpdateTitle));
             Content.Get("announcementRow").Clicked.Set(() => _annmEdit.Show(Text("Announcement"), annm.Text, room.UpdateAnnoucement));
             tags.ItemClicked.Set(index => room.UpdateTag(GameConst.All_Tags[index]));
             country.Changed.Set(() => room.UpdateCountry(country.Value ?? ""));
@@ -40,6 +39,8 @@ public sealed partial class VoiceRoomPad
         {
             room = VoiceRoomDataMgr.Instance.CurrentRoom ?? room;
             (title.Text, annm.Text, country.Value) = (room.RoomTitle, room.Announce, room.Country);
+            if (country.Value is null)
+                country.Title = room.Country.IsNullOrEmpty() ? Text("NoCountry") : room.Country;
             tags.SelectedIndex = room.Tag.IsNullOrEmpty() ? -1 : getTagIndex(room.Tag);
             RoomLook.ShowCover(Content.Get<Loader>("cover/loader"), room);
         }

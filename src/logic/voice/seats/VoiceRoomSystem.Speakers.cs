@@ -84,7 +84,7 @@ public sealed partial class VoiceRoomSystem
         if (IsIn(channelId) && userMgr.GetUserName(userId) is { } name)
         {
             CacheChatMessage(ChatMsg.NoticeRtcUserOnline(name));
-            dataMgr.textNoticeQueue.Enqueue($"{name} Take on the mic!");
+            dataMgr.textNoticeQueue.Enqueue(ChatMsg.Notice("SeatTakenBanner", name));
         }
     }
 
@@ -98,7 +98,7 @@ public sealed partial class VoiceRoomSystem
 
         var name = userMgr.GetUserName(userId);
         CacheChatMessage(ChatMsg.NoticeRtcUserOffline(name));
-        dataMgr.textNoticeQueue.Enqueue($"{name} Take off the mic!");
+        dataMgr.textNoticeQueue.Enqueue(ChatMsg.Notice("SeatLeftBanner", name));
 
         // Emptied at once, for the same reason as a speaker is listed at once.
         if (!dataMgr.localMicUsers.TakeOff(userId))
