@@ -41,7 +41,8 @@ public sealed class CtxExplore : UIComponentBase
 
         var countries = RoomLook.Countries();
         lstCountry = Get<ListView>("lstCountry");
-        lstCountry.ItemRenderer = (index, item) => (item.Title, item.Icon) = (countries[index], EmojiHelper.CCode2Emoji(countries[index]));
+        lstCountry.ItemRenderer = (index, item) =>
+            (item.Title, item.Icon) = (countries[index], EmojiHelper.CCode2Emoji(countries[index]));
         lstCountry.Count = countries.Count;
     }
 

@@ -38,7 +38,8 @@ public sealed class CtxMyRoom : UIComponentBase
         Self.GetController("owned").SelectedIndex = lstMgr.MyCreateRoom is null ? 0 : 1;
     }
 
-    protected override void Init_BindingComponent() => (filter, btnCreateRoom) = (Self.GetController("c1"), Get<Button>("btnCreateRoom"));
+    protected override void Init_BindingComponent() =>
+        (filter, btnCreateRoom) = (Self.GetController("c1"), Get<Button>("btnCreateRoom"));
 
     protected override void InitEvent()
     {

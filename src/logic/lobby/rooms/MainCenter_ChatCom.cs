@@ -16,7 +16,7 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
     private CtxExplore ctxExplore = null!;
     private CtxMyRoom ctxMyRoom = null!;
 
-    /// <summary>The ids behind the rows. A change of sub-tab resizes the list, which draws rows, before the tab hears of it.</summary>
+    /// <summary>The ids behind the rows. They are kept because a new sub-tab resizes the list before it is emptied.</summary>
     private List<int> shownRooms = [];
 
     public MainCenter_ChatCom(Component self, MainPad main) : base(self, main) => Init();
@@ -69,7 +69,8 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
     }
 
     /// <summary>A list is always opened from its start: rooms come, go and change places while it is out of sight.</summary>
-    internal static void QueryPage(eRoomListTypeFromServer kind, string conditions, int start = 0, OnResultCallback? callback = null) =>
+    internal static void QueryPage(
+        eRoomListTypeFromServer kind, string conditions, int start = 0, OnResultCallback? callback = null) =>
         GameHelper.StartRoutine(RoomListQuery.Instance.queryRooms(kind, conditions, start, PageSize, callback));
 
     protected override void Init_BindingComponent()

@@ -3,7 +3,7 @@ namespace Varn;
 /// <summary>What the room lists and the room's own screen show alike: covers, tags and countries.</summary>
 public static class RoomLook
 {
-    /// <summary>The tags' names in the player's language. The server gets <see cref="GameConst.All_Tags"/>, the same for all.</summary>
+    /// <summary>In the player's language. The server gets <see cref="GameConst.All_Tags"/>, the same for all.</summary>
     private static string[] TagNames =>
         GameHelper.ContainsLangText("MainPad", "Tags") ? GameHelper.GetLangText("MainPad", "Tags").Split('|') : GameConst.All_Tags;
 

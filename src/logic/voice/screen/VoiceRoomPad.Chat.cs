@@ -74,7 +74,7 @@ public sealed partial class VoiceRoomPad
             SetChatHeight(MaxHeightChatArea - keyboard);
     }
 
-    /// <summary>An unchanged height redraws nothing, or the click that ends the typing would lose the line that it is aimed at.</summary>
+    /// <summary>The same height redraws nothing, or the click that ends the typing would lose its target.</summary>
     private void SetChatHeight(float height)
     {
         if (_lstChatMsg.Height == height)
