@@ -55,7 +55,5 @@ public sealed class PackContext(PackSources sources, string outputFolder, IReadO
     public bool Define(Symbol symbol) => Record.Defines.Add(symbol);
 
     /// <summary>Fails the build at <paramref name="place"/> unless some step defines the symbol.</summary>
-    /// <param name="allOrNoneOf">A set of uses that is checked only once one of its symbols is defined.</param>
-    public void Require(Symbol symbol, Place place, string? allOrNoneOf = null) =>
-        Record.Uses.Add(new SymbolUse(symbol, place, allOrNoneOf));
+    public void Require(Symbol symbol, Place place) => Record.Uses.Add(new SymbolUse(symbol, place));
 }

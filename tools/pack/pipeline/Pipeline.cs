@@ -53,9 +53,6 @@ public sealed partial class Pipeline(PackSources sources, string outputFolder, T
     {
         var defined = records.SelectMany(record => record.Defines).ToHashSet();
         return records.SelectMany(record => record.Uses).Distinct()
-            .GroupBy(use => use.AllOrNoneOf)
-            .Where(set => set.Key is null || set.Any(use => defined.Contains(use.Symbol)))
-            .SelectMany(set => set)
             .Where(use => !defined.Contains(use.Symbol))
             .Select(use => new PackError(use.Place, $"there is no {use.Symbol.Kind} \"{use.Symbol.Name}\""));
     }

@@ -14,4 +14,4 @@ public readonly record struct Symbol(string Kind, string Name)
     public static Symbol UIItem(string package, string item) => new("UI item", $"ui://{package}/{item}");
 }
 
-public sealed record SymbolUse(Symbol Symbol, Place Place, string? AllOrNoneOf);
+public sealed record SymbolUse(Symbol Symbol, Place Place);

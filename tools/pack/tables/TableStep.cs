@@ -51,7 +51,7 @@ public sealed partial class TableStep : IPackStep
             {
                 // The package is named in the header, or in the column that the header names.
                 var picture = Symbol.UIItem(Cell(row, column.Package) ?? column.Package, row.Cells[column.Index]);
-                context.Require(picture, row.Place, allOrNoneOf: $"{table}.{column.Name}");
+                context.Require(picture, row.Place);
             }
         }
     }
