@@ -134,6 +134,8 @@ public sealed class SvgaStageTests : LogicTest
 
     private void Run(System.Collections.IEnumerator body)
     {
+        // The routine's first step runs here. Outside the app's scope its awaits would resume on the test runner's threads.
+        using var mainThread = App.Enter();
         var routine = Effects.StartRoutine(body);
         FramesUntil(() => routine.IsDone);
     }
