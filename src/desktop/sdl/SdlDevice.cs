@@ -28,7 +28,9 @@ internal sealed unsafe class SdlDevice(SdlWindow window, string? dataFolder) : I
         }
     }
 
-    public string Region => field ??= ReadRegion();
+    public string Region => field ??= ReadLocale().Country.ToUpperInvariant();
+
+    public string Language => field ??= ReadLocale().Language;
     public string Id => field ??= ReadOrMakeId();
     public int MemoryMegabytes => SDL_GetSystemRAM();
 
@@ -68,15 +70,19 @@ internal sealed unsafe class SdlDevice(SdlWindow window, string? dataFolder) : I
         _ => SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT,
     };
 
-    private static string ReadRegion()
+    private static (string Language, string Country) ReadLocale()
     {
         int count;
         var locales = SDL_GetPreferredLocales(&count);
-        string? country = null;
+        string? language = null, country = null;
         for (var i = 0; locales is not null && i < count; i++)
+        {
+            language ??= PtrToStringUTF8(locales[i]->language);
             country ??= PtrToStringUTF8(locales[i]->country);
+        }
+
         SDL_free(locales);
-        return country?.ToUpperInvariant() ?? "";
+        return (language ?? "", country ?? "");
     }
 
     /// <summary>Not read from the hardware, so it gives nothing away, and each data folder is its own device.</summary>

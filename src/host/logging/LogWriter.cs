@@ -5,6 +5,8 @@ namespace Varn;
 /// <summary>Appends lines to the log file of the day on which it was made, in order and off the caller's thread.</summary>
 public sealed class LogWriter : IDisposable
 {
+    private const string m_logFileName = "log_{0:yyyyMMdd}.txt";
+
     private readonly App app = App.Current;
     private readonly ConcurrentQueue<string> pending = new();
     private readonly Lock m_locker = new();
@@ -15,7 +17,7 @@ public sealed class LogWriter : IDisposable
         try
         {
             var folder = Directory.CreateDirectory(app.DataPath + "/log/").FullName;
-            var path = Path.Combine(folder, $"log_{app.Clock.GetLocalNow():yyyyMMdd}.txt");
+            var path = Path.Combine(folder, string.Format(m_logFileName, app.Clock.GetLocalNow()));
             m_sw = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
         }
         catch (InvalidOperationException)

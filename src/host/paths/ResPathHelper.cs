@@ -29,6 +29,7 @@ public static class ResPathHelper
     public static string? ServerAssetIp => AssetbundlePath.ServerAssetIp;
     public static string StreamingAssetsPath => AssetbundlePath.StreamingAssetsPath;
 
+    public static string GetServerAssetbundlePath(string name) => AssetbundlePath.GetServerAssetbundlePath(name);
     public static string GetModelAssetbundlePath(string name) => AssetbundlePath.GetModelAssetbundlePath(name);
     public static string GetAudioAssetbundlePath(string name) => AssetbundlePath.GetAudioAssetbundlePath(name);
     public static string GetUIObjtplAssetbundlePath(string name) => AssetbundlePath.GetUIObjtplAssetbundlePath(name);

@@ -66,9 +66,7 @@ public sealed class GameManager(Options options) : SceneObject
 
     public IEnumerator InitTipsLanguege()
     {
-        // The same choice as the language table's, which is not loaded yet.
-        var app = App.Current;
-        var hindi = app.Settings.GetInt("default_language", app.Device.Region == "IN" ? 1 : 0) == 1;
+        var hindi = PlayerLanguage.Column == PlayerLanguage.Hindi;
         var url = AssetbundlePath.StreamingAssetsPath + (hindi ? "/sc_hi.txt" : "/sc.txt");
         return UtilityTools.DownloadText(url, OnDownload_TipsLanguegeSuccess, OnDownload_TipsLanguegeFail);
     }

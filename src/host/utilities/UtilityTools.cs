@@ -62,7 +62,7 @@ public static partial class UtilityTools
 
         // Unused pictures and sounds are freed by their finalisers, so both kinds of clean-up come down to a collection.
         if ((level & (GCType.MemGC | GCType.ResGC)) != 0)
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     /// <summary>The device's memory in megabytes.</summary>

@@ -30,7 +30,8 @@ public sealed class DebugSystem : GameEntity
 
     private static void ShowTestPlayers()
     {
-        if (Game.Data.Main is null)
+        // A search that is showing has no free slots for them.
+        if (Game.Data.Main is null || Pads.Active<ApplyGamePad>() is not null)
             return;
 
         Game.Data.Main.MoneyType = (int)RolePropertyType.PROPERTY_GOLD;

@@ -9,7 +9,7 @@ public sealed class GameConst
     public const string KEY_USER = "LAST_USER";
 
     /// <summary>The stored setting that holds the chosen language column.</summary>
-    public const string KEY_LANGUAGE = "default_language";
+    public const string KEY_LANGUAGE = PlayerLanguage.Setting;
 
     public GameConst()
     {

@@ -69,6 +69,17 @@ public sealed class MainTipPadTests : IDisposable
         Assert.Equal(["still here"], client.TextsIn("MainTipPad"));
     }
 
+    [Fact]
+    public void A_level_up_does_not_cover_a_match()
+    {
+        MatchSteps.StartMatch(mode: 1, roomType: 1, client);
+
+        ChangeProperty(RolePropertyType.PROPERTY_LEVEL, initial: false);
+        client.Advance(0.5);
+
+        Assert.False(client.Shows("UpGradeTip"));
+    }
+
     private void Toast(string text) => client.Run(() => GameHelper.MainTipPad_OperationTipsTxt(text));
 
     private void ChangeProperty(RolePropertyType key, bool initial) =>

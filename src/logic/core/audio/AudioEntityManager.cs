@@ -5,7 +5,7 @@ public sealed class AudioEntityManager : EntityGroupBase
 {
     private const long RoutineOwner = 0;
 
-    private readonly Dictionary<string, int> _slots = [];
+    private readonly Dictionary<string, int> usageAudioDict = [];
     private readonly Dictionary<string, AudioClip> _clips = [];
 
     private IEnumerable<AudioEntity> Entities => EntityDict.Values.OfType<AudioEntity>();
@@ -22,11 +22,11 @@ public sealed class AudioEntityManager : EntityGroupBase
     public void StopHasPlayAudio(string name) => Sounding(name).ForEach(entity => entity.AudioSrc!.Clip = null);
 
     public bool IsUsageAudioPlaying(string usage, string name) =>
-        GetEntity(_slots.GetValueOrDefault(usage)) is AudioEntity entity && entity.AudioName == name;
+        GetEntity(usageAudioDict.GetValueOrDefault(usage)) is AudioEntity entity && entity.AudioName == name;
 
     public void RemoveUsageAudioEntity(string usage)
     {
-        if (_slots.TryGetValue(usage, out var id))
+        if (usageAudioDict.TryGetValue(usage, out var id))
             DestroyAndRemoveEntity(id);
     }
 
@@ -42,8 +42,8 @@ public sealed class AudioEntityManager : EntityGroupBase
     {
         if (GetEntity(id) is not AudioEntity entity)
             GameHelper.LogError("CheckAddUsageEntity Error");
-        else if (_slots.GetValueOrDefault(entity.AudioData.Usage) == id)
-            _slots.Remove(entity.AudioData.Usage);
+        else if (usageAudioDict.GetValueOrDefault(entity.AudioData.Usage) == id)
+            usageAudioDict.Remove(entity.AudioData.Usage);
         base.DestroyAndRemoveEntity(id);
     }
 
@@ -55,10 +55,10 @@ public sealed class AudioEntityManager : EntityGroupBase
         entity.Init(data);
         AddEntity(id, entity);
         if (entity.AudioData.Usage != "")
-            _slots[entity.AudioData.Usage] = id;
+            usageAudioDict[entity.AudioData.Usage] = id;
 
         if (entity.AudioData.DelayTime > 0)
-            RoutineRunner.Instance!.StartRoutine(RoutineOwner, StartAfterDelay(entity));
+            RoutineRunner.Instance.StartRoutine(RoutineOwner, StartAfterDelay(entity));
         else
             Start(entity);
     }

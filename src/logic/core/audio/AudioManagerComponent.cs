@@ -8,46 +8,46 @@ namespace Varn;
 [ComponentEvent(ComponentEventType.Destroy)]
 public sealed class AudioManagerComponent : BaseComponent
 {
-    private AManager_Music _music = null!;
-    private AManager_Sound _sound = null!;
-    private bool _stopAll;
+    private AManager_Music aManager_Music = null!;
+    private AManager_Sound aManager_Sound = null!;
+    private bool bl_StopAll;
 
     public bool StopAll
     {
-        get => _stopAll;
+        get => bl_StopAll;
         set
         {
-            _stopAll = value;
-            _music.ControlMusic(BlMusicStop);
-            _sound.ControlSound(BlSoundStop);
+            bl_StopAll = value;
+            aManager_Music.ControlMusic(BlMusicStop);
+            aManager_Sound.ControlSound(BlSoundStop);
         }
     }
 
     public float MusicVolume
     {
-        get => _music.fl_volume;
-        set => _music.ChangeMusicVolume(value);
+        get => aManager_Music.fl_volume;
+        set => aManager_Music.ChangeMusicVolume(value);
     }
 
     public float SoundVolume
     {
-        get => _sound.fl_volume;
-        set => _sound.ChangeSoundVolume(value);
+        get => aManager_Sound.fl_volume;
+        set => aManager_Sound.ChangeSoundVolume(value);
     }
 
     public bool BlMusicStop
     {
-        get => !_music.IsAudible;
-        set => _music.ControlMusic(_music.bl_stop = value);
+        get => !aManager_Music.IsAudible;
+        set => aManager_Music.ControlMusic(aManager_Music.bl_stop = value);
     }
 
     public bool BlSoundStop
     {
-        get => !_sound.IsAudible;
-        set => _sound.ControlSound(_sound.bl_stop = value);
+        get => !aManager_Sound.IsAudible;
+        set => aManager_Sound.ControlSound(aManager_Sound.bl_stop = value);
     }
 
-    public override void OnAwake() => (_music, _sound) = (new AManager_Music(this), new AManager_Sound(this));
+    public override void OnAwake() => (aManager_Music, aManager_Sound) = (new(this), new(this));
 
     public override void OnStart()
     {
@@ -55,17 +55,17 @@ public sealed class AudioManagerComponent : BaseComponent
         MusicVolume = settings.GetFloat("musicVolume", 1);
         SoundVolume = settings.GetFloat("soundVolume", 1);
         // Despite their names, these two hold 1 for on.
-        _music.bl_stop = settings.GetInt("musicMuteInt", 1) != 1;
-        _sound.bl_stop = settings.GetInt("soundMuteInt", 1) != 1;
+        aManager_Music.bl_stop = settings.GetInt("musicMuteInt", 1) != 1;
+        aManager_Sound.bl_stop = settings.GetInt("soundMuteInt", 1) != 1;
         StopAll = settings.GetInt("MuteInt") == 1;
     }
 
-    public override void OnDestroy() => (_music, _sound, _stopAll) = (null!, null!, false);
+    public override void OnDestroy() => (aManager_Music, aManager_Sound, bl_StopAll) = (null!, null!, false);
 
     public void PlayAndCacheSoundWithName(string name, SceneObject? parent = null, float delay = 0)
     {
         if (!BlSoundStop && !string.IsNullOrEmpty(name))
-            _sound.PlaySound(name, parent, delay);
+            aManager_Sound.PlaySound(name, parent, delay);
     }
 
     /// <summary>Plays music in a named slot.</summary>
@@ -73,13 +73,13 @@ public sealed class AudioManagerComponent : BaseComponent
     public void PlayPersistSoundWithName(string usage, string name, bool loop, bool replaceOld)
     {
         if (!StopAll && !string.IsNullOrEmpty(name) && (replaceOld || !IsPersistSoundPlaying(usage, name)))
-            _music.PlayMusic(usage, name, loop);
+            aManager_Music.PlayMusic(usage, name, loop);
     }
 
     public bool IsPersistSoundPlaying(string usage, string name) => Game.Entity.IsUsageAudioPlaying(usage, name);
     public void StopPersistAudio(string usage) => Game.Entity.DestroyUsageAudio(usage);
     public bool IsHasAudioPlay(string name, bool isRelease) => Game.Entity.IsHasAudioPlay(name, isRelease);
     public void StopHasPlayAudio(string name) => Game.Entity.StopHasPlayAudio(name);
-    public void DestroyAllMusic() => _music.ClearAllMusic();
+    public void DestroyAllMusic() => aManager_Music.ClearAllMusic();
     public void ClearAllAudio() => Game.Entity.DestroyAllAudio();
 }

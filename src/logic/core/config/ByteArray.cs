@@ -10,8 +10,8 @@ public sealed class ByteArray
     private const uint MaxTextBytes = 10_000_000;
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private BinaryReader _reader;
-    private BinaryWriter _writer;
+    private BinaryReader m_Reader;
+    private BinaryWriter m_Writer;
 
     public ByteArray() : this(new MemoryStream()) { }
 
@@ -38,21 +38,21 @@ public sealed class ByteArray
 
     public static void BufferReverse(byte[] bytes) => Array.Reverse(bytes);
 
-    [MemberNotNull(nameof(_reader), nameof(_writer))]
-    public void Init() => (_reader, _writer) = (new BinaryReader(memoryStream, Utf8), new BinaryWriter(memoryStream, Utf8));
+    [MemberNotNull(nameof(m_Reader), nameof(m_Writer))]
+    public void Init() => (m_Reader, m_Writer) = (new BinaryReader(memoryStream, Utf8), new BinaryWriter(memoryStream, Utf8));
 
     // BinaryReader and BinaryWriter are little-endian on every device, so reversing them is always big-endian.
-    public bool ReadBoolean() => _reader.ReadBoolean();
-    public byte ReadByte() => _reader.ReadByte();
-    public byte ReadUnsignedByte() => _reader.ReadByte();
-    public short ReadShort() => BinaryPrimitives.ReverseEndianness(_reader.ReadInt16());
-    public int ReadInt() => BinaryPrimitives.ReverseEndianness(_reader.ReadInt32());
-    public long ReadLong() => BinaryPrimitives.ReverseEndianness(_reader.ReadInt64());
+    public bool ReadBoolean() => m_Reader.ReadBoolean();
+    public byte ReadByte() => m_Reader.ReadByte();
+    public byte ReadUnsignedByte() => m_Reader.ReadByte();
+    public short ReadShort() => BinaryPrimitives.ReverseEndianness(m_Reader.ReadInt16());
+    public int ReadInt() => BinaryPrimitives.ReverseEndianness(m_Reader.ReadInt32());
+    public long ReadLong() => BinaryPrimitives.ReverseEndianness(m_Reader.ReadInt64());
     public float ReadFloat() => BitConverter.Int32BitsToSingle(ReadInt());
     public double ReadDouble() => BitConverter.Int64BitsToDouble(ReadLong());
 
     /// <summary>Copies as many of the bytes as the stream still has.</summary>
-    public void ReadBytes(byte[] bytes, int offset, int length) => _ = _reader.Read(bytes, offset, length);
+    public void ReadBytes(byte[] bytes, int offset, int length) => _ = m_Reader.Read(bytes, offset, length);
 
     public string ReadUTF()
     {
@@ -60,22 +60,22 @@ public sealed class ByteArray
         return length <= MaxTextBytes ? ReadUTFBytes(length) : throw new InvalidDataException("检查下res表结构");
     }
 
-    public string ReadUTFBytes(uint length) => Utf8.GetString(_reader.ReadBytes((int)Math.Clamp(Length - Position, 0, length)));
+    public string ReadUTFBytes(uint length) => Utf8.GetString(m_Reader.ReadBytes((int)Math.Clamp(Length - Position, 0, length)));
 
     /// <summary>Reads a text whose byte count is in the 7-bit variable-length form.</summary>
-    public string ReadUTF8Bytes() => _reader.ReadString();
+    public string ReadUTF8Bytes() => m_Reader.ReadString();
 
-    public void WriteBoolean(bool value) => _writer.Write(value);
-    public void WriteByte(byte value) => _writer.Write(value);
-    public void WriteShort(int value) => _writer.Write(BinaryPrimitives.ReverseEndianness((short)value));
-    public void WriteInt(int value) => _writer.Write(BinaryPrimitives.ReverseEndianness(value));
+    public void WriteBoolean(bool value) => m_Writer.Write(value);
+    public void WriteByte(byte value) => m_Writer.Write(value);
+    public void WriteShort(int value) => m_Writer.Write(BinaryPrimitives.ReverseEndianness((short)value));
+    public void WriteInt(int value) => m_Writer.Write(BinaryPrimitives.ReverseEndianness(value));
     public void WriteInt32(int value) => WriteInt(value);
     public void WriteUnsignedInt(uint value) => WriteInt((int)value);
-    public void WriteLong(long value) => _writer.Write(BinaryPrimitives.ReverseEndianness(value));
+    public void WriteLong(long value) => m_Writer.Write(BinaryPrimitives.ReverseEndianness(value));
     public void WriteFloat(float value) => WriteInt(BitConverter.SingleToInt32Bits(value));
     public void WriteDouble(double value) => WriteLong(BitConverter.DoubleToInt64Bits(value));
-    public void WriteBytes(byte[]? bytes) => _writer.Write(bytes.AsSpan());
-    public void WriteBytes(byte[] bytes, int offset, int length) => _writer.Write(length > 0 ? bytes.AsSpan(offset, length) : []);
+    public void WriteBytes(byte[]? bytes) => m_Writer.Write(bytes.AsSpan());
+    public void WriteBytes(byte[] bytes, int offset, int length) => m_Writer.Write(length > 0 ? bytes.AsSpan(offset, length) : []);
 
     /// <summary>Leaves the caller's array reversed.</summary>
     public void WriteBigEndian(byte[]? bytes)
@@ -91,7 +91,7 @@ public sealed class ByteArray
     }
 
     /// <summary>Writes the text with no byte count.</summary>
-    public void WriteUTF8Bytes(string text) => _writer.Write(Utf8.GetBytes(text));
+    public void WriteUTF8Bytes(string text) => m_Writer.Write(Utf8.GetBytes(text));
 
     /// <summary>Not the inverse of <see cref="ReadUTF"/>: the count is little-endian, and an empty text leaves no trace.</summary>
     public void WriteStringBytes(string text)
@@ -99,7 +99,7 @@ public sealed class ByteArray
         if (text.Length == 0)
             return;
 
-        _writer.Write(Utf8.GetByteCount(text));
+        m_Writer.Write(Utf8.GetByteCount(text));
         WriteUTF8Bytes(text);
     }
 }

@@ -3,14 +3,9 @@ namespace Varn;
 /// <summary>Lookups in the loaded tables. A table that did not load answers like one without the key.</summary>
 public static class LoadConfigHelper
 {
-    private const int HindiColumn = 1;
-
-    public static int LanguageColumn =>
-        App.Current.Settings.GetInt(GameConst.KEY_LANGUAGE, fallback: App.Current.Device.Region == "IN" ? HindiColumn : 0);
-
     /// <summary>The text in the player's language, or "category,key" when there is none.</summary>
     public static string GetLanguageValue(string category, string key) =>
-        FindTexts(category, key) is { } texts ? texts.ElementAtOrDefault(LanguageColumn) ?? texts[0] : $"{category},{key}";
+        FindTexts(category, key) is { } texts ? texts.ElementAtOrDefault(PlayerLanguage.Column) ?? texts[0] : $"{category},{key}";
 
     public static bool ContainsLanguageKey(string category, string key) => FindTexts(category, key) is not null;
 

@@ -16,7 +16,7 @@ public sealed partial class LoadConfigManager : BaseComponent
     public bool IsLoadComplate => Step == MaxStep;
 
     /// <summary>Each table's property and file name: a T_base_shopContainer is read from "t_base_shop".</summary>
-    public static IEnumerable<(PropertyInfo Property, string FileName)> Tables =>
+    private static IEnumerable<(PropertyInfo Property, string FileName)> Tables =>
         from property in typeof(LoadConfigManager).GetProperties(BindingFlags.Public | BindingFlags.Static)
         where property.Name.EndsWith("Container")
         orderby property.MetadataToken
@@ -29,45 +29,27 @@ public sealed partial class LoadConfigManager : BaseComponent
     public IEnumerator LoadAll()
     {
         MaxStep = 0;
-
-        // All the files are asked for at once: a frame's wait for each would add a second to every start.
-        var loads = Tables.Select(table => DownLoadConifgRes(
-            table.FileName, table.Property.PropertyType, container => table.Property.SetValue(null, container)));
-        foreach (var load in loads.ToList())
-            yield return load;
+        foreach (var (property, fileName) in Tables)
+            yield return DownLoadConifgRes(fileName, property.PropertyType, container => property.SetValue(null, container));
     }
 
-    /// <summary>Starts reading the file at once, and returns the routine that builds the table from it.</summary>
+    /// <summary>Builds one table from its downloaded file, or else from the packaged one.</summary>
     public IEnumerator DownLoadConifgRes(string fileName, Type containerType, Action<object>? store)
     {
-        var request = App.Current.Web.Get(AssetbundlePath.GetDynamicDataABPath_Web(AssetbundlePath.GetConfigResPath(fileName)));
-        return Load();
-
-        IEnumerator Load()
+        MaxStep++;
+        Game.EventSystem.Run("Update_UpdateMessage", $"loading {fileName}");
+        try
         {
-            MaxStep++;
-            Game.EventSystem.Run("Update_UpdateMessage", $"loading {fileName}");
-            while (!request.IsDone)
-                yield return null;
-            if (request.Error is { } error)
-                LogFailure(error);
-            else
-                Build(request.Bytes);
+            // The files are small and local. Waiting a frame for each would add a second to every start.
+            var bytes = File.ReadAllBytes(AssetbundlePath.GetDynamicABDataPath_IO(AssetbundlePath.GetConfigResPath(fileName)));
+            store?.Invoke(CreateConfig(containerType, bytes));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or TargetInvocationException)
+        {
+            GameHelper.LogError($"load res config error -- {fileName}, {exception.GetBaseException().Message}");
         }
 
-        void Build(byte[] bytes)
-        {
-            try
-            {
-                store?.Invoke(CreateConfig(containerType, bytes));
-            }
-            catch (TargetInvocationException exception)
-            {
-                LogFailure(exception.GetBaseException().Message);
-            }
-        }
-
-        void LogFailure(string error) => GameHelper.LogError($"load res config error -- {fileName}, {error}");
+        yield break;
     }
 
     public object CreateConfig(Type containerType, byte[] bytes)

@@ -25,14 +25,16 @@ public class PopBase
 
     public static int Comparison(Entry a, Entry b) => a.time.CompareTo(b.time);
 
-    public virtual void Add(string text)
+    /// <param name="itemId">0 for a line of text. A line about an item keeps the text that it has.</param>
+    public virtual void Add(string text, int itemId = 0)
     {
         if (GetFreeEntry() is not { } line)
             return;
 
         (line.time, line.durtion, line.stay, line.offset) = (App.Current.Time.RealNow, Durtion, Stay, MoveDistance);
         GUIHelper.MoveOutOrBack(line.label, show: true);
-        line.label.Text = text;
+        if (itemId == 0)
+            line.label.Text = text;
         TextList.Sort(Comparison);
     }
 

@@ -20,7 +20,6 @@ public sealed class Tool_ExchangeTipCom(Component self, ToolPad pad) : ToolTip(s
     protected override void InitEvent()
     {
         Closes("closeBtn");
-        OnClick("helpbtn", () => GameHelper.ToolPad_ShowOhterTipCom(
-            GameHelper.GetLangText("HelpTips", "tips"), GameHelper.GetLangText("HelpTips", "exchange")));
+        OnClick("helpbtn", () => GameHelper.ShowHelp("exchange"));
     }
 }

@@ -5,8 +5,8 @@ namespace Varn;
 /// <summary>The UI names and texts that several screens share.</summary>
 public static class GUIConst
 {
-    public const string PkgItem_FullMainFrame = "FullMainFrame";
-    public const string PkgItem_TabPad_Prefix = "TabPad_";
+    public const string PkgItem_FullMainFrame = GUIMainConst.PkgItem_FullMainFrame;
+    public const string PkgItem_TabPad_Prefix = GUIMainConst.PkgItem_TabPad_Prefix;
 
     public const string PKG_Common = "Common";
     public const string PKG_AllIcon = "AllIcon";

@@ -12,6 +12,6 @@ public sealed class PersonalInfoPad_OnMainRoleInfoChanged() : PadEvent<PersonalI
         pad.RefreshBaseInfoCom();
 });
 
-[Event("OnMainRolePropertyChanged", Order = 5)]
+[Event("OnMainRolePropertyChanged", Order = 6)]
 public sealed class PersonalInfoPad_OnMainRolePropertyChanged() : PadEvent<PersonalInfoPad, bool, PropertyMsg>(
     (pad, _, property) => pad.OnPropertyChanged((RolePropertyType)property.Key));

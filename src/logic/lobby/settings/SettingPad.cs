@@ -30,12 +30,12 @@ public sealed class SettingPad : GUIPadBase
 
         var languages = Get<ComboBox>("languageComboBox");
         languages.Items = [.. LoadConfigHelper.GetCommonRewardValue(LanguagesRow).Split(',').Select(code => new ComboItem(Text($"language_{code}")))];
-        languages.SelectedIndex = LoadConfigHelper.LanguageColumn;
+        languages.SelectedIndex = PlayerLanguage.Column;
         languages.Changed.Set(() =>
         {
             // Until the change is confirmed the box goes on naming the language in use.
             var chosen = languages.SelectedIndex;
-            languages.SelectedIndex = LoadConfigHelper.LanguageColumn;
+            languages.SelectedIndex = PlayerLanguage.Column;
             GameHelper.Tool_ConfirmTipCom(Text("sure"), Text("changeLanguageContent"), () => SwitchLanguage(chosen));
         });
     }

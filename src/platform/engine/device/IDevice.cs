@@ -13,6 +13,9 @@ public interface IDevice
     /// <summary>Two upper-case letters, such as "IN"; empty when the system does not say.</summary>
     string Region { get; }
 
+    /// <summary>A lower-case code, such as "hi"; empty when the system does not say.</summary>
+    string Language { get; }
+
     /// <summary>The same on every run with the same data folder.</summary>
     string Id { get; }
 

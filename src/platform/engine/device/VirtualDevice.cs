@@ -11,6 +11,7 @@ public sealed class VirtualDevice : IDevice
     public string Clipboard { get; set; } = "";
     public Cursor Cursor { get; set; }
     public string Region { get; set; } = "US";
+    public string Language { get; set; } = "en";
     public string Id { get; set; } = "virtual-device";
     public int MemoryMegabytes { get; set; } = 4096;
 

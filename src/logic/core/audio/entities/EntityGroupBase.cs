@@ -3,9 +3,9 @@ namespace Varn;
 /// <summary>The entities of one type, stepped ten times in a second of game time.</summary>
 public abstract class EntityGroupBase : IEntityGroup
 {
-    private const double UpdateGap = 0.1;
+    private const double updateEffectTimeGap = 0.1;
 
-    private double _nextUpdate;
+    private double updateEffectTimer;
 
     public Dictionary<int, IEntity> EntityDict { get; } = [];
 
@@ -33,10 +33,10 @@ public abstract class EntityGroupBase : IEntityGroup
     public void Update()
     {
         var now = App.Current.Time.Now;
-        if (now < _nextUpdate)
+        if (now < updateEffectTimer)
             return;
 
-        _nextUpdate = now + UpdateGap;
+        updateEffectTimer = now + updateEffectTimeGap;
         foreach (var (id, entity) in EntityDict)
         {
             entity.Update();

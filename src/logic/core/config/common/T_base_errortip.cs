@@ -9,9 +9,9 @@ public sealed class T_base_errortip : Bean<T_base_errortip>
 
 public sealed class T_base_errortipContainer : TableContainer<T_base_errortip>
 {
-    private readonly Dictionary<int, T_base_errortip> _byCode;
+    private readonly Dictionary<int, T_base_errortip> _dic;
 
-    public T_base_errortipContainer(ByteArray data) : base(data) => _byCode = FirstBy(row => row.ERRORID);
+    public T_base_errortipContainer(ByteArray data) : base(data) => _dic = FirstBy(row => row.ERRORID);
 
-    public string GetErrorTip(int code) => _byCode.GetValueOrDefault(code)?.TIP ?? "";
+    public string GetErrorTip(int code) => _dic.GetValueOrDefault(code)?.TIP ?? "";
 }

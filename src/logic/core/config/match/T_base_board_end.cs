@@ -11,11 +11,11 @@ public sealed class T_base_board_end : Bean<T_base_board_end>
 
 public sealed class T_base_board_endContainer : TableContainer<T_base_board_end>
 {
-    private readonly Dictionary<int, List<T_base_board_end>> _bySide;
+    private readonly Dictionary<int, List<T_base_board_end>> _dic;
 
-    public T_base_board_endContainer(ByteArray data) : base(data) => _bySide = Group(list, row => row.SIDE_ID);
+    public T_base_board_endContainer(ByteArray data) : base(data) => _dic = Group(list, row => row.SIDE_ID);
 
     /// <param name="position">Counted from 0.</param>
     public T_base_board_end? GetConfigBySideIdandPos(int sideId, int position) =>
-        _bySide.GetValueOrDefault(sideId)?.ElementAtOrDefault(position);
+        _dic.GetValueOrDefault(sideId)?.ElementAtOrDefault(position);
 }

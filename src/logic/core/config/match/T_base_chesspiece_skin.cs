@@ -10,9 +10,9 @@ public sealed class T_base_chesspiece_skin : Bean<T_base_chesspiece_skin>
 
 public sealed class T_base_chesspiece_skinContainer : TableContainer<T_base_chesspiece_skin>
 {
-    private readonly Dictionary<int, T_base_chesspiece_skin> _byId;
+    private readonly Dictionary<int, T_base_chesspiece_skin> _dic;
 
-    public T_base_chesspiece_skinContainer(ByteArray data) : base(data) => _byId = FirstBy(row => row.SKINID);
+    public T_base_chesspiece_skinContainer(ByteArray data) : base(data) => _dic = FirstBy(row => row.SKINID);
 
-    public T_base_chesspiece_skin? GetCfgBySkinId(int skinId) => _byId.GetValueOrDefault(skinId);
+    public T_base_chesspiece_skin? GetCfgBySkinId(int skinId) => _dic.GetValueOrDefault(skinId);
 }

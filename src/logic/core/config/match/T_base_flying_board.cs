@@ -14,14 +14,14 @@ public sealed class T_base_flying_board : Bean<T_base_flying_board>
 
 public sealed class T_base_flying_boardContainer : TableContainer<T_base_flying_board>
 {
-    private readonly Dictionary<int, T_base_flying_board> _bySquare;
+    private readonly Dictionary<int, T_base_flying_board> _nodeIdDic;
 
     public T_base_flying_boardContainer(ByteArray data) : base(data)
     {
-        _bySquare = FirstBy(row => row.SERVER_NODE_ID);
+        _nodeIdDic = FirstBy(row => row.SERVER_NODE_ID);
         // A row without a node number only maps a square.
         list.RemoveAll(row => row.NODE_ID <= 0);
     }
 
-    public int GetNodeIdByServerNodeId(int serverNodeId) => _bySquare.GetValueOrDefault(serverNodeId)?.NODE_ID ?? -1;
+    public int GetNodeIdByServerNodeId(int serverNodeId) => _nodeIdDic.GetValueOrDefault(serverNodeId)?.NODE_ID ?? -1;
 }

@@ -13,16 +13,16 @@ public sealed class T_base_flying_board_show : Bean<T_base_flying_board_show>
 
 public sealed class T_base_flying_board_showContainer : TableContainer<T_base_flying_board_show>
 {
-    private readonly Dictionary<int, T_base_flying_board_show> _byNode = [];
+    private readonly Dictionary<int, T_base_flying_board_show> _dic = [];
 
     public T_base_flying_board_showContainer(ByteArray data) : base(data)
     {
         foreach (var row in list)
         {
-            if (!_byNode.TryAdd(row.NODE_ID, row))
+            if (!_dic.TryAdd(row.NODE_ID, row))
                 GameHelper.LogError($"重复：{row.NODE_ID}");
         }
     }
 
-    public T_base_flying_board_show? GetNodeDataByNodeId(int nodeId) => _byNode.GetValueOrDefault(nodeId);
+    public T_base_flying_board_show? GetNodeDataByNodeId(int nodeId) => _dic.GetValueOrDefault(nodeId);
 }

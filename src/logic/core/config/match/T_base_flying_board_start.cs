@@ -12,10 +12,10 @@ public sealed class T_base_flying_board_start : Bean<T_base_flying_board_start>
 
 public sealed class T_base_flying_board_startContainer : TableContainer<T_base_flying_board_start>
 {
-    private readonly Dictionary<(int Skin, int Node), T_base_flying_board_start> _slots;
+    private readonly Dictionary<(int Skin, int Node), T_base_flying_board_start> _dic;
 
     public T_base_flying_board_startContainer(ByteArray data) : base(data) =>
-        _slots = list.ToDictionary(row => (row.SKIN_ID, row.NODE_ID));
+        _dic = list.ToDictionary(row => (row.SKIN_ID, row.NODE_ID));
 
-    public T_base_flying_board_start? GetCfgbySkinIdAndNodeId(int skinId, int nodeId) => _slots.GetValueOrDefault((skinId, nodeId));
+    public T_base_flying_board_start? GetCfgbySkinIdAndNodeId(int skinId, int nodeId) => _dic.GetValueOrDefault((skinId, nodeId));
 }

@@ -18,11 +18,11 @@ public sealed class T_base_badge : Bean<T_base_badge>
 
 public sealed class T_base_badgeContainer : TableContainer<T_base_badge>
 {
-    private readonly Dictionary<int, T_base_badge> _byId;
+    private readonly Dictionary<int, T_base_badge> _dic1;
 
     public T_base_badgeContainer(ByteArray data) : base(data)
     {
-        _byId = FirstBy(row => row.ID);
+        _dic1 = FirstBy(row => row.ID);
         dic = Group(list, row => row.TYPE);
         dict = dic.ToDictionary(family => family.Key, family => Group(family.Value, row => row.CLASSIFY));
     }
@@ -33,7 +33,7 @@ public sealed class T_base_badgeContainer : TableContainer<T_base_badge>
     /// <summary>The badges by family, then by series.</summary>
     public Dictionary<int, Dictionary<int, List<T_base_badge>>> dict { get; }
 
-    public T_base_badge? GetBadgeConfig(int id) => _byId.GetValueOrDefault(id);
+    public T_base_badge? GetBadgeConfig(int id) => _dic1.GetValueOrDefault(id);
 
     public Dictionary<int, List<T_base_badge>>? GetBadgeDic(int type) => dict.GetValueOrDefault(type);
 

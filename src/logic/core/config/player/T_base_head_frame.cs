@@ -12,9 +12,9 @@ public sealed class T_base_head_frame : Bean<T_base_head_frame>
 
 public sealed class T_base_head_frameContainer : TableContainer<T_base_head_frame>
 {
-    private readonly Dictionary<int, T_base_head_frame> _byId;
+    private readonly Dictionary<int, T_base_head_frame> _dict;
 
-    public T_base_head_frameContainer(ByteArray data) : base(data) => _byId = FirstBy(row => row.ID);
+    public T_base_head_frameContainer(ByteArray data) : base(data) => _dict = FirstBy(row => row.ID);
 
-    public T_base_head_frame? GetConfigById(int id) => _byId.GetValueOrDefault(id);
+    public T_base_head_frame? GetConfigById(int id) => _dict.GetValueOrDefault(id);
 }

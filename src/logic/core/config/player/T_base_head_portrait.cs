@@ -11,11 +11,11 @@ public sealed class T_base_head_portrait : Bean<T_base_head_portrait>
 
 public sealed class T_base_head_portraitContainer : TableContainer<T_base_head_portrait>
 {
-    private readonly Dictionary<int, T_base_head_portrait> _byId;
+    private readonly Dictionary<int, T_base_head_portrait> _dic;
 
     public T_base_head_portraitContainer(ByteArray data) : base(data)
     {
-        _byId = FirstBy(row => row.ID);
+        _dic = FirstBy(row => row.ID);
         headList = list.FindAll(row => row.TYPE == 1);
         framList = list.FindAll(row => row.TYPE != 1);
     }
@@ -24,7 +24,7 @@ public sealed class T_base_head_portraitContainer : TableContainer<T_base_head_p
 
     public List<T_base_head_portrait> framList { get; }
 
-    public string GetIcon(int id) => _byId.GetValueOrDefault(id)?.ICON ?? "";
+    public string GetIcon(int id) => _dic.GetValueOrDefault(id)?.ICON ?? "";
 
     /// <param name="number">The frame as the server counts them, from 1.</param>
     public T_base_head_portrait? GetIdByFlag(int number) => framList.Find(row => row.FLAG + 1 == number);

@@ -16,9 +16,9 @@ public sealed class T_base_high_laddershow : Bean<T_base_high_laddershow>
 
 public sealed class T_base_high_laddershowContainer : TableContainer<T_base_high_laddershow>
 {
-    private readonly Dictionary<int, T_base_high_laddershow> _byId;
+    private readonly Dictionary<int, T_base_high_laddershow> _dic;
 
-    public T_base_high_laddershowContainer(ByteArray data) : base(data) => _byId = FirstBy(row => row.ID);
+    public T_base_high_laddershowContainer(ByteArray data) : base(data) => _dic = FirstBy(row => row.ID);
 
-    public T_base_high_laddershow GetConfigById(int id) => _byId.GetValueOrDefault(id) ?? _byId[1];
+    public T_base_high_laddershow GetConfigById(int id) => _dic.GetValueOrDefault(id) ?? _dic[1];
 }

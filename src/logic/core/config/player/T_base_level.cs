@@ -11,13 +11,13 @@ public sealed class T_base_level : Bean<T_base_level>
 
 public sealed class T_base_levelContainer : TableContainer<T_base_level>
 {
-    private readonly Dictionary<int, long> _needed = [];
+    private readonly Dictionary<int, long> _dic = [];
 
     public T_base_levelContainer(ByteArray data) : base(data)
     {
         foreach (var row in list)
-            _needed.TryAdd(row.LEVEL, long.Parse(row.NEED_EXP, CultureInfo.InvariantCulture));
+            _dic.TryAdd(row.LEVEL, long.Parse(row.NEED_EXP, CultureInfo.InvariantCulture));
     }
 
-    public long GetMaxExpByLevel(int level) => _needed.GetValueOrDefault(level);
+    public long GetMaxExpByLevel(int level) => _dic.GetValueOrDefault(level);
 }

@@ -10,11 +10,11 @@ public sealed class T_base_nationality : Bean<T_base_nationality>
 
 public sealed class T_base_nationalityContainer : TableContainer<T_base_nationality>
 {
-    private readonly Dictionary<int, T_base_nationality> _byId;
+    private readonly Dictionary<int, T_base_nationality> _dic;
 
-    public T_base_nationalityContainer(ByteArray data) : base(data) => _byId = FirstBy(row => row.ID);
+    public T_base_nationalityContainer(ByteArray data) : base(data) => _dic = FirstBy(row => row.ID);
 
-    public T_base_nationality? GetNationality(int id) => _byId.GetValueOrDefault(id);
+    public T_base_nationality? GetNationality(int id) => _dic.GetValueOrDefault(id);
 
     public string? GetNationalityIcon(int id) => GetNationality(id)?.ICON;
 }
