@@ -1,4 +1,4 @@
-using Varn.Protocol;
+using Com.Message;
 using static Varn.Tests.LobbySandbox;
 
 namespace Varn.Tests;

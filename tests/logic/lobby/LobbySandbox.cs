@@ -1,7 +1,7 @@
 using Varn.Driver;
 using Varn.Engine;
 using Varn.Outside;
-using Varn.Protocol;
+using Com.Message;
 
 namespace Varn.Tests;
 

@@ -1,4 +1,4 @@
-using Varn.Protocol;
+using Com.Message;
 using static Varn.RolePropertyType;
 using static Varn.Tests.LobbySandbox;
 

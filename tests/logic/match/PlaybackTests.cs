@@ -1,4 +1,4 @@
-using Varn.Protocol;
+using Com.Message;
 
 namespace Varn.Tests;
 

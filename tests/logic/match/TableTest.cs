@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Varn.Protocol;
+using Com.Message;
 
 namespace Varn.Tests;
 

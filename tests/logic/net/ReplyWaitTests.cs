@@ -1,5 +1,5 @@
 using System.Collections;
-using Varn.Protocol;
+using Com.Message;
 
 namespace Varn.Tests;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Google.Protobuf;
 using Varn.Driver;
-using Varn.Protocol;
+using Com.Message;
 using Varn.Server;
 
 namespace Varn.Tests;

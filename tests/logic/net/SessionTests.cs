@@ -1,5 +1,5 @@
-using Varn.Protocol;
-using static Varn.Protocol.MessageEnum.Types.MessageID;
+using Com.Message;
+using static Com.Message.MessageEnum.Types.MessageID;
 
 namespace Varn.Tests;
 

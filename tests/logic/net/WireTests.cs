@@ -2,8 +2,8 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 using Google.Protobuf;
-using Varn.Protocol;
-using static Varn.Protocol.MessageEnum.Types;
+using Com.Message;
+using static Com.Message.MessageEnum.Types;
 
 namespace Varn.Tests;
 
@@ -31,7 +31,7 @@ public sealed class WireTests : ScriptedServerTest
         var unhandled = ids.Where(id => $"{id}"[0] == 'S' && !MessageHandler.Handlers.ContainsKey((int)id));
 
         Assert.Equal(113, ids.Length);
-        Assert.All(ids, id => Assert.NotNull(typeof(C_GM).Assembly.GetType($"Varn.Protocol.{NetSession.ConvertMsgName($"{id}")}")));
+        Assert.All(ids, id => Assert.NotNull(typeof(C_GM).Assembly.GetType($"Com.Message.{NetSession.ConvertMsgName($"{id}")}")));
         Assert.Equal([5016, 5024, 5028], unhandled.Select(id => (int)id));
     });
 

@@ -1,5 +1,5 @@
 using Varn.Engine;
-using Varn.Protocol;
+using Com.Message;
 using static Varn.eMicSeatStatus;
 using static Varn.Tests.LobbySandbox;
 

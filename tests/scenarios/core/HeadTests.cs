@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Varn.Driver;
-using Varn.Protocol;
+using Com.Message;
 using Varn.UI;
 
 namespace Varn.Tests.Core;

@@ -1,5 +1,5 @@
 using Varn.Driver;
-using Varn.Protocol;
+using Com.Message;
 
 namespace Varn.Tests.Driver;
 
