@@ -8,6 +8,7 @@ namespace Varn.Tests;
 /// The base of tests that call the logic directly. They share its static state, so they run one at a time, each in a new app
 /// with a new event system. An error in the log that the test did not take fails it.
 /// </summary>
+/// <remarks>The test runner puts its own context round a test's body: start code that awaits inside <c>App.Enter()</c>.</remarks>
 [Collection(nameof(LogicTest))]
 public abstract class LogicTest : IDisposable
 {

@@ -3,6 +3,8 @@ namespace Varn;
 // The tips of the general pop-up. Opening one while another shows replaces it.
 public static partial class GameHelper
 {
+    private static Action<ToolPad>? awaitedTip;
+
     public static void Tool_ConfirmTipCom(string buttonText, string content, Action? onConfirm = null) =>
         OpenTip(pad => pad.SetConfirmTipCom(buttonText, content, onConfirm));
 
@@ -16,7 +18,8 @@ public static partial class GameHelper
     public static void ToolPad_ShowOhterTipCom(string title, string content) => OpenTip(pad => pad.SetOhterTipCom(title, content));
 
     /// <summary>Opens the help text of that key.</summary>
-    public static void ShowHelp(string key) => ToolPad_ShowOhterTipCom(GetLangText("HelpTips", "tips"), GetLangText("HelpTips", key));
+    public static void ShowHelp(string key) =>
+        ToolPad_ShowOhterTipCom(GetLangText("HelpTips", "tips"), GetLangText("HelpTips", key));
 
     /// <inheritdoc cref="Tool_FriendTipCom.SetFriendTipCom"/>
     public static void ToolPad_ShowFriendTipCom(int mode) => OpenTip(pad => pad.SetFriendTipCom(mode));
@@ -46,7 +49,9 @@ public static partial class GameHelper
     {
         if (Pads.Active<ToolPad>() is not { } pad)
         {
-            Pads.PopIn(fill);
+            // The pad manager drops a request for a pad that is loading, and the later tip is the one that counts.
+            awaitedTip = fill;
+            Pads.PopIn<ToolPad>(loaded => awaitedTip(loaded));
             return;
         }
 

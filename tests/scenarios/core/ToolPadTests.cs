@@ -14,6 +14,19 @@ public sealed class ToolPadTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    [Fact]
+    public void A_tip_asked_for_while_the_pad_is_loading_replaces_the_first()
+    {
+        client.Run(static () =>
+        {
+            GameHelper.ShowHelp("exchange");
+            GameHelper.ShowReloginModal();
+        });
+
+        client.Click("ConfimTipCom/SureBtn");
+        client.WaitForPad("LoginPad");
+    }
+
     [Theory]
     [InlineData("confirmation", "SureBtn", "yes 2")]
     [InlineData("choice", "SureBtn", "yes 2")]
