@@ -44,6 +44,52 @@ public sealed class ReplyWaitTests : ScriptedServerTest
         Assert.Empty(second);
     }
 
+    [Fact]
+    public void ALateReplyDoesNotEndTheWaitThatIsPendingByThen()
+    {
+        Await<S_ROOM_MIC_CHG>(SeatKey);
+        Client.Advance(6.2);
+        var second = Await<S_ROOM_MIC_CHG>(SeatKey);
+
+        Send(new S_ROOM_MIC_CHG { RoomId = 1 });
+        Assert.Empty(second);
+        Send(new S_ROOM_MIC_CHG { RoomId = 2 });
+
+        Assert.Equal(["""0 { "RoomId": 2 }"""], second);
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("lost with its connection")]
+    [InlineData("ignored")]
+    public void ARequestThatIsNeverAnsweredDoesNotSpoilTheLaterOnes(string fate)
+    {
+        const int key = (int)CONST_SESSION_ID.QueryIndexSessionId;
+        Client.AllowErrors("onError!", "pls add the exception function! 5011");
+        Await<S_ROOM_MIC_LIST>(key);
+        Client.Advance(6.2);
+        switch (fate)
+        {
+            case "refused":
+                Send(new S_ERROR { MsgId = 5011, ErrCode = 7 });
+                break;
+            case "lost with its connection":
+                Connect(Lobby);
+                break;
+            default:
+                // Nothing tells this reply from a late one, so one wait is lost.
+                Await<S_ROOM_MIC_LIST>(key);
+                Send(new S_ROOM_MIC_LIST { RoomId = 2 });
+                Client.Advance(6.2);
+                break;
+        }
+
+        var later = Await<S_ROOM_MIC_LIST>(key);
+        Send(new S_ROOM_MIC_LIST { RoomId = 3 });
+
+        Assert.Equal(["""0 { "RoomId": 3 }"""], later);
+    }
+
     [Theory]
     [InlineData(7, "7 ")]
     [InlineData(0, "-1 ")]

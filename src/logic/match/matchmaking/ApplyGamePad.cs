@@ -130,7 +130,7 @@ public sealed class ApplyGamePad : GUIPadBase
 
     private void InitUsersHead()
     {
-        var four = Application.PvpType >= 2;
+        var four = Application.PvpType >= (int)gPvpType.PVP_TYPE_OneForThree;
         Content.GetController("seats").SelectedPage = four ? "four" : "two";
         heads[2].Self.Visible = heads[3].Self.Visible = four;
         foreach (var head in heads[1..])

@@ -20,6 +20,7 @@ public sealed class SErrorHandler() : MessageHandler<S_ERROR>(Handle)
                 TimeoutYieldInstruction<S_ROOM_QUERY>.DoAction(QueryRoomSessionID, null);
                 break;
             case MessageID.CRoomList:
+                // The error carries no serial number, so the list's wait ends by its time-out.
                 TimeoutYieldInstruction<S_ROOM_LIST>.DoAction(QueryRoomListSessionID, null);
                 break;
             case MessageID.CRoomMicChg:
@@ -30,6 +31,7 @@ public sealed class SErrorHandler() : MessageHandler<S_ERROR>(Handle)
                 Game.EventSystem.Run("Login_OnLoginFailed", LoadConfigHelper.GetErrorValue(error.ErrCode));
                 break;
             default:
+                TimeoutYieldInstruction.ExpectNoReplyTo((MessageID)error.MsgId);
                 GameHelper.LogError($"pls add the exception function! {error.MsgId}");
                 GameHelper.MainTipPad_OperationTips_ErrorCode(error.ErrCode);
                 break;

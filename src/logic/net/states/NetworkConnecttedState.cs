@@ -14,6 +14,7 @@ internal sealed class NetworkConnecttedState : NetworkStateBase
             return;
         }
 
+        TimeoutYieldInstruction.ExpectNoReplies();
         Owner.Send(new C_LOGIN { Type = (int)Game.Net.Identity.Type, UserName = Game.SystemSetting.Username });
         Beat();
 

@@ -8,23 +8,41 @@ public abstract class TimeoutYieldInstruction : Wait
     /// <summary>Stands in for the code of an error reply that carried 0, which would read as success.</summary>
     public const int UNKNOWN_ERRORCODE = -1;
 
+    /// <summary>
+    /// The waits that the server owes an answer, oldest first. It answers in the order in which it was asked, so a wait that has
+    /// timed out stays here to catch its late reply, which the next wait with the same key would take for its own.
+    /// </summary>
+    private protected static readonly List<TimeoutYieldInstruction> gSessionDict = [];
+
     /// <summary>0 while waiting and after a reply.</summary>
     public int Error { get; private protected set; }
 
     public abstract bool keepWaiting { get; }
 
     public sealed override bool IsDone => !keepWaiting;
+
+    private protected abstract MessageID RequestId { get; }
+
+    /// <summary>The oldest request of this kind was refused. Its wait, if it has one, is left to time out.</summary>
+    internal static void ExpectNoReplyTo(MessageID request)
+    {
+        if (gSessionDict.Find(wait => wait.RequestId == request) is { } refused)
+            gSessionDict.Remove(refused);
+    }
+
+    /// <summary>A new connection answers nothing that was asked before it opened.</summary>
+    internal static void ExpectNoReplies() => gSessionDict.Clear();
 }
 
 /// <summary>A subclass sends its request in its constructor, and then calls <see cref="EnableTimeoutTimer(int, uint)"/>.</summary>
 /// <typeparam name="T">The reply.</typeparam>
 public abstract class TimeoutYieldInstruction<T> : TimeoutYieldInstruction where T : class
 {
-    /// <summary>The waits that have not ended, oldest first. The server answers in the order in which it was asked.</summary>
-    private static readonly List<TimeoutYieldInstruction<T>> gSessionDict = [];
+    private static TimeoutYieldInstruction<T>? lastAnswered;
 
     private (T? Reply, int Error)? _answer;
     private bool _isFinished;
+    private bool _sawDiscardedReply;
     private uint _timerOutId;
     private int _sessionID;
 
@@ -34,8 +52,7 @@ public abstract class TimeoutYieldInstruction<T> : TimeoutYieldInstruction where
         {
             if (_answer is var (reply, error))
             {
-                _answer = null;
-                Finish(error);
+                (_answer, _isFinished, Error) = (null, true, error);
                 if (reply is not null)
                     rAction?.Invoke(reply);
             }
@@ -47,21 +64,37 @@ public abstract class TimeoutYieldInstruction<T> : TimeoutYieldInstruction where
     /// <summary>Takes the reply, just before the waiting routine goes on.</summary>
     protected virtual Action<T>? rAction => null;
 
+    // A reply's id follows that of its request.
+    private protected sealed override MessageID RequestId => (MessageID)(NetSession.GetMsgId(typeof(T).Name) - 1);
+
     /// <summary>
-    /// Hands a reply to the wait with the key; null means that the request failed with <see cref="SErrorHandler.LatestError"/>.
-    /// A reply that nobody waits for any more is discarded.
+    /// Hands a reply to the oldest wait with the key; null means that the request failed with
+    /// <see cref="SErrorHandler.LatestError"/>. A reply whose wait has timed out is discarded, and one that nobody is owed
+    /// only replaces a reply that has not been taken yet.
     /// </summary>
     public static void DoAction(int key, T? reply)
     {
-        var wait = gSessionDict.Find(each => each._sessionID == key && each._answer is null)
-            ?? gSessionDict.FindLast(each => each._sessionID == key);
         var error = SErrorHandler.LatestError == 0 ? UNKNOWN_ERRORCODE : SErrorHandler.LatestError;
-        wait?._answer = (reply, reply is null ? error : 0);
+        var answer = (reply, reply is null ? error : 0);
+        var owed = gSessionDict.OfType<TimeoutYieldInstruction<T>>().Where(wait => wait._sessionID == key).ToList();
+        switch (owed)
+        {
+            case [{ _isFinished: true } late, ..]:
+                gSessionDict.Remove(late);
+                owed[^1]._sawDiscardedReply = true;
+                break;
+            case [var oldest, ..]:
+                gSessionDict.Remove(oldest);
+                oldest.RemoveTimeoutTimer();
+                (oldest._answer, lastAnswered) = (answer, oldest);
+                break;
+            case [] when lastAnswered is { _answer: not null } untaken && untaken._sessionID == key:
+                untaken._answer = answer;
+                break;
+        }
     }
 
     public static void DoAction(CONST_SESSION_ID key, T? reply) => DoAction((int)key, reply);
-
-    protected void EnableTimeoutTimer(CONST_SESSION_ID key, uint milliseconds) => EnableTimeoutTimer((int)key, milliseconds);
 
     protected void EnableTimeoutTimer(int key, uint milliseconds)
     {
@@ -81,14 +114,11 @@ public abstract class TimeoutYieldInstruction<T> : TimeoutYieldInstruction where
 
     private void OnTimeout()
     {
-        _timerOutId = 0;
-        Finish(TIMEOUT_ERRORCODE);
-    }
+        (_timerOutId, _isFinished, Error) = (0, true, TIMEOUT_ERRORCODE);
 
-    private void Finish(int error)
-    {
-        RemoveTimeoutTimer();
-        gSessionDict.Remove(this);
-        (_isFinished, Error) = (true, error);
+        // If the server skipped an earlier request, the discarded reply was this wait's own. Expecting another would cost every
+        // later wait its reply.
+        if (_sawDiscardedReply)
+            gSessionDict.Remove(this);
     }
 }
