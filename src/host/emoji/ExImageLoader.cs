@@ -29,7 +29,7 @@ public class ExImageLoader : Loader
     {
         if (!string.IsNullOrEmpty(error))
             LogHelper.LogInfo($"load {Url} failed: {error}");
-        if (IsStale(url))
+        if (IsDisposed || IsStale(url))
             return;
 
         // In this order, since the callback may put another picture in its place.

@@ -26,9 +26,13 @@ public static partial class PhotoHelper
             return;
 
         if (await App.Current.RunInBackground(() => Pictures.Load(path, maxSize)) is { } picture)
+        {
             CropImage(picture, destname, callback);
-        else
-            LogHelper.LogWarning("Couldn't load texture from " + path);
+            return;
+        }
+
+        LogHelper.LogWarning("Couldn't load texture from " + path);
+        PhotoNotice.Show(PhotoTrouble.NotAPicture);
     }
 
     /// <summary>Lets the player crop the picture, and uploads it. The callback is called only once it is stored.</summary>
@@ -36,18 +40,24 @@ public static partial class PhotoHelper
     {
         var cropped = await ImageCropper.Crop(picture);
         picture.Dispose();
-        if (cropped is null)
-            return;
+        if (cropped is not null && await Store(cropped, destname))
+            callback?.Invoke(cropped);
+    }
 
+    /// <summary>Uploads the picture as a JPEG, and tells the player when that fails.</summary>
+    public static async Task<bool> Store(SKImage picture, string destname)
+    {
         try
         {
-            var jpeg = await App.Current.RunInBackground(() => Pictures.ToJpeg(cropped));
-            if (await UploadHeaderImageAsync(destname, jpeg))
-                callback?.Invoke(cropped);
+            if (await UploadHeaderImageAsync(destname, await App.Current.RunInBackground(() => Pictures.ToJpeg(picture))))
+                return true;
         }
-        catch (HttpRequestException exception)
+        catch (Exception exception) when (exception is HttpRequestException or UriFormatException)
         {
             LogHelper.LogError(exception.Message);
         }
+
+        PhotoNotice.Show(PhotoTrouble.NotUploaded);
+        return false;
     }
 }

@@ -74,13 +74,15 @@ public sealed class PhotoTests : IDisposable
     [Theory]
     [InlineData(HttpStatusCode.Forbidden, "PutAsync file 10001.jpeg Failure! Code:403")]
     [InlineData(null, "10001.jpeg was not uploaded")]
-    public void AFailedUploadLeavesTheHeadAlone(HttpStatusCode? status, string logged)
+    public void AFailedUploadIsReportedAndLeavesTheHeadAlone(HttpStatusCode? status, string logged)
     {
         var client = OpenAvatarPage(_world.AddGuest());
         client.AllowErrors(logged);
         client.Http.Fail(".jpeg", status);
         client.PointCameraAt(_stripes);
         TakePhoto(client);
+        client.WaitForText("could not be uploaded");
+        client.Click("Photos/cancel");
         Assert.Null(HeadColor(client));
         Assert.Single(client.Errors.All);
         Assert.Equal(0, client.Run(() => Game.Data.PlayerData.userInfo.HeadVersion));
@@ -100,6 +102,8 @@ public sealed class PhotoTests : IDisposable
         client.Click("Photos/cancel");
         File.WriteAllText(client.Device.FileToPick!, "not a picture");
         Choose(client, "gallery");
+        client.WaitForText("cannot be read as a picture");
+        client.Click("Photos/cancel");
 
         client.Device.HasFileDialog = false;
         Choose(client, "gallery");

@@ -15,13 +15,21 @@ internal sealed class PhotoTour : ITour
         visit.Shoot(client, "no-camera");
         client.Click("Photos/cancel");
 
+        using var view = Sunset();
+        client.OfferFile(view);
+        File.WriteAllText(client.Device.FileToPick!, "not a picture");
+        client.Click("uploadBtn");
+        client.Click("PopupMenu/gallery");
+        client.WaitFor("Photos/cancel");
+        visit.Shoot(client, "not-a-picture");
+        client.Click("Photos/cancel");
+
         client.Device.HasFileDialog = false;
         client.Click("uploadBtn");
         client.Click("PopupMenu/gallery");
         visit.Shoot(client, "no-file-dialog");
         client.Click("Photos/cancel");
 
-        using var view = Sunset();
         client.PointCameraAt(view);
         client.Click("uploadBtn");
         client.Click("PopupMenu/camera");

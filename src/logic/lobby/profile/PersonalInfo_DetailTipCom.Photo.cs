@@ -29,16 +29,9 @@ public sealed partial class PersonalInfo_DetailTipCom
         var changed = false;
         AuthHelper.Instance.GetHeadIcon(async picture =>
         {
-            try
-            {
-                if (await PhotoHelper.UploadHeaderImageAsync(PhotoName, Pictures.ToJpeg(picture)))
-                    OnPickerImg(picture);
-                changed = true;
-            }
-            catch (HttpRequestException exception)
-            {
-                GameHelper.LogError(exception.Message);
-            }
+            if (await PhotoHelper.Store(picture, PhotoName))
+                OnPickerImg(picture);
+            changed = true;
         });
         GameHelper.StartRoutine(GUIHelper.ShowModalWait(() => changed, delay: 0, FacebookPatience));
     }
@@ -52,7 +45,7 @@ public sealed partial class PersonalInfo_DetailTipCom
         menu.AddItem(Text("useLatest"), () => RequestIfNew(PROPERTY_HEAD, UploadedPhoto), "latest");
         menu.AddItem(Text("fromFB"), UseFacebookPicture, "fromfb");
         menu.SetItemGrayed("latest", Player.Head < 0 || Player.HeadVersion <= 0);
-        menu.SetItemGrayed("fromfb", AuthHelper.Instance.AuthType != eAuthType.AUTH_FACEBOOK);
+        menu.SetItemGrayed("fromfb", AuthHelper.Instance is not { AuthType: eAuthType.AUTH_FACEBOOK, IsLoggedIn: true });
         menu.Show(Get("uploadBtn"));
     }
 }

@@ -10,7 +10,7 @@ public static class PhotoPicker
         using var camera = App.Current.Device.OpenCamera();
         if (camera is null)
         {
-            await PhotoWindow.Lacks("camera");
+            PhotoNotice.Show(PhotoTrouble.NoCamera);
             return null;
         }
 
@@ -33,7 +33,7 @@ public static class PhotoPicker
         catch (IOException exception)
         {
             App.Current.Log.Warning(exception.Message);
-            await PhotoWindow.Lacks("gallery");
+            PhotoNotice.Show(PhotoTrouble.NoGallery);
             return null;
         }
     }

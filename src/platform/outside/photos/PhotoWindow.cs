@@ -25,12 +25,4 @@ internal static class PhotoWindow
             answer.SetResult(result);
         }
     }
-
-    /// <summary>Tells the player what this machine lacks: "camera" or "gallery".</summary>
-    public static Task Lacks(string device)
-    {
-        var notice = Create("Notice");
-        notice.GetController("lacks").SelectedPage = device;
-        return Ask<object>(notice, () => null);
-    }
 }
