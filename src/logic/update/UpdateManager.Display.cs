@@ -30,7 +30,6 @@ public sealed partial class UpdateManager
                 break;
             case Step.LoadPlatform:
                 ShowCurrentProgressLabel(GetLangueTxtValue("ZZXZAZB"));
-                SetUpdateProgress(NoProgress);
                 break;
             case Step.CheckVersionNumber:
                 ShowCurrentProgressLabel(GetLangueTxtValue("JCBBH"));
@@ -59,6 +58,9 @@ public sealed partial class UpdateManager
         if (value != CurProgressValue)
             Game.EventSystem.Run("Update_SetProgress", CurProgressValue = value);
     }
+
+    /// <summary>Always raised: closing a dialog shows the bar, whatever the last value was.</summary>
+    private void ResetUpdateProgress() => Game.EventSystem.Run("Update_SetProgress", CurProgressValue = NoProgress);
 
     private void SetVersionTip() => Game.EventSystem.Run("Update_OnUpdateVersion", releaseVersion, resVersion, sptVersion);
 }

@@ -9,15 +9,15 @@ namespace Varn;
 public sealed partial class UpdateManager
 {
     public const int releaseVersion = 1;
-    public const string GameConfigPath = "Channels/normal/GameConfig.txt";
+    public const string channelDir = "Channels/normal";
+    public const string gameConfigName = "GameConfig.txt";
+    public const string GameConfigPath = $"{channelDir}/{gameConfigName}";
     public const string ClientLoadedResourcePriorityKey = "ClientLoadedResourcePriority";
     public const string ClientPackageResourceLevelKey = "PackageResouceConfig";
 
     private const string sptVersion = "";
 
     private UpdateStep_Base[] updateStepsList = [];
-    private DownloadFilesManager? downloadManager;
-    private List<GameFileVersionConfig>? serverFilesInfor;
     private string recordAssetIp = "";
 
     public static UpdateManager Instance { get; private set; } = null!;
@@ -30,8 +30,6 @@ public sealed partial class UpdateManager
     public int resVersion { get; set; }
     public int serverVersionNumber { get; private set; }
     public int localVersionNumber { get; private set; }
-
-    private static string LocalAssetsPath => UpdateStep_Base.StepInfor.LocalAssetsPath;
 
     public void Init()
     {
@@ -86,6 +84,12 @@ public sealed partial class UpdateManager
     private static void SetAssetIp(string host) =>
         GameData.AssetIp = AssetbundlePath.ServerAssetIp = GameManager.Instance.assetIp = host;
 
+    private void SetApkUrl(string url)
+    {
+        UpdateStep_LoadPlatform.apkUrl = url;
+        ResetUpdateProgress(); // The browser does this download.
+    }
+
     private void StartUpdate()
     {
         Event_CurStepInfor = SetCurStep;
@@ -93,7 +97,7 @@ public sealed partial class UpdateManager
         Event_AllComplete = AllCompleted;
         Event_UpdateTips = SetVersionTip;
         UpdateStep_GetIp.Event_SetAssetIp = SetAssetIp;
-        UpdateStep_GetIp.Event_SetApkUrl = url => UpdateStep_LoadPlatform.apkUrl = url;
+        UpdateStep_GetIp.Event_SetApkUrl = SetApkUrl;
         UpdateStep_CheckVersionNum.Event_SetServerVersionNum = number => serverVersionNumber = number;
         UpdateStep_CheckVersionNum.Event_SetLocalVersionNum = number => localVersionNumber = number;
         UpdateStep_CompareAndLoadFiles.Event_LoadingFiles = StartDownLoadFiles;
@@ -116,67 +120,5 @@ public sealed partial class UpdateManager
     {
         currentStep = step;
         LogHelper.LogInfo($"UpateManager--->SetCurStep()====>currentStep:{step}");
-    }
-
-    private void StartDownLoadFiles(ResourcePlan plan)
-    {
-        serverFilesInfor = plan.Record;
-        downloadManager = new DownloadFilesManager(LocalAssetsPath)
-        {
-            Event_StartUpdate = StartDownLoadCallBack,
-            Event_AllComplete = AllCompleted,
-            GetResPathFailCallBack = () => AskAfterFailedDownload("HQWJDZSB", "update Error"),
-            CurDownLoadFailCallBack = text => AskAfterFailedDownload("GXSBQSHCS", text),
-            CurWriteFailCallBack = text => AskAfterFailedDownload("CRBDSB", text),
-        };
-        downloadManager.StartDownload(plan.Download, AssetbundlePath.GetServerFolder(GameManager.Instance.assetIp));
-    }
-
-    private void StartDownLoadCallBack(string megabytes) =>
-        ShowConfirm(GetLangueTxtValue("TS"), $"{GetLangueTxtValue("YZYGX")}{megabytes}MB", GetLangueTxtValue("QD"), () =>
-        {
-            downloadManager!.canDownLoad = true;
-            SetCurStep(Step.DownLoadFiles);
-        }, $"{megabytes} MB to download");
-
-    private void AskAfterFailedDownload(string content, string warning) => ShowConfirm(
-        GetLangueTxtValue("GXSB"), GetLangueTxtValue(content), GetLangueTxtValue("CS"), ChangeAssetIpAndTryAgain, warning);
-
-    private void AllCompleted(bool allOk)
-    {
-        currentStep = Step.End;
-        var time = App.Current.Clock.GetLocalNow();
-        Attempt(() => UtilityTools.AppendTextToDisk(
-            LocalAssetsPath + Varn.StepInfor.CurDownLoadFileInfor,
-            $"=================================>allOk:{allOk}===========>time:{time:yyyy-MM-dd HH:mm:ss,fff}\n"));
-        if (!allOk)
-        {
-            ShowCurrentProgressLabel("[2C48A3FF]" + GetLangueTxtValue("GXSB"));
-            LogHelper.LogInfo("UpdateManager-->AllCompleted()===>allOk:False");
-            AskAfterFailedDownload("GXSBQSHCS", "没有全部下载");
-            return;
-        }
-
-        LogHelper.LogInfo($"Write Version To Disk: {serverVersionNumber}");
-        var versionFile = LocalAssetsPath + Varn.StepInfor.VersionNumberFileName;
-        Attempt(() => UtilityTools.WriteTextToDisk(versionFile, $"{serverVersionNumber}"));
-        if (serverFilesInfor is { Count: > 0 })
-            UtilityTools.WriteFileToDisk(LocalAssetsPath + LocalRRFileName, ResourceList.Write(serverFilesInfor));
-        SetUpdateProgress(NoProgress);
-        ShowCurrentProgressLabel(GetLangueTxtValue("GXWC"));
-        Game.EventSystem.Run("Update_OnDLResFinished");
-    }
-
-    /// <summary>The resources are in place by now, and the game can start without its notes about them.</summary>
-    private static void Attempt(Action write)
-    {
-        try
-        {
-            write();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            LoggerHelper.Except(ex);
-        }
     }
 }

@@ -40,7 +40,7 @@ public sealed class UpdateStepSystem : BaseComponent
         Pads.Show<LoginPad>(pad =>
         {
             Pads.Close<UpdatePad>();
-            pad.SetPlatform(false);
+            pad.SetPlatform(OperatingSystem.IsAndroid());
         });
     }
 }

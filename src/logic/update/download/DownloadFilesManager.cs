@@ -4,7 +4,7 @@ namespace Varn;
 /// Downloads resources one at a time, polled once a frame. Each is saved whole and then entered in the device's list, so a
 /// download that is cut short goes on from the next file.
 /// </summary>
-public sealed class DownloadFilesManager(string localAssetsPath) : IDisposable
+public sealed class DownloadFilesManager : IDisposable
 {
     public enum DownloadState { Waiting, Downloading, Success, Fail, Cancel, SaveFail }
 
@@ -15,12 +15,19 @@ public sealed class DownloadFilesManager(string localAssetsPath) : IDisposable
         public int retryTime { get; set; }
         public int saveFailedTime { get; set; }
         public WebRequest? request { get; set; }
+
+        public void StartDownload(string serverPath)
+        {
+            var escaped = string.Join('/', gameFile.filename.TrimStart('/').Split('/').Select(Uri.EscapeDataString));
+            (request, state) = (App.Current.Web.Get(serverPath + escaped), DownloadState.Downloading);
+        }
     }
 
     /// <summary>Further attempts after a failed request, and after a failed write.</summary>
     private const int maxRetryTime = 3;
 
     private List<DownloadFile> totalDownloadFiles = [];
+    private string localAssetsPath = "";
     private string serverPath = "";
     private bool startDownloading;
 
@@ -42,6 +49,8 @@ public sealed class DownloadFilesManager(string localAssetsPath) : IDisposable
 
     public static string Megabytes(long bytes) => $"{bytes / 1024.0 / 1024.0:F2}";
 
+    public void InitState(string assetFolder) => localAssetsPath = assetFolder;
+
     public void StartDownload(IEnumerable<GameFileVersionConfig> rows, string serverFolder)
     {
         totalDownloadFiles = [.. rows.Select(row => new DownloadFile(row))];
@@ -59,8 +68,7 @@ public sealed class DownloadFilesManager(string localAssetsPath) : IDisposable
         switch (Current)
         {
             case null:
-                startDownloading = false;
-                Event_AllComplete?.Invoke(totalDownloadFiles.TrueForAll(file => file.state == DownloadState.Success));
+                AllCompleted();
                 break;
             case { state: DownloadState.Waiting } file:
                 Start(file);
@@ -81,6 +89,12 @@ public sealed class DownloadFilesManager(string localAssetsPath) : IDisposable
             Stop(file, DownloadState.Cancel);
     }
 
+    private void AllCompleted()
+    {
+        startDownloading = false;
+        Event_AllComplete?.Invoke(totalDownloadFiles.TrueForAll(file => file.state == DownloadState.Success));
+    }
+
     private void Start(DownloadFile file)
     {
         var name = file.gameFile.filename;
@@ -93,9 +107,7 @@ public sealed class DownloadFilesManager(string localAssetsPath) : IDisposable
             return;
         }
 
-        var escaped = string.Join('/', name.TrimStart('/').Split('/').Select(Uri.EscapeDataString));
-        file.request = App.Current.Web.Get(serverPath + escaped);
-        file.state = DownloadState.Downloading;
+        file.StartDownload(serverPath);
     }
 
     private void Retry(DownloadFile file, string url, string error)
@@ -104,7 +116,7 @@ public sealed class DownloadFilesManager(string localAssetsPath) : IDisposable
         LogHelper.LogError("DownloadManager-->DoDownLoadFile()" + failure);
         if (++file.retryTime <= maxRetryTime)
         {
-            Start(file);
+            file.StartDownload(serverPath);
             return;
         }
 
@@ -137,8 +149,16 @@ public sealed class DownloadFilesManager(string localAssetsPath) : IDisposable
     private bool AddToLocalList(GameFileVersionConfig row)
     {
         var path = localAssetsPath + UpdateStep_Base.LocalRRFileName;
-        var list = File.Exists(path) ? File.ReadAllBytes(path) : [];
-        return UtilityTools.WriteFileToDisk(path, ResourceList.Write([.. ResourceList.Read(list, isLocal: true), row]));
+        try
+        {
+            var list = File.Exists(path) ? File.ReadAllBytes(path) : [];
+            return UtilityTools.WriteFileToDisk(path, ResourceList.Write([.. ResourceList.Read(list, isLocal: true), row]));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            LogHelper.LogWarning($"DownloadManager-->DoDownLoadFile()==>ex:{ex.Message}");
+            return false;
+        }
     }
 
     private void Stop(DownloadFile file, DownloadState state)

@@ -18,9 +18,7 @@ public sealed class UpdateStep_CheckVersionNum() : UpdateStep_Base(Step.CheckVer
     public override void Operation(string gameConfigPath, string assetHost)
     {
         base.Operation(gameConfigPath, assetHost);
-        LogHelper.LogInfo("DoInitState ready.");
-        GameData.fromUpdate = true;
-        ReadServerVersion();
+        DoInitState();
     }
 
     private static bool WriteNumber(string fileName, int number) =>
@@ -37,6 +35,13 @@ public sealed class UpdateStep_CheckVersionNum() : UpdateStep_Base(Step.CheckVer
 
     private static void AskAfterFailedRestore(string error) => AskAfterLocalFailure(
         "第一次将gameconfig，拷到持久化目录失败。err：" + error, "ReUpdate  Read Stream GameConfig Error ", "GXSB", "GXSBQSHCS");
+
+    private void DoInitState()
+    {
+        LogHelper.LogInfo("DoInitState ready.");
+        GameData.fromUpdate = true;
+        ReadServerVersion();
+    }
 
     private void ReadServerVersion()
     {

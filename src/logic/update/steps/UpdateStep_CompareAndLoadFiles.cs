@@ -5,7 +5,8 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
 {
     private byte[] serverRRBytes = [];
 
-    public static Action<ResourcePlan>? Event_LoadingFiles { get; set; }
+    /// <summary>Raised with the rows to record afterwards, and the rows to download.</summary>
+    public static Action<List<GameFileVersionConfig>, List<GameFileVersionConfig>>? Event_LoadingFiles { get; set; }
 
     public override void Operation(string gameConfigPath, string assetHost)
     {
@@ -65,7 +66,7 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
         UpdateManager.Instance.SectionUpdate.Defer(plan.Deferred, ServerPath);
 
         if (plan.Download.Count > 0)
-            Event_LoadingFiles?.Invoke(plan);
+            Event_LoadingFiles?.Invoke(plan.Record, plan.Download);
         else
             Event_AllComplete?.Invoke(true);
     }
