@@ -10,7 +10,7 @@ public static class SvgaFile
     private const int ZlibHeaderLength = 2;
 
     /// <summary>Neither the zlib header nor the checksum is looked at.</summary>
-    public static byte[] Inflate(Stream file)
+    public static byte[] InflateSvgaFile(Stream file)
     {
         file.Position = ZlibHeaderLength;
         using var deflated = new DeflateStream(file, CompressionMode.Decompress, leaveOpen: true);
@@ -19,7 +19,7 @@ public static class SvgaFile
         return inflated.Length > 0 ? inflated.ToArray() : throw new InvalidDataException("The movie is empty.");
     }
 
-    public static MovieEntity Parse(byte[] inflated)
+    public static MovieEntity GetMovieEntity(byte[] inflated)
     {
         var movie = MovieEntity.Parser.ParseFrom(inflated);
         foreach (var frame in movie.Sprites.SelectMany(sprite => sprite.Frames))

@@ -36,12 +36,11 @@ public sealed class SvgaPlayer : Widget
     /// <summary>Stops and replaces the movie. A file that cannot be read throws, and changes nothing.</summary>
     public void LoadSvgaFileData(Stream stream)
     {
-        var movie = SvgaFile.Parse(SvgaFile.Inflate(stream));
+        var movie = SvgaFile.GetMovieEntity(SvgaFile.InflateSvgaFile(stream));
         Unload();
         MovieEntity = movie;
         SpriteImages = GetSpritesDic(movie);
-        _subSpritesList = [.. movie.Sprites.Select(sprite =>
-            new ShaderPropertyController(SpriteImages.GetValueOrDefault(sprite.ImageKey), sprite.Frames))];
+        InitialView(movie);
     }
 
     /// <summary>Plays on from where the movie was paused. Ignored while playing; a movie without frames is done at once.</summary>
@@ -112,6 +111,9 @@ public sealed class SvgaPlayer : Widget
         }
         return images;
     }
+
+    private void InitialView(MovieEntity movie) => _subSpritesList = [.. movie.Sprites.Select(sprite =>
+        new ShaderPropertyController(SpriteImages.GetValueOrDefault(sprite.ImageKey), sprite.Frames))];
 
     private void UpdateFrame()
     {

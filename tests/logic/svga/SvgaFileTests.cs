@@ -11,7 +11,7 @@ public class SvgaFileTests : LogicTest
         var file = Movies.File(Movies.Square(SkiaSharp.SKColors.Red, new FrameEntity { Alpha = 0.5f }));
         file[0] = file[1] = 0xFF;
         file[^1] ^= 0xFF;
-        Assert.Equal(0.5f, SvgaFile.Parse(SvgaFile.Inflate(new MemoryStream(file))).Sprites[0].Frames[0].Alpha);
+        Assert.Equal(0.5f, SvgaFile.GetMovieEntity(SvgaFile.InflateSvgaFile(new MemoryStream(file))).Sprites[0].Frames[0].Alpha);
     }
 
     [Fact]
@@ -23,7 +23,7 @@ public class SvgaFileTests : LogicTest
         var record = ByteString.CopyFrom([.. first.ToByteArray(), .. unknownField, .. second.ToByteArray()]);
         var frame = new FrameEntity { ShapeRecords = { record } };
 
-        var shape = SvgaFile.Parse(Movies.Square(default, frame).ToByteArray()).Sprites[0].Frames[0].Shapes.Single();
+        var shape = SvgaFile.GetMovieEntity(Movies.Square(default, frame).ToByteArray()).Sprites[0].Frames[0].Shapes.Single();
 
         Assert.Equal(second.Rect, shape.Rect);
         Assert.Equal(new ShapeStyle { StrokeWidth = 3, MiterLimit = 4 }, shape.Styles);

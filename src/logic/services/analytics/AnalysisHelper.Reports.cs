@@ -92,7 +92,7 @@ public static partial class AnalysisHelper
     public static void rptEventLogin(eAuthType eAuth, long userId)
     {
         Firebase?.LogEvent(FirebaseAnalytics.EventLogin);
-        Analytics.ProfileSignIn($"{userId}", eAuth == eAuthType.AUTH_FACEBOOK ? "FB" : null);
+        GA.ProfileSignIn($"{userId}", eAuth == eAuthType.AUTH_FACEBOOK ? "FB" : null);
     }
 
     public static void rptEventSignUp(string method) =>

@@ -14,5 +14,5 @@ public sealed class Analytics(App app)
 
     public void EventObject(string name, IReadOnlyDictionary<string, object?> fields) => file.Append("event", name, fields);
 
-    public void ProfileSignIn(string userId, string? provider = null) => file.Append("sign_in", userId, provider);
+    internal void RecordSignIn(string userId, string? provider) => file.Append("sign_in", userId, provider);
 }
