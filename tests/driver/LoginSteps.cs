@@ -48,6 +48,15 @@ public static class LoginSteps
         return client.WaitForLogin();
     }
 
+    /// <summary>Breaks the connection, with whatever was held on it, and lets the client log in again by itself.</summary>
+    public static void Reconnect(this TestClient client)
+    {
+        client.AllowErrors("net error");
+        client.Network.Drop();
+        client.Network.Held = false;
+        client.Advance(10);
+    }
+
     /// <summary>Restarts the server and the client, which logs in again by itself: what shows now was stored.</summary>
     public static TestClient RestartWithServer(this TestClient client)
     {
@@ -66,4 +75,6 @@ public static class LoginSteps
     }
 
     public static long UserId(this TestClient client) => client.Run(static () => Game.Data.PlayerData.userInfo.UserId);
+
+    public static long Gold(this TestClient client) => client.Run(static () => Game.Data.PlayerData.userInfo.Gold);
 }

@@ -24,6 +24,10 @@ public static partial class GameHelper
     /// <summary>The text in the chosen language; "category,key" when there is none.</summary>
     public static string GetLangText(string category, string key) => LoadConfigHelper.GetLanguageValue(category, key);
 
+    /// <summary>A language text with its placeholders filled.</summary>
+    public static string FormatLangText(string category, string key, params object[] values) =>
+        string.Format(GetLangText(category, key), values);
+
     public static bool ContainsLangText(string category, string key) => LoadConfigHelper.ContainsLanguageKey(category, key);
 
     public static void LogInfo(string text) => LogHelper.LogInfo(text);

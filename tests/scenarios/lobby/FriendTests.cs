@@ -143,7 +143,32 @@ public sealed class FriendTests : IDisposable
         Assert.Equal(_bala.ShowsText("You Win!"), _asha.ShowsText("Your friend has won!"));
         _asha.Click($"{MatchSteps.Result}/BackBtn");
         _asha.WaitFor("friendCenter");
-        Assert.Equal(10_000, _asha.Run(static () => Game.Data.PlayerData.userInfo.Gold));
+        Assert.Equal(10_000, _asha.Gold());
+    }
+
+    [Fact]
+    public void AWishToWatchThatWasLostDoesNotReplaceTheNextOwnMatch()
+    {
+        _asha.Befriend(_bala);
+        MatchSteps.StartMatch(1, FlyingChessRoomData.QuickRoom, _bala);
+        _asha.OpenFriendsTab();
+        _asha.Network.Held = true;
+        _asha.Click("spectateBtn");
+        _asha.Reconnect();
+
+        MatchSteps.StartMatch(1, FlyingChessRoomData.QuickRoom, _asha);
+        Assert.False(_asha.Run(static () => Game.Data.FlyingChessRoom.IsWatch));
+    }
+
+    [Fact]
+    public void ANameIsNeverTakenForMarkup()
+    {
+        const string Name = "[b]x[/b]<b>";
+        _bala.Run(() => CServicesUser.SendChangeNameMessage(Name));
+        _asha.Befriend(_bala);
+        _bala.Stop();
+        _asha.OpenFriendsTab();
+        Assert.Equal(Name, string.Concat(Markup.Parse(_asha.TextOf("friendGList/0/name")).Select(run => run.Text)));
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class LadderTests : IDisposable
         _client.Click("startBattleBtn");
         _client.WaitForPad(nameof(FlyingChessRoomPad), limit: 60);
 
-        Assert.Equal(gold - stake, _client.Run(static () => Game.Data.PlayerData.userInfo.Gold));
+        Assert.Equal(gold - stake, _client.Gold());
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class LobbyMatchTests : IDisposable
         foreach (var (client, gold, score, row) in new[] { (winner, 5_200, "115", 3), (loser, 4_800, "85", 4) })
         {
             client.Click("tourBtn");
-            Assert.Equal((gold, score), (Gold(client), client.TextOf("ladderCenter/score")));
+            Assert.Equal((gold, score), (client.Gold(), client.TextOf("ladderCenter/score")));
             Assert.True(client.Shows($"ladderGList/{row}/selfHead"));
             Assert.False(client.Shows("startBattleBtn/Arrow"));
         }
@@ -51,11 +51,11 @@ public sealed class LobbyMatchTests : IDisposable
         var gold = 5_000 - stake + (HasWon(client) ? stake * players : 0);
         client.Click($"{MatchSteps.Result}/BackBtn");
         client.WaitForPad(nameof(MainPad));
-        Assert.Equal(gold, Gold(client));
+        Assert.Equal(gold, client.Gold());
 
         client.RestartWithServer();
         client.Click("tourBtn");
-        Assert.Equal((gold, "90"), (Gold(client), client.TextOf("ladderCenter/score")));
+        Assert.Equal((gold, "90"), (client.Gold(), client.TextOf("ladderCenter/score")));
     }
 
     private static void PlayToResult(int roomType, params TestClient[] clients)
@@ -69,9 +69,8 @@ public sealed class LobbyMatchTests : IDisposable
         MatchSteps.PlayToResult(clients);
     }
 
-    private static bool HasWon(TestClient client) => client.Find<Component>(MatchSteps.Result).GetController("resultCtrl").SelectedIndex == 0;
-
-    private static long Gold(TestClient client) => client.Run(static () => Game.Data.PlayerData.userInfo.Gold);
+    private static bool HasWon(TestClient client) =>
+        client.Find<Component>(MatchSteps.Result).GetController("resultCtrl").SelectedIndex == 0;
 
     private TestClient AddPlayer() => _world.AddGuest().Command("gold 5000");
 }

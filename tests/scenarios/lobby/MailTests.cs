@@ -10,8 +10,6 @@ public sealed class MailTests : IDisposable
 
     public MailTests() => _client = _world.AddGuest();
 
-    private long Gold => _client.Run(static () => Game.Data.PlayerData.userInfo.Gold);
-
     public void Dispose() => _world.Dispose();
 
     [Fact]
@@ -34,7 +32,7 @@ public sealed class MailTests : IDisposable
 
         _client.RestartWithServer().OpenMailbox();
         _client.WaitFor("noMessage");
-        Assert.Equal(11_000, Gold);
+        Assert.Equal(11_000, _client.Gold());
     }
 
     [Fact]
@@ -51,7 +49,30 @@ public sealed class MailTests : IDisposable
 
         Assert.Equal(1, _client.Find<ListView>("emailGlist").Count);
         Assert.StartsWith("Welcome!", _client.TextOf("emailGlist/0/type"));
-        Assert.Equal(10_320, Gold);
+        Assert.Equal(10_320, _client.Gold());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DeletingOpenedMailAgainBeforeTheAnswerStillEmptiesTheList(bool connectionLost)
+    {
+        _client.OpenMailbox();
+        _client.Click("emailGlist/0");
+        _client.Click("EmailAwardTip/closeBtn");
+        _client.Network.Held = true;
+        _client.Click("deleteBtn");
+        if (connectionLost)
+        {
+            _client.Reconnect();
+            _client.OpenMailbox();
+        }
+
+        _client.Click("deleteBtn");
+        _client.Network.Held = false;
+
+        _client.WaitFor("noMessage");
+        Assert.Equal(11_000, _client.Gold());
     }
 
     [Fact]
@@ -68,7 +89,7 @@ public sealed class MailTests : IDisposable
         _client.Network.Held = false;
         _client.Advance(0.2);
 
-        Assert.Equal((11_000, "20"), (Gold, _client.TextOf("reward/num")));
+        Assert.Equal((11_000, "20"), (_client.Gold(), _client.TextOf("reward/num")));
         Assert.True(_client.CanClick("receiveBtn"));
     }
 }

@@ -70,7 +70,7 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(_client.TextOf("Top/currencyCom1/currencyNum"), _client.TextOf("PersonalInfoPad/currencyCom1/currencyNum"));
 
         _client.RestartWithServer().OpenOwnProfile();
-        Assert.Equal(("ui://HeadIcon/frame_wave", 7000), (Frame(), _client.Run(() => Game.Data.PlayerData.userInfo.Gold)));
+        Assert.Equal(("ui://HeadIcon/frame_wave", 7000), (Frame(), _client.Gold()));
 
         string? Frame() => _client.Find<Loader>("headbtn/headFrame").Url;
 

@@ -48,7 +48,8 @@ public sealed class SettingsTests : IDisposable
         client.Click("settingBtn");
         client.Click("funcBtn_2");
         client.Click("LocalSocial/accept");
-        client.RunUntil(() => LoadConfigManager.DailyTaskContainer.list.Any(task => task.TYPE == 3 && Game.Data.Main.GetTaskNum(task.ID) == 1));
+        client.RunUntil(() =>
+            LoadConfigManager.DailyTaskContainer.list.Any(task => task.TYPE == 3 && Game.Data.Main.GetTaskNum(task.ID) == 1));
         Assert.False(client.CanClick("facebookBtn"));
     }
 

@@ -13,6 +13,10 @@ internal sealed class SettingsTour : ITour
         visit.Shoot(client, "gift");
         client.Release();
 
+        client.Click("languageComboBox");
+        visit.Shoot(client, "languages");
+        client.ClickAt(new(360, 40));
+
         client.Click("facebookBtn");
         client.AnswerSocialLogin("Asha");
         client.WaitForPad("ToolPad");

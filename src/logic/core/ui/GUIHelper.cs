@@ -10,6 +10,15 @@ public static partial class GUIHelper
     /// <summary>The address of a picture that differs by language: its name is a text of the package's category.</summary>
     public static string GetPackageUrl1(string package, string key) => GetPackageUrl(package, GameHelper.GetLangText(package, key));
 
+    /// <summary>The markup that sets a picture into a rich text.</summary>
+    public static string InlineImage(string? url) => string.Format(GUIConst.TextUbbImage, url);
+
+    /// <summary>The address of a country's flag; null for a player who has chosen none.</summary>
+    public static string? GetFlagUrl(int country) =>
+        LoadConfigManager.NationalityContainer.GetNationalityIcon(country) is { Length: > 0 } icon
+            ? GetPackageUrl(GUIConst.PKG_CountryIcon, icon)
+            : null;
+
     public static string GetMoneyIconUrl(int moneyType) => (RolePropertyType)moneyType switch
     {
         RolePropertyType.PROPERTY_GOLD => GUIConst.glod_url,

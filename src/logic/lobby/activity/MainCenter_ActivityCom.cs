@@ -3,7 +3,9 @@ namespace Varn;
 /// <summary>The activity tab: a list of activities, each of which links to a panel of this tab.</summary>
 public sealed class MainCenter_ActivityCom : MainCenterCom
 {
-    private const int ListPage = 0, TaskPage = 1, SignInPage = 2;
+    /// <summary>The pages of the tab, as links number them.</summary>
+    public const int ListPage = 0, TaskPage = 1, SignInPage = 2;
+
     private const int ChestIcons = 5, SignInIcons = 6;
 
     private readonly Dictionary<int, Widget> redDic = [];
@@ -45,8 +47,8 @@ public sealed class MainCenter_ActivityCom : MainCenterCom
 
     public void ShowFlyMoneyOnMonthSign(int day)
     {
-        if (LoadConfigManager.SignContainer.list.ElementAtOrDefault(day - 1) is { } row)
-            MainPad.FlyMoney(signInCom.GetAwardPos(day), Award.Parse(row.AWARD).Type, SignInIcons);
+        if (LoadConfigManager.SignContainer.list.ElementAtOrDefault(day - 1) is { } row && Award.Parse(row.AWARD) is { } award)
+            MainPad.FlyMoney(signInCom.GetAwardPos(day), award.Type, SignInIcons);
     }
 
     /// <summary>Signs every day that is still open, or follows the link when there is none.</summary>
@@ -82,12 +84,12 @@ public sealed class MainCenter_ActivityCom : MainCenterCom
         foreach (var activity in activities)
             SetActivityItem(activityGList.AddItem(), activity);
         if (activities.Count > 0)
-            activityGList.AddItem(GUIHelper.GetPackageUrl(GUIConst.PKG_MainPad, "endActivityItem"));
+            activityGList.AddItem(MainPad.ItemUrl("endActivityItem"));
     }
 
     private void SetActivityItem(Component item, T_base_activity activity)
     {
-        item.Get<Loader>("titleLoader").Url = GUIHelper.GetPackageUrl(GUIConst.PKG_MainPad, activity.TITLEICON);
+        item.Get<Loader>("titleLoader").Url = MainPad.ItemUrl(activity.TITLEICON);
         var icon = item.Get<Armature>("iconLoader3d");
         icon.Url = GUIHelper.GetPackageUrl(GUIConst.PKG_Common, activity.ICON);
         icon.Play("newAnimation", loop: true);

@@ -20,15 +20,15 @@ public sealed partial class MainCenter_SignInCom
 
         public void SetTitleSytle(bool highlighted) => Self.GetController("styleCtrl").SelectedIndex = highlighted ? 1 : 0;
 
-        public void SetIcon(string icon) => Get<Loader>("icon").Url = GUIHelper.GetPackageUrl(GUIConst.PKG_MainPad, icon);
+        public void SetIcon(string icon) => Get<Loader>("icon").Url = MainPad.ItemUrl(icon);
 
         public void SetMoney(Award award)
         {
             Get("money").Text = $"{award.Amount}";
-            Get<Loader>("meneyIcon").Url = award.IsMoney ? GUIHelper.GetMoneyIconUrl(award.Type) : GUIConst.sp_url;
+            Get<Loader>("meneyIcon").Url = award.IconUrl;
         }
 
-        public void SetTitle(int day) => Get("title").Text = string.Format(GameHelper.GetLangText("MainPad", "day"), day);
+        public void SetTitle(int day) => Get("title").Text = MainPad.Text("day", day);
 
         protected override void Init_BindingComponent() =>
             (getCtrl, signInCtrl) = (Self.GetController("getCtrl"), Self.GetController("signInCtrl"));
@@ -40,10 +40,10 @@ public sealed partial class MainCenter_SignInCom
             switch (Signed: getCtrl.SelectedIndex == 1, Page: (SignPage)signInCtrl.SelectedIndex)
             {
                 case (Signed: true, SignPage.Today):
-                    GameHelper.MainTipPad_OperationTips("MainPad", "SignIned");
+                    MainPad.Toast("SignIned");
                     break;
                 case (Signed: false, SignPage.Closed):
-                    GameHelper.MainTipPad_OperationTips("MainPad", "CantSignIn");
+                    MainPad.Toast("CantSignIn");
                     break;
                 default:
                     CServicesUser.SendMonthSignMessage(dayId);

@@ -44,12 +44,12 @@ public sealed partial class MainCenter_SignInCom : UIComponentBase
         cell.SetSelectIndex(signed, today ? SignPage.Today : missed ? SignPage.Missed : SignPage.Closed);
         cell.SetTitleSytle(highlighted: today && !signed);
         cell.SetIcon(row.ICON);
-        cell.SetMoney(Award.Parse(row.AWARD));
+        cell.SetMoney(Award.Parse(row.AWARD) ?? default);
         cell.SetTitle(row.ID);
     }
 
-    private void SetTip() => Get("tip").Text =
-        string.Format(GameHelper.GetLangText("MainPad", "signInTip"), MainData.SignInCycleDays - Game.Data.Main.GetSignInDay());
+    private void SetTip() =>
+        Get("tip").Text = MainPad.Text("signInTip", MainData.SignInCycleDays - Game.Data.Main.GetSignInDay());
 
     private void SetSignInGList() => signInGList.Count = LoadConfigManager.SignContainer.list.Count;
 }

@@ -58,7 +58,7 @@ public sealed class MainCenter_TaskCom : UIComponentBase
         var count = Game.Data.Main.GetTaskNum(task.ID);
         item.GetController("complateCtrl").SelectedIndex = IsFinished(task) ? 1 : 0;
         item.Get("active").Text = $"+{task.ACTIVE}";
-        item.Get("taskDetail").Text = string.Format(GameHelper.GetLangText("MainPad", $"dailyTask_{task.ID}"), task.NUMBER);
+        item.Get("taskDetail").Text = MainPad.Text($"dailyTask_{task.ID}", task.NUMBER);
         item.Get("taskComplate").Text = $"{count}/{task.NUMBER}";
         item.Get("taskExp").Text = $"EXP {task.EXP}";
         var bar = item.Get<ProgressBar>("progress");

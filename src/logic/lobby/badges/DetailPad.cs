@@ -18,7 +18,7 @@ public sealed class DetailPad : GUIPadBase
     {
         base.OnCreate();
         Content.Get("CommonTopCom/closeBtn").Clicked.Set(Close);
-        Content.Get("CommonTopCom/cardBtn").Clicked.Set(() => PersonalInfoPad.ShowHelp("badges"));
+        Content.Get("CommonTopCom/cardBtn").Clicked.Set(() => GameHelper.ShowHelp("badges"));
         slots = new(Content);
         foreach (var (button, key) in slots.Buttons.Zip(BadgeSlots.Keys))
             button.Changed.Set(() => SelectSlot(button.Selected ? key : null));
@@ -37,7 +37,7 @@ public sealed class DetailPad : GUIPadBase
         slots.Refresh();
     }
 
-    internal static string Text(string key) => GameHelper.GetLangText(nameof(DetailPad), key);
+    internal static string Text(string key, params object[] values) => GameHelper.FormatLangText(nameof(DetailPad), key, values);
 
     private void BuildTabs()
     {
@@ -108,7 +108,7 @@ public sealed class DetailPad : GUIPadBase
         }
         else if (!badge.IsEarned)
         {
-            GameHelper.MainTipPad_OperationTipsTxt(Text("NoBadge"));
+            GameHelper.MainTipPad_OperationTips(nameof(DetailPad), "NoBadge");
         }
         else
         {

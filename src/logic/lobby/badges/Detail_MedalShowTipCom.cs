@@ -66,7 +66,7 @@ public sealed class Detail_MedalShowTipCom : UIComponentBase
     private void Select(T_base_badge badge)
     {
         selected = badge;
-        Get("tip").Text = string.Format(DetailPad.Text($"tip_{badge.ID}"), badge.Progress, badge.NEED_VALUE);
+        Get("tip").Text = DetailPad.Text($"tip_{badge.ID}", badge.Progress, badge.NEED_VALUE);
         madelGList.Count = family.Count;
 
         // A lone level stands in the middle.

@@ -76,5 +76,5 @@ public sealed partial class MainData
     private static IEnumerable<T_base_daily_task> Tasks(int type) =>
         LoadConfigManager.DailyTaskContainer.list.Where(task => task.TYPE == type);
 
-    private static string AwardAmount(T_base_daily_task task) => task.AWARD.Split(',').ElementAtOrDefault(2) ?? "0";
+    private static string AwardAmount(T_base_daily_task task) => $"{Award.Parse(task.AWARD)?.Amount ?? 0}";
 }

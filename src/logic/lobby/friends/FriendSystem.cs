@@ -41,7 +41,7 @@ public static class FriendSystem
         {
             RemoveUser(Data.ApplyFriendInfoList, message.UserID);
             if (message.RefuseUserID != 0)
-                GameHelper.MainTipPad_OperationTips("MainPad", "friend_refuserequest");
+                MainPad.Toast("friend_refuserequest");
         }
         else if (message.Friend is { } friend)
         {
@@ -74,6 +74,8 @@ public static class FriendSystem
     public static void SGetMailHandler(S_GET_MAIL message)
     {
         Data.EmailList = message.MailList.Count == 0 ? null : [.. message.MailList];
+        // The answers to a batch of deletes may have gone down with the last connection.
+        Data.DeleteEmailNum = 0;
         RefreshMail(WholeMailbox);
     }
 

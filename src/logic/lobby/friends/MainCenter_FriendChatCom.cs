@@ -9,6 +9,7 @@ public sealed class MainCenter_FriendChatCom : UIComponentBase
     private TextInput messInput = null!;
     private UserInfo friend = new();
     private List<ChatSerializeData> records = [];
+    private float fullHeight;
 
     public MainCenter_FriendChatCom(Component self) : base(self) => Init();
 
@@ -51,6 +52,8 @@ public sealed class MainCenter_FriendChatCom : UIComponentBase
         chatMessageGList.ItemRenderer = (index, row) => ShowRecord(records[index], row);
         OnClick("imgBtn", Send);
         messInput.Submitted.Set(Send);
+        messInput.FocusIn.Set(MakeRoomForKeyboard);
+        messInput.FocusOut.Set(() => Self.Height = fullHeight);
     }
 
     /// <summary>The player's own bubble points the other way, and has a "0" after the picture's name.</summary>
@@ -58,12 +61,22 @@ public sealed class MainCenter_FriendChatCom : UIComponentBase
     {
         var shop = LoadConfigManager.ShopContainer;
         var bubble = shop.GetConfig(sender.Bubble) ?? shop.GetDefaultSkin((int)RolePropertyType.PROPERTY_BUBBLE);
-        return GUIHelper.GetPackageUrl(GUIConst.PKG_MainPad, bubble?.ICON + (isOwn ? "0" : ""));
+        return MainPad.ItemUrl(bubble?.ICON + (isOwn ? "0" : ""));
     }
 
     /// <summary>Half an emoji is no text, so one that straddles the limit goes whole.</summary>
     private static string Cut(string text, int limit) =>
         text.Length <= limit ? text : text[..(char.IsHighSurrogate(text[limit - 1]) ? limit - 1 : limit)];
+
+    private void MakeRoomForKeyboard()
+    {
+        var keyboard = OperatingSystem.IsAndroid() ? GameHelper.AndroidGetKeyboardHeight()
+            : OperatingSystem.IsIOS() ? GameHelper.IOSGetKeyboardHeight()
+            : 0;
+        GameHelper.LogInfo($"{Environment.OSVersion.Platform}====>{keyboard}");
+        fullHeight = Self.Height;
+        Self.Height -= keyboard;
+    }
 
     private void LoadRecords()
     {

@@ -127,8 +127,8 @@ public sealed class MainCenter_FriendCom : MainCenterCom
         Main.SetBottomVisble(true);
 
         var canAdd = inviteBtn.Enabled = Shown != Page.Facebook;
-        inviteBtn.Title = GameHelper.GetLangText(GUIConst.PKG_MainPad, canAdd ? "addFriend" : "invateFacebook");
-        inviteBtn.Icon = GUIHelper.GetPackageUrl(GUIConst.PKG_MainPad, canAdd ? "按钮-好友" : "按钮-Facebook");
+        inviteBtn.Title = MainPad.Text(canAdd ? "addFriend" : "invateFacebook");
+        inviteBtn.Icon = MainPad.ItemUrl(canAdd ? "按钮-好友" : "按钮-Facebook");
         if (Shown == Page.Recent)
             CServicesFriend.SendGetRecentGamerMessage();
 
@@ -142,7 +142,7 @@ public sealed class MainCenter_FriendCom : MainCenterCom
         // The server sends lists unasked, which must not close a chat.
         if (!IsChatting)
             friendCtrl.SelectedPage = users.Length > 0 ? "list" : "none";
-        Get("friendNum").Text = string.Format(GameHelper.GetLangText(GUIConst.PKG_MainPad, "friendNum"), users.Length, Data.MaxFriendCount);
+        Get("friendNum").Text = MainPad.Text("friendNum", users.Length, Data.MaxFriendCount);
         friendGList.Count = users.Length;
     }
 

@@ -14,7 +14,7 @@ public sealed class MainCenter_FriendItem : UIComponentBase
     {
         head.SetData(user);
         Get("name").Text = GreyWhenAway(Markup.Escape(user.UserName));
-        Get("state").Text = GreyWhenAway(GameHelper.GetLangText(GUIConst.PKG_MainPad, user.OnLine ? "online" : "offline"));
+        Get("state").Text = GreyWhenAway(MainPad.Text(user.OnLine ? "online" : "offline"));
         Get("lamp").Grayed = !user.OnLine;
         Get("level").Text = $"{user.Level}";
         Get("spectateBtn").Visible = user.GameState == InMatch;

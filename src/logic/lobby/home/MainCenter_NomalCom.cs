@@ -15,7 +15,7 @@ public sealed class MainCenter_NomalCom : MainCenterCom
     {
         base.ShowComponent();
         foreach (var feature in features)
-            MenuLock.Show(feature.Button, feature.MenuId);
+            MenuLock.SetSigleBtnState(feature.Button, feature.MenuId);
         shake ??= GameHelper.StartRoutine(Shake());
         UpdateTourIcon();
     }
@@ -32,7 +32,8 @@ public sealed class MainCenter_NomalCom : MainCenterCom
     {
         var player = Game.Data.PlayerData;
         var icon = tourBtn.Get<Armature>("grade");
-        icon.Url = GUIHelper.GetPackageUrl(GUIConst.PKG_Common, LoadConfigManager.HighLaddershowContainer.GetConfigById(player.VirtualGrade).SCENE_ICON);
+        var stage = LoadConfigManager.HighLaddershowContainer.GetConfigById(player.VirtualGrade);
+        icon.Url = GUIHelper.GetPackageUrl(GUIConst.PKG_Common, stage.SCENE_ICON);
         icon.Play("newAnimation", loop: true);
         if (!player.HasEnteredGame)
             GUIHelper.ShowArrow(tourBtn, 224, 320, direction: 0, times: 8);
@@ -55,7 +56,7 @@ public sealed class MainCenter_NomalCom : MainCenterCom
         [
             new(Get<Button>("chatRoomBtn"), MenuLock.VoiceRooms, "move01", () => Main.SetSelectIndex((int)MainTab.Rooms, 0, 0)),
             new(Get<Button>("championBtn"), MenuLock.Champion, "move01"),
-            new(Get<Button>("twoPKBtn"), MenuLock.Match, "move01", () => CServicesUser.SendApplayGameMessage(FourPlayers, ClassicRoom, FirstStake)),
+            new(Get<Button>("twoPKBtn"), MenuLock.Match, "move01", ApplyForMatch),
             new(Get<Button>("vipBtn"), MenuLock.Vip, "move01"),
             new(Get<Button>("timeGameBtn"), MenuLock.TimedGames, "newAnimation", Main.OpenLimitTimeGameTip),
         ];
@@ -70,6 +71,8 @@ public sealed class MainCenter_NomalCom : MainCenterCom
             feature.Icon.Completed.Set(feature.Button.Get<MovieClip>("shining").Flash);
         }
     }
+
+    private static void ApplyForMatch() => CServicesUser.SendApplayGameMessage(FourPlayers, ClassicRoom, FirstStake);
 
     private IEnumerator Shake()
     {

@@ -14,7 +14,7 @@ public sealed class LadderSencePad : GUIPadBase
         top = new(Get<Component>("top"), this);
         ladderSlider = Get<Slider>(nameof(ladderSlider));
         ladderSlider.Max = LoadConfigManager.HighLadderContainer.MaxScore;
-        Content.Get("closeBtn").Clicked.Set(() => Close());
+        Content.Get("closeBtn").Clicked.Set(Close);
     }
 
     public override void OnShow()
@@ -47,8 +47,8 @@ public sealed class LadderSencePad : GUIPadBase
     {
         if (key is PROPERTY_LADDEREXP)
             SetHighLadderSlider();
-        else if (key is PROPERTY_GOLD or PROPERTY_DIAMOND)
-            top.OnPropertyChanged(key);
+        else
+            top.RefreshMoney(key);
     }
 
     private static string ItemUrl(string item) => GUIHelper.GetPackageUrl(GUIConst.PadName_LadderSencePad, item);

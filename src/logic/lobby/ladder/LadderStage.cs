@@ -14,10 +14,10 @@ public sealed class LadderStage
     public LadderStage(Component item, T_base_high_laddershow show, bool isLowest)
     {
         Item = item;
-        item.Get<Loader>("bgLoader").Url = MainPadUrl(show.SCENE);
+        item.Get<Loader>("bgLoader").Url = MainPad.ItemUrl(show.SCENE);
         path = new(show.POS);
-        foreach (var point in path.Mark(item.Get<Component>("pointParent"), MainPadUrl("pointItem")))
-            point.Icon = MainPadUrl(show.CHESS);
+        foreach (var point in path.Mark(item.Get<Component>("pointParent"), MainPad.ItemUrl("pointItem")))
+            point.Icon = MainPad.ItemUrl(show.CHESS);
 
         // The climb begins on the first point, not on the edge of the picture.
         var gauge = item.AddChild(Stage.Current.Packages.Create<Component>(isLowest ? LowestSliderItemUrl : SliderItemUrl));
@@ -51,6 +51,4 @@ public sealed class LadderStage
         var y = (float)(1 - climbed) * slider.Height;
         return new(path.XAt(y), y);
     }
-
-    private static string MainPadUrl(string item) => GUIHelper.GetPackageUrl(GUIConst.PKG_MainPad, item);
 }

@@ -62,8 +62,12 @@ public sealed partial class MainCenter_LadderCom : UIComponentBase
     private void SetLadderGList()
     {
         var rows = LoadConfigManager.HighLaddershowContainer.list;
-        if (stages.Count == 0)
-            stages.AddRange(Enumerable.Reverse(rows).Select(row => new LadderStage(ladderGList.AddItem(), row, isLowest: row == rows[0])));
+        while (stages.Count < rows.Count)
+        {
+            var row = rows[^(stages.Count + 1)];
+            stages.Add(new(ladderGList.AddItem(), row, isLowest: row == rows[0]));
+        }
+
         UpdateLadderGList();
     }
 

@@ -8,6 +8,9 @@ public sealed class MainCenter_SystemNotificationCom : UIComponentBase
     private readonly SystemNotification_EmailAwardTip tip;
     private ListView emailGlist = null!;
 
+    // A copy, because rows are drawn as they scroll into view, also in the middle of a batch of deletes.
+    private MailMsg[] mails = [];
+
     public MainCenter_SystemNotificationCom(Component self, MainPad main) : base(self, main)
     {
         tip = new(Get<Component>("EmailAwardTip"), main);
@@ -16,7 +19,6 @@ public sealed class MainCenter_SystemNotificationCom : UIComponentBase
 
     private static FriendData Data => Game.Data.FriendData;
 
-    private static List<MailMsg> Mails => Data.EmailList ?? [];
 
     public override void ShowComponent()
     {
@@ -27,8 +29,9 @@ public sealed class MainCenter_SystemNotificationCom : UIComponentBase
     /// <param name="mailId">The mail that has changed, or <see cref="FriendSystem.WholeMailbox"/>.</param>
     public void SetSystemNotification(long mailId)
     {
-        Self.GetController("messCtrl").SelectedPage = Mails.Count > 0 ? "mails" : "none";
-        emailGlist.Count = Mails.Count;
+        mails = [.. Data.EmailList ?? []];
+        Self.GetController("messCtrl").SelectedPage = mails.Length > 0 ? "mails" : "none";
+        emailGlist.Count = mails.Length;
         if (tip.IsShow() && tip.id == mailId && Data.GetEmailById(mailId) is { } mail)
             ShowReward(mail);
     }
@@ -43,13 +46,17 @@ public sealed class MainCenter_SystemNotificationCom : UIComponentBase
 
     protected override void InitEvent()
     {
-        emailGlist.ItemRenderer = (index, row) => ShowMail(Mails[index], row);
+        emailGlist.ItemRenderer = (index, row) => ShowMail(mails[index], row);
         OnClick("deleteBtn", DeleteOpened);
     }
 
     private static void DeleteOpened()
     {
-        foreach (var mail in Mails.Where(mail => mail.State != MailState.Unread))
+        // Asked again, the server would refuse, and the view would wait for those answers for ever.
+        if (Data.DeleteEmailNum > 0)
+            return;
+
+        foreach (var mail in Data.EmailList?.FindAll(mail => mail.State != MailState.Unread) ?? [])
         {
             Data.DeleteEmailNum++;
             CServicesFriend.SendDeleteMailMessage(mail.Id);

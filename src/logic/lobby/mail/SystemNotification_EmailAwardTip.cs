@@ -4,7 +4,6 @@ namespace Varn;
 public sealed class SystemNotification_EmailAwardTip : MainOverlay
 {
     private const long NoMail = -1;
-    private const string MoneyKind = "0";
 
     private Component reward = null!;
     private bool isHaveAward;
@@ -24,9 +23,9 @@ public sealed class SystemNotification_EmailAwardTip : MainOverlay
     {
         reward.Visible = isHaveAward = attachment.Length > 0;
         Self.GetController("rewardCtrl").SelectedPage = isHaveAward ? "attached" : "none";
-        (reward.Icon, reward.Get("num").Text) = attachment.Split(',') is [MoneyKind, var type, var amount, ..]
-            ? (GUIHelper.GetMoneyIconUrl(type.ToInt()), amount)
-            : (GUIHelper.GetPackageUrl(GUIConst.PKG_MainPad, "mail_parcel"), "");
+        (reward.Icon, reward.Get("num").Text) = Award.Parse(attachment) is { IsMoney: true } money
+            ? (money.IconUrl, $"{money.Amount}")
+            : (MainPad.ItemUrl("mail_parcel"), "");
     }
 
     public void SetBtnState(int state)
@@ -40,7 +39,11 @@ public sealed class SystemNotification_EmailAwardTip : MainOverlay
 
     protected override void InitEvent()
     {
-        OnClick("receiveBtn", () => CServicesFriend.SendGetAttachmentMessage(id));
+        OnClick("receiveBtn", () =>
+        {
+            if (id != NoMail)
+                CServicesFriend.SendGetAttachmentMessage(id);
+        });
         OnClick("delectBtn", () =>
         {
             CServicesFriend.SendDeleteMailMessage(id);

@@ -1,6 +1,6 @@
 namespace Varn;
 
-/// <summary>A tab's dialog. It moves out of the tab's page to the front of the main screen, so that its shade covers the bars.</summary>
+/// <summary>A tab's dialog. It moves to the front of the main screen, so that its shade covers the bars.</summary>
 public abstract class MainOverlay : UIComponentBase
 {
     protected MainOverlay(Component self, MainPad main) : base(self, main)

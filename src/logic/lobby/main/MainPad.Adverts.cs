@@ -35,21 +35,21 @@ public sealed partial class MainPad
         var any = Game.Data.Main.CheckWatchAdvRed(out var count, out var amount);
         button.Get("red").Visible = any;
         button.Get("txt").Text = $"{count}";
-        button.Title = any ? string.Format(img, $"\"{GUIConst.glod_url}\"", "\"22\"", "\"25\"", amount) : GameHelper.GetLangText("MainPad", "Video");
+        button.Title = string.Format(img, $"\"{GUIConst.glod_url}\"", "\"22\"", "\"25\"", amount);
     }
 
     private static void OnClickVideoBtn()
     {
         if (!Game.Data.Main.CheckWatchAdvRed(out _, out _))
         {
-            GameHelper.MainTipPad_OperationTips("MainPad", "notWatchCount");
+            Toast("notWatchCount");
             return;
         }
 
         var ready = AdsHelper.Instance.Show(
             scene: 1,
             onReward: (_, _) => Loom.RunInMainThread(ReportAdWatched),
-            onNotReady: () => GameHelper.MainTipPad_OperationTips("MainPad", "AdNotReady"));
+            onNotReady: () => Toast("AdNotReady"));
         AnalysisHelper.rptEventAdClick(AdScene, ready, AdType);
     }
 

@@ -2,7 +2,7 @@ namespace Varn;
 
 public sealed partial class MainPad
 {
-    /// <summary>The tabs in the order of the controller "centerCtrl", which is also that of <see cref="MainData.MainIndex"/>.</summary>
+    /// <summary>The tabs in the order of "centerCtrl", which is also that of <see cref="MainData.MainIndex"/>.</summary>
     private static readonly MainTab[] CenterPages = [MainTab.Home, MainTab.Activity, MainTab.Friends, MainTab.Rooms, MainTab.Shop];
 
     private readonly Dictionary<MainTab, MainCenterCom> pages = [];
@@ -18,25 +18,38 @@ public sealed partial class MainPad
     /// <summary>Enters the tab at a position of the bottom bar, sliding in from the side on which it lies.</summary>
     public void OnChangeMenuIndex(int index)
     {
-        var (tab, from) = ((MainTab)index, index - _prevIndex);
+        Action<int>? enter = (MainTab)index switch
+        {
+            MainTab.Activity => EnterActivityModel,
+            MainTab.Friends => EnterFriendModel,
+            MainTab.Home => EnterNormalModel,
+            MainTab.Rooms => EnterVoiceRoomModel,
+            MainTab.Shop => EnterShopModel,
+            _ => null,
+        };
+        enter?.Invoke(index - _prevIndex);
         _prevIndex = index;
-        if (!pages.TryGetValue(tab, out var page))
-            return;
+    }
 
-        if (tab == MainTab.Activity)
-            CServicesUser.SendGetDailyTaskMessage();
-        CenterCtrl.SelectedIndex = Game.Data.Main.MainIndex = Array.IndexOf(CenterPages, tab);
-        if (tab == MainTab.Home)
-            LadderCtrl.SelectedIndex = Game.Data.Main.padIndex = 0;
+    public void EnterActivityModel(int from)
+    {
+        CServicesUser.SendGetDailyTaskMessage();
+        Enter(MainTab.Activity, from);
+    }
 
-        // A link can lead out of a friend's chat, which hides the bar.
-        SetBottomVisble(true);
-        TabEntered.Raise();
-        GUIHelper.QuadOutTweenX(page, from);
-        page.ShowComponent();
-        if (tab == MainTab.Home && from == 0)
+    public void EnterFriendModel(int from) => Enter(MainTab.Friends, from);
+
+    public void EnterNormalModel(int from)
+    {
+        LadderCtrl.SelectedIndex = Game.Data.Main.padIndex = 0;
+        Enter(MainTab.Home, from);
+        if (from == 0)
             Home.addTweenEffect();
     }
+
+    public void EnterVoiceRoomModel(int from) => Enter(MainTab.Rooms, from);
+
+    public void EnterShopModel(int from) => Enter(MainTab.Shop, from);
 
     public void EnterLadderModel()
     {
@@ -53,6 +66,17 @@ public sealed partial class MainPad
         if (CenterPages[CenterCtrl.SelectedIndex] != (MainTab)selectIdx)
             bottom.SimulateClick(selectIdx);
         page.SetSelectIndex(subSelectIdx, subselectIdx);
+    }
+
+    /// <param name="from">The tab's position less that of the tab before it.</param>
+    private void Enter(MainTab tab, int from)
+    {
+        CenterCtrl.SelectedIndex = Game.Data.Main.MainIndex = Array.IndexOf(CenterPages, tab);
+        // A link can lead out of a friend's chat, which hides the bar.
+        SetBottomVisble(true);
+        TabEntered.Raise();
+        GUIHelper.QuadOutTweenX(pages[tab], from);
+        pages[tab].ShowComponent();
     }
 
     private void RestoreTab() => bottom.SimulateClick((int)CenterPages[Math.Max(0, Game.Data.Main.MainIndex)]);

@@ -1,5 +1,3 @@
-using static Varn.RolePropertyType;
-
 namespace Varn;
 
 /// <summary>The lobby: a top bar, a bottom bar, and the page of one tab between them.</summary>
@@ -72,71 +70,10 @@ public sealed partial class MainPad : GUIPadBase
     public void SetCenterTopUI()
     {
         var score = Get<Component>("scoreCom");
-        MenuLock.Show(score, MenuLock.Score);
+        MenuLock.SetSigleBtnState(score, MenuLock.Score);
         score.Get("scoreIconBtn").Text = "0";
         score.Get<ProgressBar>("scoreProgressBar").Value = 100;
         shake ??= GameHelper.StartRoutine(Shake());
-    }
-
-    public void RefreshRed()
-    {
-        RefreshVideoBtn();
-        bottom.RefreshRed();
-    }
-
-    public void RefreshActivityCom()
-    {
-        RefreshRed();
-        Activity.RefreshActivityCom();
-    }
-
-    public void RefreshShopCom()
-    {
-        bottom.RefreshRed();
-        Shop.Refresh();
-    }
-
-    public void RefreshApplyFirendTip()
-    {
-        bottom.RefreshRed();
-        Friends.RefreshRed();
-    }
-
-    public void RefreshFriendCom()
-    {
-        RefreshApplyFirendTip();
-        Friends.RefreshFreiendInfo();
-    }
-
-    public void RefreshFriendChatCom(long userId)
-    {
-        RefreshApplyFirendTip();
-        Friends.RefreshFriendChatCom(userId);
-    }
-
-    public void RefreshSystemNotificationCom(long mailId)
-    {
-        RefreshApplyFirendTip();
-        Friends.RefreshSystemNotificationCom(mailId);
-    }
-
-    public void OnPropertyChanged(RolePropertyType key)
-    {
-        switch (key)
-        {
-            case PROPERTY_LADDERHISEXP or PROPERTY_LADDEREXP:
-                Home.UpdateTourIcon();
-                break;
-            case PROPERTY_ACTIVE or PROPERTY_ACTIVEREWARD:
-                RefreshActivityCom();
-                break;
-            case PROPERTY_DICE or PROPERTY_PIECE or PROPERTY_BOARD or PROPERTY_BUBBLE:
-                RefreshShopCom();
-                break;
-            default:
-                Top.OnPropertyChanged(key);
-                break;
-        }
     }
 
     private IEnumerator Shake()

@@ -11,12 +11,13 @@ public sealed class MainPad_AdRefreshCoin() : PadEvent<MainPad, int, int>((_, ty
 public sealed class MainPad_RefreshActivityCom() : PadEvent<MainPad>(pad => pad.RefreshActivityCom());
 
 [Event("MainPad_GetDairyTaskAwards")]
-public sealed class MainPad_GetDairyTaskAwards()
-    : PadEvent<MainPad, int>((pad, id) => pad.Activity.ShowFlyMoneyOnDairyTask(id));
+public sealed class MainPad_GetDairyTaskAwards() : PadEvent<MainPad, int>((pad, id) => pad.onGetDairyTaskAwards(id));
 
 [Event("MainPad_GetMonthSignAwards")]
-public sealed class MainPad_GetMonthSignAwards()
-    : PadEvent<MainPad, int>((pad, day) => pad.Activity.ShowFlyMoneyOnMonthSign(day));
+public sealed class MainPad_GetMonthSignAwards() : PadEvent<MainPad, int>((pad, day) => pad.onGetMonthSignAwards(day));
+
+[Event("MainPad_RefreshLimitGameTip")]
+public sealed class MainPad_RefreshLimitGameTip() : PadEvent<MainPad>(pad => pad.RefreshLimitGameTip());
 
 [Event("MainPad_RefreshShopCom")]
 public sealed class MainPad_RefreshShopCom() : PadEvent<MainPad>(pad => pad.RefreshShopCom());
@@ -31,4 +32,5 @@ public sealed class MainPad_RefreshFriendCom() : PadEvent<MainPad>(pad => pad.Re
 public sealed class MainPad_RefreshFriendChatCom() : PadEvent<MainPad, long>((pad, userId) => pad.RefreshFriendChatCom(userId));
 
 [Event("MainPad_RefreshSystemNotificationCom")]
-public sealed class MainPad_RefreshSystemNotificationCom() : PadEvent<MainPad, long>((pad, id) => pad.RefreshSystemNotificationCom(id));
+public sealed class MainPad_RefreshSystemNotificationCom()
+    : PadEvent<MainPad, long>((pad, id) => pad.RefreshSystemNotificationCom(id));

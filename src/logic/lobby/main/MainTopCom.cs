@@ -5,8 +5,6 @@ namespace Varn;
 /// <summary>The bar with the player's head, level and money, and the way to the settings.</summary>
 public sealed class MainTopCom : UIComponentBase
 {
-    private const int DailyTasksPage = 1;
-
     private HeadCom head = null!;
     private CurrencyCom gold = null!, diamonds = null!;
 
@@ -17,35 +15,14 @@ public sealed class MainTopCom : UIComponentBase
     public override void ShowComponent()
     {
         base.ShowComponent();
-        head.SetData(Player);
+        RefreshHead();
         SetUserName(isRefresh: false);
         SetExpProgres();
         RefreshGold();
         RefreshDiamond();
     }
 
-    public void OnPropertyChanged(RolePropertyType key)
-    {
-        switch (key)
-        {
-            case PROPERTY_GOLD:
-                RefreshGold();
-                break;
-            case PROPERTY_DIAMOND:
-                RefreshDiamond();
-                break;
-            case PROPERTY_EXP:
-                SetExpProgres();
-                break;
-            case PROPERTY_LEVEL:
-                SetUserName(isRefresh: true);
-                SetExpProgres();
-                break;
-            case PROPERTY_HEAD or PROPERTY_HEADFRAME or PROPERTY_HEADVERSION:
-                head.SetData(Player);
-                break;
-        }
-    }
+    public void RefreshHead() => head.SetData(Player);
 
     /// <summary>The bar names the player by level.</summary>
     public void SetUserName(bool isRefresh)
@@ -65,6 +42,15 @@ public sealed class MainTopCom : UIComponentBase
 
     public void RefreshDiamond() => diamonds.Refresh(Player.Diamond);
 
+    /// <summary>Redraws the money of that key, if it is one of the two.</summary>
+    public void RefreshMoney(RolePropertyType key)
+    {
+        if (key == PROPERTY_GOLD)
+            RefreshGold();
+        else if (key == PROPERTY_DIAMOND)
+            RefreshDiamond();
+    }
+
     public void PlayEffect() => Get<MovieClip>("headCom/effect").Flash();
 
     protected override void Init_BindingComponent()
@@ -78,8 +64,8 @@ public sealed class MainTopCom : UIComponentBase
 
     protected override void InitEvent()
     {
-        OnClick("headCom/expProgressBar", () => GameHelper.URLTrigger_Execute(
-            string.Format(GUIConst.URL_Openui_Pad_ParmTwo, GUIConst.PadName_MainPad, (int)MainTab.Activity, DailyTasksPage)));
+        OnClick("headCom/expProgressBar", () =>
+            GameHelper.URLTrigger_Execute(MainPad.LinkTo(MainTab.Activity, MainCenter_ActivityCom.TaskPage)));
         OnClick("settingBtn", () => Pads.PopIn<SettingPad>());
     }
 }

@@ -8,7 +8,7 @@ public static class MenuLock
     public static bool IsLocked(Component widget) => widget.GetController("lockCtrl").SelectedIndex == 1;
 
     /// <summary>A lock of any type but 0 leaves the widget as it is.</summary>
-    public static void Show(Component widget, int menuId)
+    public static void SetSigleBtnState(Component widget, int menuId)
     {
         var row = LoadConfigManager.MenuContainer.dict[menuId];
         if (row.ISLOCK != 1 || row.LOCK_TYPE == 0)

@@ -118,7 +118,7 @@ public sealed class PersonalInfoPad : GUIPadBase
 
         Game.Data.Main.PersonalInfoPad_CachePlayerInfo = null;
         Flags.Add(GUIPadFlag.DontResume);
-        GameHelper.URLTrigger_Execute(string.Format(GUIConst.URL_Openui_Pad_ParmTwo, GUIConst.PadName_MainPad, (int)tab, page));
+        GameHelper.URLTrigger_Execute(MainPad.LinkTo(tab, page));
 
         // A main screen that has yet to load hides the other pads when it appears.
         if (Pads.Active<MainPad>() is not null)
@@ -126,10 +126,7 @@ public sealed class PersonalInfoPad : GUIPadBase
     }
 
     internal static string Text(string key, params object[] values) =>
-        string.Format(GameHelper.GetLangText(nameof(PersonalInfoPad), key), values);
-
-    internal static void ShowHelp(string key) =>
-        GameHelper.ToolPad_ShowOhterTipCom(GameHelper.GetLangText("HelpTips", "tips"), GameHelper.GetLangText("HelpTips", key));
+        GameHelper.FormatLangText(nameof(PersonalInfoPad), key, values);
 
     private void RefreshMoney()
     {

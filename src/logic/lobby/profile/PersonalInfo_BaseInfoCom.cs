@@ -5,8 +5,6 @@ namespace Varn;
 /// <summary>Who the user is. The layout shows the edit buttons on the player's own profile only.</summary>
 public sealed class PersonalInfo_BaseInfoCom : UIComponentBase
 {
-    private const int DailyTasksPage = 1;
-
     private readonly PersonalInfoPad pad;
     private HeadCom head = null!;
     private long userId;
@@ -28,13 +26,12 @@ public sealed class PersonalInfo_BaseInfoCom : UIComponentBase
         (bar.Max, bar.Value) = (LoadConfigManager.LevelContainer.GetMaxExpByLevel(user.Level), user.Exp);
 
         var country = LoadConfigManager.NationalityContainer.GetNationality(user.County);
-        Get("city").Text = country is null ? $"🌏 {Text("unspecified")}" : $"{FlagOf(country)} {country.NAME}";
+        Get("city").Text = country is null
+            ? $"🌏 {Text("unspecified")}"
+            : $"{GUIHelper.InlineImage(GUIHelper.GetFlagUrl(country.ID))} {country.NAME}";
         Get("gender").Text = Text(user.Sex switch { 1 => "man", 2 => "woman", _ => "unspecified" });
         Get("signature").Text = user.Signature.IsNullOrEmpty() ? Text("noSignature") : user.Signature;
     }
-
-    internal static string FlagOf(T_base_nationality country) =>
-        string.Format(GUIConst.TextUbbImage, GUIHelper.GetPackageUrl(GUIConst.PKG_CountryIcon, country.ICON));
 
     protected override void Init_BindingComponent() => head = new(Get<Component>("headbtn"));
 
@@ -51,11 +48,11 @@ public sealed class PersonalInfo_BaseInfoCom : UIComponentBase
             App.Current.Device.Clipboard = $"{userId}";
             GameHelper.MainTipPad_OperationTipsTxt(Text("copied"));
         });
-        OnClick("questionBtn", () => ShowHelp("exp"));
+        OnClick("questionBtn", () => GameHelper.ShowHelp("exp"));
         OnClick("scoreProgressBar", () =>
         {
             if (pad.IsMine)
-                pad.GoToLobby(MainTab.Activity, DailyTasksPage);
+                pad.GoToLobby(MainTab.Activity, MainCenter_ActivityCom.TaskPage);
         });
     }
 }

@@ -13,7 +13,9 @@ public sealed partial class PersonalInfo_DetailTipCom
     /// <summary>The frame last tapped since the tab was opened.</summary>
     private T_base_head_portrait? tappedFrame;
 
-    private bool ShowsFrames => tabs.SelectedIndex == 1;
+    private int selectIconIndex => tabs.SelectedIndex;
+
+    private bool ShowsFrames => selectIconIndex == 1;
 
     private static bool IsActive(T_base_head_portrait frame) => Game.Data.Main.CheckHeadFrameActive(frame.FLAG);
 
@@ -98,7 +100,8 @@ public sealed partial class PersonalInfo_DetailTipCom
             { TYPE: 4 } price => Text("activeDes1", GUIConst.sp_url, price.COST_REAL_MONEY),
             _ => Text("activeDes"),
         };
+        var tempFrameIndex = flag + 1;
         GameHelper.ToolPad_SetSelectTipCom(
-            Text("sure"), Text("cancel"), question, () => CServicesUser.SendActiveHeadFrameMessage(flag + 1));
+            Text("sure"), Text("cancel"), question, () => CServicesUser.SendActiveHeadFrameMessage(tempFrameIndex));
     }
 }

@@ -15,6 +15,12 @@ public sealed partial class PersonalInfo_DetailTipCom : UIComponentBase
 
     private static UserInfo Player => Game.Data.PlayerData.userInfo;
 
+    private static List<T_base_nationality> tempNationalityList => LoadConfigManager.NationalityContainer.list;
+
+    // Both are -1 without a choice.
+    private int selectCountyIndex => countries.SelectedIndex;
+    private int selectSexIndex => sexes.SelectedIndex;
+
     /// <param name="refresh">The page is open already, and the player's data has changed.</param>
     public void SetSelectIndex(ProfilePage page, bool refresh)
     {
@@ -29,7 +35,7 @@ public sealed partial class PersonalInfo_DetailTipCom : UIComponentBase
             case var _ when refresh:
                 break;
             case ProfilePage.Country:
-                countries.Count = LoadConfigManager.NationalityContainer.list.Count;
+                countries.Count = tempNationalityList.Count;
                 countries.SelectedIndex = Player.County - 1;
                 countries.ScrollToStart();
                 break;
@@ -59,8 +65,8 @@ public sealed partial class PersonalInfo_DetailTipCom : UIComponentBase
         countries = Get<ListView>("CountryGList");
         countries.ItemRenderer = (index, item) =>
         {
-            var country = LoadConfigManager.NationalityContainer.list[index];
-            item.Get("name").Text = $"{PersonalInfo_BaseInfoCom.FlagOf(country)}       {country.NAME}";
+            var country = tempNationalityList[index];
+            item.Get("name").Text = $"{GUIHelper.InlineImage(GUIHelper.GetFlagUrl(country.ID))}       {country.NAME}";
         };
         sexes = Get<ListView>("SelectGList");
         foreach (var (index, icon) in SexIcons.Index())
@@ -74,8 +80,8 @@ public sealed partial class PersonalInfo_DetailTipCom : UIComponentBase
     protected override void InitEvent()
     {
         OnClick("backBtn", Close);
-        OnClick("ConfirmCityBtn", () => ConfirmChoice(PROPERTY_NATION, countries));
-        OnClick("ConfirmSexBtn", () => ConfirmChoice(PROPERTY_SEX, sexes));
+        OnClick("ConfirmCityBtn", () => ConfirmChoice(PROPERTY_NATION, selectCountyIndex));
+        OnClick("ConfirmSexBtn", () => ConfirmChoice(PROPERTY_SEX, selectSexIndex));
         OnClick("ConfirmUserNameBtn", ConfirmName);
         usernameInput.Submitted.Set(ConfirmName);
         OnClick("ConfirmSignatureBtn", ConfirmSignature);
@@ -104,10 +110,10 @@ public sealed partial class PersonalInfo_DetailTipCom : UIComponentBase
         return input;
     }
 
-    private void ConfirmChoice(RolePropertyType key, ListView choices)
+    private void ConfirmChoice(RolePropertyType key, int index)
     {
-        if (choices.SelectedIndex >= 0)
-            RequestIfNew(key, choices.SelectedIndex + 1);
+        if (index >= 0)
+            RequestIfNew(key, index + 1);
         Close();
     }
 

@@ -17,5 +17,5 @@ public sealed class PersonalInfo_LeagueCom : UIComponentBase
 
     protected override void Init_BindingComponent() { }
 
-    protected override void InitEvent() => OnClick("helpBtn", () => ShowHelp("statistics"));
+    protected override void InitEvent() => OnClick("helpBtn", () => GameHelper.ShowHelp("statistics"));
 }

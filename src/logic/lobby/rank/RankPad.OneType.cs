@@ -13,6 +13,8 @@ public sealed partial class RankPad
         ShowPage(OneTypePage, Text($"ranktype_title_{openType.TYPE}"));
         Get<Loader>("topbgLoader").Url = ItemUrl(openType.IMG1);
         Content.Get("condition").Text = Text($"ranktype_condition_{openType.TYPE}");
+        if (Ranks.RankInfoMsgDic is null)
+            return;
 
         foreach (var (place, slot) in Podium.Index())
             RenderStep(Get<Component>(slot), entries.ElementAtOrDefault(place));
@@ -49,7 +51,6 @@ public sealed partial class RankPad
         row.Get("name").Text = user.UserName;
         row.Get("num").Text = UtilityTools.FomartMoney(value);
         row.Get<Loader>("Icon").Url = ItemUrl(openType.ICON);
-        row.Get<Loader>("county").Url =
-            GUIHelper.GetPackageUrl(GUIConst.PKG_CountryIcon, LoadConfigManager.NationalityContainer.GetNationalityIcon(user.County) ?? "");
+        row.Get<Loader>("county").Url = GUIHelper.GetFlagUrl(user.County);
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class RankPad : GUIPadBase
 
     public void RefreshTypes() => RankTypeGlist.Count = Types.Count;
 
-    private static string Text(string key) => GameHelper.GetLangText("RankPad", key);
+    private static string Text(string key) => GameHelper.GetLangText(nameof(RankPad), key);
 
     private static string ItemUrl(string item) => GUIHelper.GetPackageUrl(GUIConst.PadName_RankPad, item);
 
@@ -57,7 +57,7 @@ public sealed partial class RankPad : GUIPadBase
     {
         var type = Types[index];
         row.Data = type.TYPE;
-        row.Get("Title").Text = string.Format(GUIConst.TextUbbImage, ItemUrl(type.TITLE_ICON)) + " " + Text($"ranktype_title_{type.TYPE}");
+        row.Get("Title").Text = $"{GUIHelper.InlineImage(ItemUrl(type.TITLE_ICON))} {Text($"ranktype_title_{type.TYPE}")}";
         row.Get<Loader>("bgLoader").Url = ItemUrl(type.IMG);
         foreach (var (place, slot) in Podium.Index())
         {

@@ -10,15 +10,8 @@ public static class BindGiftTip
         button.Pressed.Set(() => tip.Visible = true);
         button.Released.Set(() => tip.Visible = false);
 
-        var gifts = LoadConfigHelper.GetCommonRewardValue(GiftRow).Split(';')
-            .Select(gift => gift.Split(','))
-            .Where(fields => fields.Length >= 3)
-            .ToList();
-        list.ItemRenderer = (i, item) =>
-        {
-            item.Icon = GUIHelper.GetMoneyIconUrl(gifts[i][1].ToInt());
-            item.Get("num").Text = gifts[i][2];
-        };
+        var gifts = Award.ParseAll(LoadConfigHelper.GetCommonRewardValue(GiftRow));
+        list.ItemRenderer = (i, item) => (item.Icon, item.Get("num").Text) = (gifts[i].IconUrl, $"{gifts[i].Amount}");
         list.Count = gifts.Count;
     }
 }

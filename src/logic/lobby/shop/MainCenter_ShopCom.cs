@@ -41,20 +41,18 @@ public sealed class MainCenter_ShopCom : MainCenterCom
         shopGList.ItemClicked.Set(index => OnClickGoods(shown[index]));
     }
 
-    private static string Text(string key) => GameHelper.GetLangText(GUIConst.PKG_MainPad, key);
-
     private static void ShowTab(int type, Component tab)
     {
         tab.Icon = LoadConfigManager.ShopContainer.GetDefaultSkin(type)!.PictureUrl;
-        tab.Get("title1").Text = Text($"shopTog_{type}_0");
-        tab.Get("title2").Text = Text($"shopTog_{type}");
+        tab.Get("title1").Text = MainPad.Text($"shopTog_{type}_0");
+        tab.Get("title2").Text = MainPad.Text($"shopTog_{type}");
         tab.Get("red").Visible = Lobby.shopRed.ContainsKey(type);
     }
 
     private void SelectType(int index)
     {
         selectGlist.SelectedIndex = index;
-        Self.Title = Text($"title_{types[index]}");
+        Self.Title = MainPad.Text($"title_{types[index]}");
         shown = LoadConfigManager.ShopContainer.GetShopList(types[index]) ?? [];
         Refresh();
     }

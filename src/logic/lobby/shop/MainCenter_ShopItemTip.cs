@@ -19,7 +19,7 @@ public sealed class MainCenter_ShopItemTip : MainOverlay
         (Self.Title, Self.Icon) = (goods.Name, goods.PictureUrl);
         goods.ShowIn(Self);
         offerCtrl.SelectedPage = goods.IsOwned ? "owned" : goods.CostsChips ? "chips" : "price";
-        Get("buyBtn").Text = goods.CostsChips ? GameHelper.GetLangText(GUIConst.PKG_MainPad, "buy") : goods.PriceTag;
+        Get("buyBtn").Text = goods.CostsChips ? MainPad.Text("buy") : goods.PriceTag;
         Get("leftBtn").Visible = Neighbour(Previous) is not null;
         Get("rightBtn").Visible = Neighbour(Next) is not null;
     }
@@ -44,7 +44,7 @@ public sealed class MainCenter_ShopItemTip : MainOverlay
 
         if (shown.ChipsHeld < shown.CHIP_NUM)
         {
-            GameHelper.MainTipPad_OperationTips(GUIConst.PKG_MainPad, "NotEnoughChip");
+            MainPad.Toast("NotEnoughChip");
             return;
         }
 

@@ -5,12 +5,12 @@ internal static class ShopGoods
 {
     extension(T_base_shop goods)
     {
-        public string Name => GameHelper.GetLangText(GUIConst.PKG_MainPad, $"ShopID_{goods.ID}");
+        public string Name => MainPad.Text($"ShopID_{goods.ID}");
 
-        public string PictureUrl => GUIHelper.GetPackageUrl(GUIConst.PKG_MainPad, goods.ICON);
+        public string PictureUrl => MainPad.ItemUrl(goods.ICON);
 
         /// <summary>Markup: the currency's picture, then the amount.</summary>
-        public string PriceTag => $"{string.Format(GUIConst.TextUbbImage, GUIHelper.GetMoneyIconUrl(goods.MONNEY_TYPE))}   {goods.PRICE}";
+        public string PriceTag => $"{GUIHelper.InlineImage(GUIHelper.GetMoneyIconUrl(goods.MONNEY_TYPE))}   {goods.PRICE}";
 
         public bool IsOwned => Game.Data.Main.IsBuy(goods.ID, LoadConfigManager.ShopContainer.TypeDict[goods.TYPE].IndexOf(goods));
 

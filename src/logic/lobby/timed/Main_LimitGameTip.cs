@@ -20,22 +20,17 @@ public sealed class Main_LimitGameTip : UIComponentBase
     public override void ShowComponent()
     {
         base.ShowComponent();
-        Refresh();
+        SetModelSelectGlist();
         modelSelectGlist.ScrollToStart();
         Game.EventSystem.Run("SendMsg_RefreshLimitGameData");
     }
 
-    public override void Refresh()
-    {
-        var main = Game.Data.Main;
-        rows = [.. main.OpenList, null, .. main.WaitList, .. main.EndList];
-        modelSelectGlist.Count = rows.Count > 1 ? rows.Count : 0;
-    }
+    public override void Refresh() => SetModelSelectGlist();
 
     protected override void Init_BindingComponent()
     {
         modelSelectGlist = Get<ListView>(nameof(modelSelectGlist));
-        modelSelectGlist.ItemProvider = index => rows[index] is null ? ItemUrl("advanceNoticeItem") : null;
+        modelSelectGlist.ItemProvider = index => rows[index] is null ? MainPad.ItemUrl("advanceNoticeItem") : null;
         modelSelectGlist.ItemRenderer = RenderRow;
     }
 
@@ -45,15 +40,20 @@ public sealed class Main_LimitGameTip : UIComponentBase
         OnClick("helpBtn", () => GameHelper.ShowHelp("timed_games"));
     }
 
-    private static string ItemUrl(string item) => GUIHelper.GetPackageUrl(GUIConst.PKG_MainPad, item);
+    private void SetModelSelectGlist()
+    {
+        var main = Game.Data.Main;
+        rows = [.. main.OpenList, null, .. main.WaitList, .. main.EndList];
+        modelSelectGlist.Count = rows.Count > 1 ? rows.Count : 0;
+    }
 
     private void RenderRow(int index, Component row)
     {
         if (rows[index] is not { } game)
             return;
 
-        row.Get<Loader>("bgLoader").Url = ItemUrl(game.PICTURE);
-        row.Get<Loader>("iconLoader").Url = ItemUrl(game.ICON);
+        row.Get<Loader>("bgLoader").Url = MainPad.ItemUrl(game.PICTURE);
+        row.Get<Loader>("iconLoader").Url = MainPad.ItemUrl(game.ICON);
         var title = row.Get<Label>("title");
         title.Text = game.TITLE;
         if (GameHelper.StringToIntList(game.TITLE_STYLE) is [var red, var green, var blue])
@@ -61,7 +61,7 @@ public sealed class Main_LimitGameTip : UIComponentBase
 
         var apply = row.Get<Button>("applyBtn");
         apply.Enabled = index < rows.IndexOf(null);
-        apply.Title = GameHelper.GetLangText("MainPad", apply.Enabled ? "limittimeGame_ApplyBtn" : "limittimeGame_waitBtn");
+        apply.Title = MainPad.Text(apply.Enabled ? "limittimeGame_ApplyBtn" : "limittimeGame_waitBtn");
         apply.Clicked.Set(() =>
         {
             CServicesUser.SendApplayGameMessage(game.PVP_TYPE, game.ROOM_TYPE, FirstStake);
@@ -69,6 +69,3 @@ public sealed class Main_LimitGameTip : UIComponentBase
         });
     }
 }
-
-[Event("MainPad_RefreshLimitGameTip")]
-public sealed class MainPad_RefreshLimitGameTip() : PadEvent<MainPad>(pad => pad.LimitGameTip.Refresh());

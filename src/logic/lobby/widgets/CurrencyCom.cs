@@ -41,7 +41,8 @@ public sealed class CurrencyCom : UIComponentBase
         if (currencyNum.Text == latest || currencyNum.IsTweening())
             return;
 
-        currencyNum.TweenFade(0, 0.25f).SetEase(Ease.Linear).SetRepeat(3, yoyo: true).OnComplete(() => currencyNum.Text = latest);
+        currencyNum.TweenFade(0, 0.25f).SetEase(Ease.Linear).SetRepeat(3, yoyo: true)
+            .OnComplete(() => (currencyNum.Text, currencyNum.Alpha) = (latest, 1));
     }
 
     protected override void Init_BindingComponent() => currencyNum = Get("currencyNum");

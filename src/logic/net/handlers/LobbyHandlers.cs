@@ -21,9 +21,9 @@ public sealed class SUpdateTaskHandler() : MessageHandler<S_UPDATE_TASK>(progres
 
     if (task.TYPE != MainData.MatchAdvertTask)
     {
-        if (task.AWARD.Split(',') is not [_, var moneyType, var amount])
+        if (Award.Parse(task.AWARD) is not { } award)
             return;
-        Game.EventSystem.Run("MainPad_AdRefreshCoin", moneyType.ToInt(), amount.ToInt());
+        Game.EventSystem.Run("MainPad_AdRefreshCoin", award.Type, award.Amount);
     }
 
     CServicesUser.SendGetDailyTaskMessage();

@@ -35,6 +35,16 @@ internal sealed class Badges
         Announce(userId);
     }
 
+    public void Announce(long userId) => _server.Lobby.Send(userId, new S_GET_ACHIEVE
+    {
+        AchieveList =
+        {
+            from badge in GameTables.Badges
+            let count = (int)Math.Min(CountOf(userId, badge.Kind), badge.Target)
+            select new AchieveMsg { Id = badge.Id, Cnt = count, State = count == badge.Target ? 1 : 0 },
+        },
+    });
+
     private void CountMatch(MatchRecord match)
     {
         _counts.Add(match.UserId, BadgeKind.Captures, match.Captures);
@@ -50,14 +60,4 @@ internal sealed class Badges
         BadgeKind.BestLadderScore => _server.Properties.Get(userId, Property.BestLadderScore),
         _ => _counts.Get(userId, kind),
     };
-
-    public void Announce(long userId) => _server.Lobby.Send(userId, new S_GET_ACHIEVE
-    {
-        AchieveList =
-        {
-            from badge in GameTables.Badges
-            let count = (int)Math.Min(CountOf(userId, badge.Kind), badge.Target)
-            select new AchieveMsg { Id = badge.Id, Cnt = count, State = count == badge.Target ? 1 : 0 },
-        },
-    });
 }
