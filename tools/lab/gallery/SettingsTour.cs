@@ -13,13 +13,19 @@ internal sealed class SettingsTour : ITour
         visit.Shoot(client, "gift");
         client.Release();
 
-        client.Click("languageComboBox");
-        visit.Shoot(client, "languages");
-        client.ClickAt(new(360, 40));
-
         client.Click("facebookBtn");
         client.AnswerSocialLogin("Asha");
         client.WaitForPad("ToolPad");
         visit.Shoot(client, "bound");
+
+        var late = visit.AddClient().LogInAsGuest();
+        late.Click("settingBtn");
+        late.Click("languageComboBox");
+        visit.Shoot(late, "languages");
+        late.ClickAt(new(360, 40));
+        late.Click("facebookBtn");
+        late.AnswerSocialLogin("Asha");
+        late.WaitForPad("ToolPad");
+        visit.Shoot(late, "bound-to-another");
     }
 }

@@ -1,7 +1,8 @@
 namespace Varn;
 
 [Event("OnGetPlayerInfoHandler")]
-public sealed class OnGetPlayerInfoHandler_PersonalInfoPad() : PadEvent<PersonalInfoPad, UserInfo>((pad, user) => pad.SetData(user));
+public sealed class OnGetPlayerInfoHandler_PersonalInfoPad()
+    : PadEvent<PersonalInfoPad, UserInfo>((pad, user) => pad.SetData(user));
 
 [Event("OnMainRoleInfoChanged", Order = 2)]
 public sealed class PersonalInfoPad_OnMainRoleInfoChanged() : PadEvent<PersonalInfoPad, int>((pad, change) =>

@@ -29,7 +29,8 @@ public sealed class SettingPad : GUIPadBase
         bind.Clicked.Set(Bind);
 
         var languages = Get<ComboBox>("languageComboBox");
-        languages.Items = [.. LoadConfigHelper.GetCommonRewardValue(LanguagesRow).Split(',').Select(code => new ComboItem(Text($"language_{code}")))];
+        var codes = LoadConfigHelper.GetCommonRewardValue(LanguagesRow).Split(',');
+        languages.Items = [.. codes.Select(code => new ComboItem(Text($"language_{code}")))];
         languages.SelectedIndex = PlayerLanguage.Column;
         languages.Changed.Set(() =>
         {
@@ -50,12 +51,13 @@ public sealed class SettingPad : GUIPadBase
     public void OnBindFinish() => beBindedOver = true;
 
     /// <summary>The Facebook account belongs to another player.</summary>
-    public void ShowUnbindOption() => GameHelper.ToolPad_SetSelectTipCom(Text("sure"), Text("cancel"), Text("rebindContent"), Close, () =>
-    {
-        GameHelper.LogInfo("Cancel Unbind");
-        Auth.FBLogout();
-        Close();
-    });
+    public void ShowUnbindOption() =>
+        GameHelper.ToolPad_SetSelectTipCom(Text("sure"), Text("cancel"), Text("rebindContent"), Close, () =>
+        {
+            GameHelper.LogInfo("Cancel Unbind");
+            Auth.FBLogout();
+            Close();
+        });
 
     public void ShowBindSuccess()
     {
@@ -67,7 +69,7 @@ public sealed class SettingPad : GUIPadBase
         });
     }
 
-    private static string Text(string key) => GameHelper.GetLangText("SettingPad", key);
+    private static string Text(string key) => GameHelper.GetLangText(nameof(SettingPad), key);
 
     /// <summary>Texts are chosen as screens are built, so the new language comes with the next start.</summary>
     private static void SwitchLanguage(int column)
@@ -82,7 +84,7 @@ public sealed class SettingPad : GUIPadBase
         if (FB.IsLoggedIn)
             Auth.ShareLink(App.Current.Options.GetString("SharePageUrl"), () => CServicesUser.SendUpdateAdTaskMessage(ShareTask));
         else
-            GameHelper.MainTipPad_OperationTips("SettingPad", "shareNeedsFacebook");
+            GameHelper.MainTipPad_OperationTips(nameof(SettingPad), "shareNeedsFacebook");
     }
 
     private void Bind()

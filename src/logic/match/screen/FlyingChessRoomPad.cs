@@ -95,7 +95,7 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
             FlyingChessRoomData.ItemRoom => "prop",
             _ => "classic",
         };
-        GameHelper.ToolPad_ShowOhterTipCom(GameHelper.GetLangText("HelpTips", "tips"), GameHelper.GetLangText("HelpTips", rules));
+        GameHelper.ShowHelp(rules);
     }
 
     private void BindCom()
