@@ -17,9 +17,12 @@ internal sealed class TipsTour : ITour
             Text("ToolPad", "result_continue"), Text("ToolPad", "result_back"), Text("ToolPad", "result_advTip_3_1"), null));
         Tip("exchange", () => GameHelper.Tool_ExchangeTipCom(new ExchangeData
         {
-            Icon1 = GUIConst.diamond_url, Money1 = "240",
-            Icon2 = GUIConst.diamond_url, Money2 = "10",
-            Icon3 = GUIConst.glod_url, Money3 = "1100",
+            Icon1 = GUIConst.diamond_url,
+            Money1 = "240",
+            Icon2 = GUIConst.diamond_url,
+            Money2 = "10",
+            Icon3 = GUIConst.glod_url,
+            Money3 = "1100",
         }));
         Tip("commands", () => Pads.Show<ToolPad>(pad => pad.SetGMCom()));
         Tip("no-requests", () => GameHelper.ToolPad_ShowFriendTipCom(1));

@@ -54,7 +54,11 @@ internal sealed class DrawingCompiler(UISources sources)
 
         var (inner, outer) = (Flatten(source, image, depth), new XElement("g"));
         foreach (var attribute in image.Attributes().Where(a => a.Name != "href" && !source.Parameters.ContainsKey(a.Name.LocalName)))
-            (attribute.Name.LocalName is "x" or "y" or "width" or "height" ? inner : outer).SetAttributeValue(attribute.Name, attribute.Value);
+        {
+            var isPlacement = attribute.Name.LocalName is "x" or "y" or "width" or "height";
+            (isPlacement ? inner : outer).SetAttributeValue(attribute.Name, attribute.Value);
+        }
+
         outer.Add(inner);
         return outer;
     }
@@ -79,8 +83,12 @@ internal sealed class DrawingCompiler(UISources sources)
         if (!fill.Value.StartsWith('#') || fill.Value.Split(' ') is not [var light, var middle, ..])
             return;
         var id = $"tone{_ids++}";
-        svg.AddFirst(XElement.Parse(
-            $"""<linearGradient id="{id}" x2="0" y2="1"><stop stop-color="{light}"/><stop offset="0.7" stop-color="{middle}"/></linearGradient>"""));
+        svg.AddFirst(XElement.Parse($"""
+            <linearGradient id="{id}" x2="0" y2="1">
+              <stop stop-color="{light}"/>
+              <stop offset="0.7" stop-color="{middle}"/>
+            </linearGradient>
+            """));
         fill.Value = $"url(#{id})";
     }
 }

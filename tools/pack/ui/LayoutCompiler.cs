@@ -79,7 +79,9 @@ internal sealed partial class LayoutCompiler(PackContext context, UISources sour
             return name;
         name = name.Replace("ui://", "");
 
-        var (owner, item) = name.Split('/') is [var named, var rest] ? (named, rest) : (sources.DeclaredIn(name, home, package) ?? package, name);
+        var (owner, item) = name.Split('/') is [var named, var rest]
+            ? (named, rest)
+            : (sources.DeclaredIn(name, home, package) ?? package, name);
         if (sources.FindEmoji(name) is { } emoji)
         {
             addEmoji(emoji);

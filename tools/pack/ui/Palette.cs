@@ -28,8 +28,8 @@ internal sealed partial class Palette
     }
 
     /// <summary>Replaces every "$name".</summary>
-    public string Fill(string text, XElement at) =>
-        Reference().Replace(text, match => _colors.GetValueOrDefault(match.Value[1..]) ?? throw at.Fault($"the palette has no {match.Value}"));
+    public string Fill(string text, XElement at) => Reference().Replace(
+        text, match => _colors.GetValueOrDefault(match.Value[1..]) ?? throw at.Fault($"the palette has no {match.Value}"));
 
     [GeneratedRegex(@"\$[a-zA-Z]+(\.[a-z]+)?")]
     private static partial Regex Reference();

@@ -24,10 +24,13 @@ internal sealed partial class Template(Palette palette)
 
     private IEnumerable<XElement> Expand(XElement element, Dictionary<string, string> scope)
     {
-        if (element.Attribute("if") is { } condition && Fill(condition.Value, scope, element).ToLowerInvariant() is "" or "0" or "false")
+        var condition = (string?)element.Attribute("if") ?? "true";
+        if (Fill(condition, scope, element).ToLowerInvariant() is "" or "0" or "false")
             return [];
 
-        var copy = new XElement(element.Name, element.Attributes().Where(a => a.Name != "if").Select(a => new XAttribute(a.Name, Fill(a.Value, scope, element))));
+        var copy = new XElement(element.Name, element.Attributes()
+            .Where(attribute => attribute.Name != "if")
+            .Select(attribute => new XAttribute(attribute.Name, Fill(attribute.Value, scope, element))));
         copy.AddAnnotation(element.Place);
         if (element.Name == "repeat")
             return Rounds(copy, scope).SelectMany(round => element.Elements().SelectMany(child => Expand(child, round)));

@@ -3,21 +3,6 @@ using System.Xml.Linq;
 
 namespace Varn.Pack.Layouts;
 
-/// <summary>A layout or drawing as its author wrote it.</summary>
-internal sealed record UISource(string Package, string Name, XElement Root)
-{
-    public bool IsDrawing => Root.Name == "svg";
-
-    /// <summary>The declared parameters and their defaults; null for one without.</summary>
-    public Dictionary<string, string?> Parameters { get; } = ((string?)Root.Attribute("params") ?? "")
-        .Split(' ', StringSplitOptions.RemoveEmptyEntries)
-        .Select(parameter => parameter.Split('=', 2))
-        .ToDictionary(pair => pair[0], pair => pair.ElementAtOrDefault(1));
-}
-
-/// <summary>An item to pack: a source as it stands, or with the arguments that a package's list gives it.</summary>
-internal sealed record UIItem(string Package, string Name, UISource Source, XElement? Use = null);
-
 /// <summary>Everything under the UI folder, and the emoji that it may borrow.</summary>
 internal sealed class UISources
 {
@@ -63,7 +48,8 @@ internal sealed class UISources
     /// <summary>Finds "Item" in the first of the packages that has it, or else in Common; or "Package/Item"; or an emoji.</summary>
     public UISource? Find(string name, params IEnumerable<string> packages) => name.Split('/') is [var package, var item]
         ? _sources.GetValueOrDefault((package, item))
-        : packages.Append("Common").Select(p => _sources.GetValueOrDefault((p, name))).FirstOrDefault(s => s is not null) ?? FindEmoji(name);
+        : packages.Append("Common").Select(p => _sources.GetValueOrDefault((p, name))).FirstOrDefault(s => s is not null)
+            ?? FindEmoji(name);
 
     public UISource? FindEmoji(string text)
     {
@@ -85,7 +71,8 @@ internal sealed class UISources
             }
 
             var from = entry.Required("from");
-            Items.Add(new(list.Package, entry.Required("name"), Find(from, list.Package) ?? throw entry.Fault($"there is no {from}"), entry));
+            var source = Find(from, list.Package) ?? throw entry.Fault($"there is no {from}");
+            Items.Add(new(list.Package, entry.Required("name"), source, entry));
         }
     }
 
@@ -105,7 +92,9 @@ internal sealed class UISources
             {
                 element.AddAnnotation(new Place(file, ((IXmlLineInfo)element).LineNumber));
                 element.Name = element.Name.LocalName;
-                element.ReplaceAttributes([.. element.Attributes().Where(a => !a.IsNamespaceDeclaration).Select(a => new XAttribute(a.Name.LocalName, a.Value))]);
+                element.ReplaceAttributes([.. element.Attributes()
+                    .Where(attribute => !attribute.IsNamespaceDeclaration)
+                    .Select(attribute => new XAttribute(attribute.Name.LocalName, attribute.Value))]);
             }
 
             return root;
@@ -114,18 +103,5 @@ internal sealed class UISources
         {
             throw new PackException(new Place(file, e.LineNumber), e.Message);
         }
-    }
-}
-
-internal static class ElementPlaces
-{
-    extension(XElement element)
-    {
-        public Place Place => (Place)element.Annotation(typeof(Place))!;
-
-        public PackException Fault(string message) => new(element.Place, message);
-
-        public string Required(string attribute) =>
-            (string?)element.Attribute(attribute) ?? throw element.Fault($"<{element.Name}> needs \"{attribute}\"");
     }
 }

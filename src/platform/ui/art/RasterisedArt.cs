@@ -20,7 +20,7 @@ public abstract class RasterisedArt(float width, float height) : Art(width, heig
         // A scale in motion keeps one raster for each octave instead of making one in every frame.
         var octave = MathF.Pow(2, Math.Clamp(MathF.Ceiling(MathF.Log2(zoom) - 0.35f), -1, 2));
         var density = Math.Min(stage.PixelsPerUnit * octave, LargestSide / Math.Max(box.Width, box.Height));
-        var pixels = new SKSizeI(Math.Max(1, (int)MathF.Round(box.Width * density)), Math.Max(1, (int)MathF.Round(box.Height * density)));
+        var pixels = new SKSizeI(WholePixels(box.Width * density), WholePixels(box.Height * density));
         var raster = stage.Rasters.Find(Identity, pixels) ?? stage.Rasters.Keep(Identity, Rasterise(box.Size, pixels));
         var paint = Paints.Fill(SKColors.White, alpha);
 
@@ -40,6 +40,8 @@ public abstract class RasterisedArt(float width, float height) : Art(width, heig
 
     /// <summary>Draws the art from the origin to a size.</summary>
     internal abstract void Render(SKCanvas canvas, SKSize size);
+
+    private static int WholePixels(float length) => Math.Max(1, (int)MathF.Round(length));
 
     private SKImage Rasterise(SKSize size, SKSizeI pixels)
     {

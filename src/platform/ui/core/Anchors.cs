@@ -41,6 +41,8 @@ public sealed class Anchors
             Math.Max(0, parent.Height - Top - Bottom ?? widget.Height));
         var (freeX, freeY) = (parent.Width - widget.Width, parent.Height - widget.Height);
         var box = widget.Bounds;
-        widget.MoveCornerTo(new(Left ?? freeX - Right ?? freeX / 2 + CenterX ?? box.Left, Top ?? freeY - Bottom ?? freeY / 2 + CenterY ?? box.Top));
+        widget.MoveCornerTo(new(
+            Left ?? (freeX - Right) ?? (freeX / 2 + CenterX) ?? box.Left,
+            Top ?? (freeY - Bottom) ?? (freeY / 2 + CenterY) ?? box.Top));
     }
 }

@@ -33,7 +33,7 @@ public abstract partial class Widget : IDisposable
         set => ChangeVisibility(ref field, value);
     } = true;
 
-    /// <summary>False while a controller's page hides the widget. Kept apart from <see cref="Visible"/>, which is the code's.</summary>
+    /// <summary>False while a controller's page hides the widget; <see cref="Visible"/> belongs to the code.</summary>
     internal bool OnPage
     {
         get;

@@ -70,10 +70,10 @@ public sealed partial class ListView
 
             var sample = list.Take(list.AddressOf(0));
             var step = (list.Horizontal ? sample.Width : sample.Height) + LineGap;
-            var perLine = list.Layout == ListLayout.Flow ? (int)((list.InnerWidth + list.Gap.X + 0.5f) / (sample.Width + list.Gap.X)) : 1;
+            var fitting = (int)((list.InnerWidth + list.Gap.X + 0.5f) / (sample.Width + list.Gap.X));
             list.Recycle(sample);
 
-            _perLine = Math.Max(1, perLine);
+            _perLine = list.Layout == ListLayout.Flow ? Math.Max(1, fitting) : 1;
             if (_starts.Count == 0)
                 _starts.Add(list.Horizontal ? list.Padding.Left : list.Padding.Top);
             while (_starts.Count <= Lines)

@@ -14,8 +14,9 @@ public partial class ScrollPane
 
     private float Destination => _goal ?? Offset;
 
-    internal override bool TakesDrag(SKPoint direction) =>
-        Scroll != ScrollAxis.None && (MaxOffset > 0 || Footer is not null) && Horizontal == Math.Abs(direction.X) > Math.Abs(direction.Y);
+    internal override bool TakesDrag(SKPoint direction) => Scroll != ScrollAxis.None
+        && (MaxOffset > 0 || Footer is not null)
+        && Horizontal == Math.Abs(direction.X) > Math.Abs(direction.Y);
 
     internal override void OnDragStart(PointerEvent e)
     {

@@ -103,7 +103,8 @@ public partial class ScrollPane : Component
     private protected override void Arrange()
     {
         base.Arrange();
-        SetContentLength(Children.Where(c => c.IsVisible).Select(c => Horizontal ? c.Bounds.Right : c.Bounds.Bottom).DefaultIfEmpty().Max());
+        var boxes = Children.Where(child => child.IsVisible).Select(child => child.Bounds);
+        SetContentLength(boxes.Select(box => Horizontal ? box.Right : box.Bottom).DefaultIfEmpty().Max());
     }
 
     private protected void SetContentLength(float length)

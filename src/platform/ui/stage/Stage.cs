@@ -81,9 +81,11 @@ public sealed class Stage : SceneObject
         NeedsDraw = true;
     }
 
-    public SKPoint StageToScreen(SKPoint point) => new((point.X - Viewport.Left) * PixelsPerUnit, (point.Y - Viewport.Top) * PixelsPerUnit);
+    public SKPoint StageToScreen(SKPoint point) =>
+        new((point.X - Viewport.Left) * PixelsPerUnit, (point.Y - Viewport.Top) * PixelsPerUnit);
 
-    public SKPoint ScreenToStage(SKPoint pixel) => new(pixel.X / PixelsPerUnit + Viewport.Left, pixel.Y / PixelsPerUnit + Viewport.Top);
+    public SKPoint ScreenToStage(SKPoint pixel) =>
+        new(pixel.X / PixelsPerUnit + Viewport.Left, pixel.Y / PixelsPerUnit + Viewport.Top);
 
     /// <summary>The widget that a press at a point of the stage would reach.</summary>
     public Widget? HitTest(SKPoint point) => Root.HitTest(point);

@@ -114,5 +114,6 @@ public sealed class UIRoot : Component
         return index;
     }
 
-    private Widget? TopLevelOf(Widget widget) => widget.Parent == this ? widget : widget.Parent is { } parent ? TopLevelOf(parent) : null;
+    private Widget? TopLevelOf(Widget widget) =>
+        widget.Parent == this ? widget : widget.Parent is { } parent ? TopLevelOf(parent) : null;
 }

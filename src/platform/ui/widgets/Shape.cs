@@ -36,7 +36,8 @@ public sealed class Shape : Widget
         }
     }
 
-    internal override Widget? HitTest(SKPoint point) => Bleed != Bleed.None && Solid && Box.Contains(point) ? this : base.HitTest(point);
+    internal override Widget? HitTest(SKPoint point) =>
+        Bleed != Bleed.None && Solid && Box.Contains(point) ? this : base.HitTest(point);
 
     protected override void Paint(SKCanvas canvas, float alpha)
     {

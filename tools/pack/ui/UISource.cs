@@ -1,0 +1,18 @@
+using System.Xml.Linq;
+
+namespace Varn.Pack.Layouts;
+
+/// <summary>A layout or drawing as its author wrote it.</summary>
+internal sealed record UISource(string Package, string Name, XElement Root)
+{
+    public bool IsDrawing => Root.Name == "svg";
+
+    /// <summary>The declared parameters and their defaults; null for one without.</summary>
+    public Dictionary<string, string?> Parameters { get; } = ((string?)Root.Attribute("params") ?? "")
+        .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+        .Select(parameter => parameter.Split('=', 2))
+        .ToDictionary(pair => pair[0], pair => pair.ElementAtOrDefault(1));
+}
+
+/// <summary>An item to pack: a source as it stands, or with the arguments that a package's list gives it.</summary>
+internal sealed record UIItem(string Package, string Name, UISource Source, XElement? Use = null);
