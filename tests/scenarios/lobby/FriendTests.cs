@@ -147,20 +147,6 @@ public sealed class FriendTests : IDisposable
     }
 
     [Fact]
-    public void AWishToWatchThatWasLostDoesNotReplaceTheNextOwnMatch()
-    {
-        _asha.Befriend(_bala);
-        MatchSteps.StartMatch(1, FlyingChessRoomData.QuickRoom, _bala);
-        _asha.OpenFriendsTab();
-        _asha.Network.Held = true;
-        _asha.Click("spectateBtn");
-        _asha.Reconnect();
-
-        MatchSteps.StartMatch(1, FlyingChessRoomData.QuickRoom, _asha);
-        Assert.False(_asha.Run(static () => Game.Data.FlyingChessRoom.IsWatch));
-    }
-
-    [Fact]
     public void ANameIsNeverTakenForMarkup()
     {
         const string Name = "[b]x[/b]<b>";

@@ -3,7 +3,7 @@ namespace Varn;
 /// <summary>The home tab: the ways into play.</summary>
 public sealed class MainCenter_NomalCom : MainCenterCom
 {
-    private const int FourPlayers = 2, ClassicRoom = 1, FirstStake = 1;
+    private const int FourPlayers = (int)gPvpType.PVP_TYPE_OneForThree, ClassicRoom = 1, FirstStake = 1;
 
     private Button tourBtn = null!;
     private Feature[] features = [];

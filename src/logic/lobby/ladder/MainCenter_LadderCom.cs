@@ -4,7 +4,7 @@ namespace Varn;
 public sealed partial class MainCenter_LadderCom : UIComponentBase
 {
     private const string SelfHeadUrl = "ui://vcelo4bckyr29";
-    private const int TwoPlayers = 1;
+    private const int TwoPlayers = (int)gPvpType.PVP_TYPE_OneForOne;
 
     /// <summary>Keeps the own head well inside the list, and clear of the start button.</summary>
     private const float HeadMargin = 340;

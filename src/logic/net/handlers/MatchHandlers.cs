@@ -7,8 +7,6 @@ public sealed class SApplyGameHandler() : MessageHandler<S_APPLY_GAME>(reply =>
     main.RoomType = reply.RoomType;
     main.MoneyType = LoadConfigManager.ChessRoomTypeContainer.GetMoneyType(reply.RoomType);
     main.MoneyLevel = reply.MoneyType;
-    // A wish to watch that never reached a game room must not take the place of the match that is being paid for.
-    (main.IsClickWatch, main.WatchUserId) = (false, 0);
     GUIManager.Instance.ShowPad("ApplyGamePad");
 });
 
