@@ -28,7 +28,7 @@ public sealed class RoomListTests : IDisposable
     [Theory]
     [InlineData("US", "Game")]
     [InlineData("IN", "गेम")]
-    public void FiltersCombineAndAreLiftedInEitherLanguage(string region, string game)
+    public void FiltersCombineInEitherLanguageAndAreLiftedWhenTheTabOpensAgain(string region, string game)
     {
         _world.AddRooms(new("A", "IN", "Game"), new("B", "IN", "Family"), new("C", "GB", "Game"), new("D", Tag: "Unknown"));
         var client = _world.AddGuest(new ClientSetup { Region = region }).OpenRooms();
@@ -37,7 +37,6 @@ public sealed class RoomListTests : IDisposable
 
         Assert.Equal(["A", "B"], Titles(client.ClickEach("lstCountry/5")));
         Assert.Equal(["A"], Titles(client.ClickEach("TagFilter/3")));
-        Assert.Equal(["A", "C"], Titles(client.ClickEach("lstCountry/5")));
         Assert.Equal(["A", "B", "C", "D"], Titles(client.ClickEach("TabHot", "TabExplore")));
     }
 
@@ -62,6 +61,17 @@ public sealed class RoomListTests : IDisposable
     }
 
     [Fact]
+    public void AListThatIsOpenedAgainGoesOnWhereItEnded()
+    {
+        _world.AddRooms(Enumerable.Range(1, 43).Select(number => new ListedRoom($"Room {number}")));
+        var client = _world.AddGuest().OpenRooms("TabHot");
+
+        // The last room becomes the hottest, and pushes the twentieth onto the next page.
+        _world.AddGuest().EnterRoom(1043);
+        Assert.Equal(39, client.ClickEach("TabMy", "TabHot").Find<ListView>("RoomList").Count);
+    }
+
+    [Fact]
     public void MyListsAndTheHotOnesFollowWhatThePlayersDo()
     {
         var owner = _world.AddGuest().OpenOwnRoom().CloseRoom();
@@ -73,7 +83,7 @@ public sealed class RoomListTests : IDisposable
         Assert.True(guest.OpenRoom(1).Run(static () => Game.Data.PlayerData.userInfo.Exp) > beforeTheDailyTask);
         Assert.True(guest.Find("BtnFollow").Grayed);
         Assert.False(guest.ClickEach("BtnFollow").Find("BtnFollow").Grayed);
-        Assert.Equal(["Player10002's Room", "Player10001's Room"], Titles(owner.ClickEach("TabMy", "TabHot")));
+        Assert.Equal(["Player10002's Room", "Player10001's Room"], Titles(owner.ClickEach("Bottom/shop").OpenRooms("TabHot")));
 
         guest.CloseRoom().OpenRoom(0).CloseRoom().Restart();
         guest.WaitForLogin().OpenRooms("TabMy");

@@ -79,6 +79,18 @@ public sealed class SeatTests : VoiceTest
     }
 
     [Fact]
+    public void AnInvitationAcceptedFromASeatLeavesAClosedMicrophoneClosed()
+    {
+        var invitation = Invite();
+        Guest.TakeSeat(3);
+        Do(Guest, () => Rooms.OperateLocalMic(false));
+        Guest.Finish(() => StartRoutine(Rooms.AcceptRemoteInvitation(invitation)));
+
+        Assert.False(Guest.Device.IsMicrophoneOpen);
+        Assert.Contains("Player10002 had Accept the invitation!", Lines(Owner));
+    }
+
+    [Fact]
     public void AnInvitationThatIsRefusedOrIgnoredSeatsNobody()
     {
         var invitation = Invite();

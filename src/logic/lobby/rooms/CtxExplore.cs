@@ -1,18 +1,19 @@
 namespace Varn;
 
-/// <summary>The filters above the rooms to explore: a country and a tag, each of which a second click lifts.</summary>
+/// <summary>The filters above the rooms to explore: a country and a tag.</summary>
 public sealed class CtxExplore : UIComponentBase
 {
     private const float UnseenWaitSeconds = 0.5f;
 
     private ListView lstCountry = null!, tagFilter = null!;
     private HeadCom[] giftRank = [];
-    private string? country, tag;
 
     public CtxExplore(Component self, GUIPadBase pad) : base(self, pad) => Init();
 
     /// <summary>"IN|Game", with either side empty when nothing is chosen there.</summary>
-    public string getExploreCondition() => $"{country}|{tag}";
+    public string getExploreCondition() =>
+        $"{GameConst.All_Countries.ElementAtOrDefault(lstCountry.SelectedIndex)}|"
+        + GameConst.All_Tags.ElementAtOrDefault(tagFilter.SelectedIndex);
 
     public override void ShowComponent()
     {
@@ -22,9 +23,13 @@ public sealed class CtxExplore : UIComponentBase
 
     public void InitData()
     {
-        (country, tag) = (null, null);
+        // What a filter found is not the start of the whole list.
+        var rooms = RoomListMgr.Instance.exploredRooms;
+        if (lstCountry.SelectedIndex >= 0 || tagFilter.SelectedIndex >= 0)
+            rooms.Clear();
+
         lstCountry.SelectedIndex = tagFilter.SelectedIndex = -1;
-        MainCenter_ChatCom.QueryPage(eRoomListTypeFromServer.LISTTYPE_EXPLORE, getExploreCondition());
+        MainCenter_ChatCom.QueryPage(eRoomListTypeFromServer.LISTTYPE_EXPLORE, getExploreCondition(), rooms.Count);
         RefreshGiftRank();
     }
 
@@ -48,19 +53,15 @@ public sealed class CtxExplore : UIComponentBase
 
     protected override void InitEvent()
     {
-        lstCountry.ItemClicked.Set(index => Choose(lstCountry, ref country, GameConst.All_Countries[index]));
-        tagFilter.ItemClicked.Set(index => Choose(tagFilter, ref tag, GameConst.All_Tags[index]));
+        lstCountry.ItemClicked.Set(_ => ApplyFilters());
+        tagFilter.ItemClicked.Set(_ => ApplyFilters());
         OnClick("btnMoreCountry", () => GameHelper.LogInfo(" img an click!"));
     }
 
-    private void Choose(ListView list, ref string? filter, string clicked)
+    private void ApplyFilters()
     {
-        filter = filter == clicked ? null : clicked;
-        if (filter is null)
-            list.SelectedIndex = -1;
-
         var answered = false;
-        MainCenter_ChatCom.QueryPage(eRoomListTypeFromServer.LISTTYPE_EXPLORE, getExploreCondition(), callback: error =>
+        MainCenter_ChatCom.QueryPage(eRoomListTypeFromServer.LISTTYPE_EXPLORE, getExploreCondition(), start: 0, error =>
         {
             answered = true;
             if (error is { ErrorCode: not 0 })

@@ -52,7 +52,10 @@ public sealed class CtxMyRoom : UIComponentBase
     {
         lstRooms?.Count = 0;
         var kind = lstMgr.TabIndex2DataIndex(MainCenter_ChatCom.MyRoomsPage, hotTabIndex);
-        MainCenter_ChatCom.QueryPage(kind, kind == LISTTYPE_RECENTLY ? lstMgr.recent2str(",") : "");
+        if (kind == LISTTYPE_RECENTLY)
+            MainCenter_ChatCom.QueryPage(kind, lstMgr.recent2str(","), start: 0);
+        else
+            MainCenter_ChatCom.QueryPage(kind, "", lstMgr.DataSource(kind)!.Count);
     }
 
     private void EnterOrCreateMyRoom()

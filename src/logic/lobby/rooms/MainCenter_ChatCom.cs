@@ -29,6 +29,7 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
     public override void ShowComponent()
     {
         base.ShowComponent();
+        lstMgr.ForgetListings();
         c1Main.SelectQuietly(ExplorePage);
         OnSubTabChanged();
     }
@@ -68,9 +69,7 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
         }
     }
 
-    /// <summary>A list is always opened from its start: rooms come, go and change places while it is out of sight.</summary>
-    internal static void QueryPage(
-        eRoomListTypeFromServer kind, string conditions, int start = 0, OnResultCallback? callback = null) =>
+    internal static void QueryPage(eRoomListTypeFromServer kind, string conditions, int start, OnResultCallback? callback = null) =>
         GameHelper.StartRoutine(RoomListQuery.Instance.queryRooms(kind, conditions, start, PageSize, callback));
 
     protected override void Init_BindingComponent()
@@ -102,7 +101,7 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
         if (c1Main.SelectedIndex == ExplorePage)
             ctxExplore.ShowComponent();
         else if (c1Main.SelectedIndex == HotPage)
-            QueryPage(LISTTYPE_HOT, "");
+            QueryPage(LISTTYPE_HOT, "", lstMgr.hotRooms.Count);
         else
             ctxMyRoom.ShowComponent();
     }

@@ -14,9 +14,11 @@ public static class RoomLook
 
     public static void FillWithTags(ListView list)
     {
-        list.ItemRenderer = (index, item) => item.Title = "#" + TagName(index);
+        list.ItemRenderer = OnRenderTagItem;
         list.Count = GameConst.All_Tags.Length;
     }
+
+    public static void OnRenderTagItem(int index, Component item) => item.Title = "#" + TagName(index);
 
     /// <summary>The country codes on offer, the device's own among them.</summary>
     public static List<string> Countries()

@@ -69,10 +69,17 @@ public sealed class RoomListMgr
         _ => null,
     };
 
+    /// <summary>Rooms come, go and change places while the lists are out of sight. The followed ones are kept up to date.</summary>
+    internal void ForgetListings()
+    {
+        exploredRooms.Clear();
+        hotRooms.Clear();
+        joinedRooms.Clear();
+    }
+
     internal void ForgetAccount()
     {
         myCreateRoomID = -1;
-        joinedRooms.Clear();
         followingRooms.Clear();
     }
 

@@ -21,8 +21,10 @@ public sealed class RoomListQuery
         {
             if (start == 0)
                 rooms.Clear();
+
+            // A room that has moved down the list since the last page comes a second time.
             if (start >= rooms.Count)
-                rooms.AddRange(query.roomList);
+                rooms.AddRange([.. query.roomList.Except(rooms)]);
         }
 
         Game.EventSystem.Run(VoiceRoomEvents.RefreshKindsOfRooms, kind, query.roomList);

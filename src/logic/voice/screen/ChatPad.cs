@@ -8,9 +8,9 @@ public sealed class ChatPad : GUIPadBase
     public override void OnCreate()
     {
         base.OnCreate();
-        chatMessageGList = Get<ListView>("chatMessageGList");
-        Content.Get("topTog/title1").Text = Content.Get("topTog/title2").Text = GameHelper.GetLangText("MainPad", "system");
-        Content.Get("closeBtn").Clicked.Set(Close);
+        BindCom();
+        InitLanguage();
+        InitEvent();
     }
 
     public override void OnShow() => SetChatMessageInfoGlist();
@@ -25,4 +25,11 @@ public sealed class ChatPad : GUIPadBase
             line.Get($"{side}Txt").Text = "QQQQQQQQQQ";
         }
     }
+
+    private void BindCom() => chatMessageGList = Get<ListView>("chatMessageGList");
+
+    private void InitLanguage() =>
+        Content.Get("topTog/title1").Text = Content.Get("topTog/title2").Text = GameHelper.GetLangText("MainPad", "system");
+
+    private void InitEvent() => Content.Get("closeBtn").Clicked.Set(Close);
 }

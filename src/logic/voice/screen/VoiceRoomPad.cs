@@ -18,12 +18,15 @@ public sealed partial class VoiceRoomPad : GUIPadBase
     private ListView _lstMics = null!, _lstChatMsg = null!, _lstFocus = null!;
     private TextInput _txtInputPromotion = null!;
 
+    private static string DEFAULT_INPUT_TEXT => Text("SaySomething");
+
     private int RoomId => vrs.ChannelID.ToInt();
 
     public override void OnCreate()
     {
         base.OnCreate();
         BindCom();
+        InitLanguage();
         InitEvent();
         InitData();
     }
@@ -86,6 +89,8 @@ public sealed partial class VoiceRoomPad : GUIPadBase
         _ldrImg = Get<Loader>("HeaderInfo/cover/loader");
         _txtInputPromotion = Get<TextInput>("InputText/Input");
     }
+
+    private void InitLanguage() => _txtInputPromotion.Prompt = DEFAULT_INPUT_TEXT;
 
     private void InitEvent()
     {

@@ -16,6 +16,13 @@ public sealed partial class VoiceRoomSystem
     /// <summary>Takes the seat, or the first free one, and accepts if that worked. Otherwise the caller gets no answer.</summary>
     public IEnumerator AcceptRemoteInvitation(Invitation invitation)
     {
+        // The player may have sat down since it was sent. Sitting down again would open a microphone that was switched off.
+        if (isOnMic)
+        {
+            callMgr?.AcceptRemoteInvitation(invitation);
+            yield break;
+        }
+
         var seats = dataMgr.localMicUsers;
         var seat = seats.MicDataByIndex(invitation.Content.ToInt()) is { isWaiting: true } offered
             ? offered

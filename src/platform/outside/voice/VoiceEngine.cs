@@ -21,6 +21,7 @@ public sealed class VoiceEngine : IDisposable
     private uint _user;
     private int _smoothing = 1;
     private bool _localAudio = true;
+    private ClientRole _wantedRole = ClientRole.Listener;
 
     public VoiceEngine(string appId)
     {
@@ -81,6 +82,7 @@ public sealed class VoiceEngine : IDisposable
     /// <summary>Becoming a listener takes effect at once and cannot fail. A speaker needs the relay's consent.</summary>
     public int SetClientRole(ClientRole role, Action<RelayCode>? done = null)
     {
+        _wantedRole = role;
         if (role == ClientRole.Listener)
         {
             _link.Tell(new Request { Speak = false });
@@ -93,9 +95,11 @@ public sealed class VoiceEngine : IDisposable
 
         _link.Ask(new Request { Speak = true }, reply =>
         {
-            if (reply.Code == RelayCode.Ok)
+            // A consent that comes after the user has stepped back opens no microphone.
+            var code = _wantedRole == role ? reply.Code : RelayCode.Cancelled;
+            if (code == RelayCode.Ok)
                 Assume(role);
-            done?.Invoke(reply.Code);
+            done?.Invoke(code);
         });
         return 0;
     }
