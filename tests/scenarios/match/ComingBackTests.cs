@@ -70,6 +70,27 @@ public sealed class ComingBackTests
     }
 
     [Fact]
+    public void AMatchIsLetGoAtTheLoginScreenAndTakenUpAgainByTheNextLogin()
+    {
+        using var world = new TestWorld();
+        var client = world.AddGuest();
+        MatchSteps.StartMatch(1, FlyingChessRoomData.QuickRoom, client);
+        var userId = client.UserId();
+
+        client.Run(static () =>
+        {
+            Game.Net.Disconnect(NetworkManager.SESSIONID_DC);
+            GameHelper.ShowReloginModal();
+        });
+        client.Advance(1);
+        client.ClickText(client.Run(static () => GameHelper.GetLangText("ToolPad", "relogin_ok")));
+        client.RunUntil(static () => Game.Data.FlyingChessRoom.CurPlayerInfos.Count == 0);
+
+        client.WaitForPad(nameof(FlyingChessRoomPad));
+        MatchSteps.PlayUntil(() => world.Server.MatchOf(userId)!.Seats.Any(seat => seat.Squares.Any(square => square != 0)), client);
+    }
+
+    [Fact]
     public void AFastServerRunsAheadOfTheAnimationsWithoutTakingThePlayersTurn()
     {
         using var world = new TestWorld(new WorldSetup { Server = options => options with { Fast = true } });

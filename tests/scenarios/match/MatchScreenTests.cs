@@ -166,7 +166,7 @@ public sealed class MatchScreenTests : IDisposable
 
         static IDictionary<int, T_base_flying_board_show> DisplayRows() =>
             (IDictionary<int, T_base_flying_board_show>)typeof(T_base_flying_board_showContainer)
-                .GetField("_byNode", BindingFlags.Instance | BindingFlags.NonPublic)!
+                .GetField("_dic", BindingFlags.Instance | BindingFlags.NonPublic)!
                 .GetValue(LoadConfigManager.FlyingBoardShowContainer)!;
     }
 

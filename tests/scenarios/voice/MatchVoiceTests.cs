@@ -65,6 +65,16 @@ public sealed class MatchVoiceTests : VoiceTest
         Assert.True(Guest.Hears(Owner));
     }
 
+    [Fact]
+    public void TheMicrophoneClosesWhenTheMatchEndsBehindAPausedApp()
+    {
+        MatchSteps.StartMatch(1, 1, Owner, Guest);
+        Switch(Guest, on: true);
+        Do(Guest, () => Game.EventSystem.Run("Common_OnApplicationPause", true));
+        Do(Owner, CServicesChess.SendQuitGameMessage);
+        Assert.False(Guest.Device.IsMicrophoneOpen);
+    }
+
     private static void Switch(TestClient client, bool on)
     {
         client.Click(MicButton);

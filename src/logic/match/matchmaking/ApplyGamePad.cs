@@ -67,8 +67,9 @@ public sealed class ApplyGamePad : GUIPadBase
     public override void OnHide()
     {
         GUIManager.Instance.ClosePad("ToolPad");
-        ClearCor();
+        StopAudio();
         HideAllUserHead();
+        ClearCor();
         ClearGObj();
     }
 
@@ -77,13 +78,19 @@ public sealed class ApplyGamePad : GUIPadBase
         SetCloseBtnVisible(false);
         ClearCor();
         Content.GetController("phase").SelectedPage = "found";
-        GameHelper.PlayAudio(IsForGold ? "Ludo_Apply_Glod_End" : "Ludo_Apply_Diamond_End");
+        PlayApplySuccedAudio();
         foreach (var entry in match.Matcher)
             SetPlayerHeadInfoCom(entry);
     }
 
-    /// <summary>A random number below <paramref name="max"/>.</summary>
-    public static int GerRandomNum(int max) => App.Current.Random.Next(max);
+    /// <summary>A number from 0 to below the size of <paramref name="max"/>; 0 sets no limit.</summary>
+    public static int GerRandomNum(int max) => max == 0 ? App.Current.Random.Next() : App.Current.Random.Next(Math.Abs(max));
+
+    private static void PlayApplySuccedAudio() => GameHelper.PlayAudio(IsForGold ? "Ludo_Apply_Glod_End" : "Ludo_Apply_Diamond_End");
+
+    private static void StopAudio() => GameHelper.StopHasPlayAudio(SearchSound);
+
+    private static Component CreateObj() => Stage.Current.Packages.Create<Component>("ui://ApplyGamePad/item");
 
     private void InitVariable()
     {
@@ -187,15 +194,17 @@ public sealed class ApplyGamePad : GUIPadBase
     {
         for (var k = 0; k < CoinsPerPlayer; k++)
         {
-            var coin = Stage.Current.Packages.Create<Component>("ui://ApplyGamePad/item");
+            var coin = GetGObj();
             coin.Get<Loader>("icon").Url = GUIHelper.GetMoneyIconUrl(Application.MoneyType);
             (coin.Position, coin.Visible) = (start, false);
-            Get<Component>("nullCom").AddChild(coin);
             coin.TweenMove(end.X, end.Y, 1).SetDelay(k * 0.1f)
                 .OnStart(() => coin.Visible = true)
                 .OnComplete(() => coin.Visible = false);
         }
     }
+
+    /// <summary>A new coin, which lies in the holder until the screen is hidden.</summary>
+    private Component GetGObj() => Get<Component>("nullCom").AddChild(CreateObj());
 
     private void HideAllUserHead()
     {
@@ -209,11 +218,7 @@ public sealed class ApplyGamePad : GUIPadBase
             coin.Dispose();
     }
 
-    private void ClearCor()
-    {
-        GameHelper.StopRoutine(search);
-        GameHelper.StopHasPlayAudio(SearchSound);
-    }
+    private void ClearCor() => GameHelper.StopRoutine(search);
 }
 
 [Event("ApplyGameSystem_OnMatchSucced")]

@@ -24,9 +24,11 @@ public sealed partial class FlyingChessRoomSystem
 
     public static void SBattleOverHandler(S_BATTLE_OVER message)
     {
-        // While the app is paused there is no match to end; the result comes again after the next snapshot.
+        // While the app is paused the result can wait, since it comes again after the next snapshot. The microphone cannot.
         if (Room.CurPlayerInfos.Count > 0)
             Room.Playback.Play(() => ShowResult(message));
+        else
+            LeaveVoice();
     }
 
     public static void BackGame()
@@ -51,6 +53,13 @@ public sealed partial class FlyingChessRoomSystem
     {
         LeaveGameRoom();
         BackMainPad(() => CServicesUser.SendApplayGameMessage(Room.PvpType, Room.RoomType, Room.MoneyLevel));
+    }
+
+    /// <summary>No match may play on behind the login screen. The server keeps the seat, so the next login leads back to it.</summary>
+    public static void OnSignedOut()
+    {
+        if (Room.CurPlayerInfos.Count > 0)
+            LeaveGameRoom();
     }
 
     private static void ShowResult(S_BATTLE_OVER message)
@@ -93,8 +102,10 @@ public sealed partial class FlyingChessRoomSystem
     private static void ReportEnd(int result, int leaveReason)
     {
         AnalysisHelper.rptMatchOver(Room.RoomType, Room.RoomId, result, leaveReason);
-        GameHelper.StartRoutine(BattleVoiceMgr.Instance.LeaveRoom());
+        LeaveVoice();
     }
+
+    private static void LeaveVoice() => GameHelper.StartRoutine(BattleVoiceMgr.Instance.LeaveRoom());
 
     private static void LeaveGameRoom()
     {

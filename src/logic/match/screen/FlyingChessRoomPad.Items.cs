@@ -12,7 +12,7 @@ public sealed partial class FlyingChessRoomPad
     /// <summary>The squares that are drawn, by node. The state runs ahead of them while a piece is on its way to one.</summary>
     private readonly Dictionary<int, ItemSquare> itemGrid = [];
 
-    private readonly Stack<Component> itemPool = [];
+    private readonly ViewPool<Component> itemPool = new();
     private Component _itemParent = null!;
 
     /// <summary>Fades out the squares that have gone, and flashes in the new ones.</summary>
@@ -48,7 +48,7 @@ public sealed partial class FlyingChessRoomPad
 
     private Component ShowItem(Spot spot, string image)
     {
-        var view = itemPool.TryPop(out var free) ? free : _itemParent.AddChild(Create("itemPrefab"));
+        var view = itemPool.Take(() => _itemParent.AddChild(Create("itemPrefab")));
         (view.Visible, view.Icon, view.SortingOrder, view.Position) = (true, Url(image), spot.Order, spot.Position);
         view.Get<MovieClip>("effect").Flash();
 
@@ -66,8 +66,8 @@ public sealed partial class FlyingChessRoomPad
         var view = square.View;
         view.TweenFade(0, 0.25f).SetEase(Ease.Linear).SetRepeat(3, yoyo: true).OnComplete(() =>
         {
-            (view.Visible, view.Alpha) = (false, 1);
-            itemPool.Push(view);
+            view.Alpha = 1;
+            itemPool.Return(view);
         });
     }
 

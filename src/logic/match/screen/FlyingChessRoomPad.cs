@@ -82,8 +82,14 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
 
     internal static void ShowTip(string key) => GameHelper.MainTipPad_OperationTips(GUIConst.PKG_FlyingChessRoomPad, key);
 
-    internal static void OnClickVoiceBtn() =>
-        GameHelper.StartRoutine(BattleVoiceMgr.Instance.OperateTheMic(!BattleVoiceMgr.Instance.isMicOpened));
+    /// <summary>The match's channel admits no watcher, who would give up a seat in a voice room for nothing.</summary>
+    internal static void OnClickVoiceBtn()
+    {
+        if (Room.IsWatch)
+            ShowTip("watching");
+        else
+            GameHelper.StartRoutine(BattleVoiceMgr.Instance.OperateTheMic(!BattleVoiceMgr.Instance.isMicOpened));
+    }
 
     private static Component Create(string item) => Stage.Current.Packages.Create<Component>(Url(item));
 
@@ -97,6 +103,10 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
         };
         GameHelper.ShowHelp(rules);
     }
+
+    private void OnClickSettingBtn() => flyingChessRoom_GameSettingCom.ShowComponent();
+
+    private void OnClickChatBtn() => flyingChessRoom_ChatCom.ShowComponent();
 
     private void BindCom()
     {
@@ -114,8 +124,8 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
 
     private void InitEvent()
     {
-        Get<Button>("settingBtn").Clicked.Set(() => flyingChessRoom_GameSettingCom.ShowComponent());
-        Get<Button>("chatBtn").Clicked.Set(() => flyingChessRoom_ChatCom.ShowComponent());
+        Get<Button>("settingBtn").Clicked.Set(OnClickSettingBtn);
+        Get<Button>("chatBtn").Clicked.Set(OnClickChatBtn);
         Get<Button>("ruleBtn").Clicked.Set(OnClickRuleBtn);
         _voiceBtn.Clicked.Set(OnClickVoiceBtn);
         _lucencyBtn.Clicked.Set(FlyingChessRoom_CloseDiceTip);
@@ -126,14 +136,14 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
     private void InitExtra()
     {
         currencyCom = new CurrencyCom(Get<Component>("currencyCom"));
-        flyingChessRoom_DiceTip =
-            new FlyingChessRoom_DiceTipCom(Get<Component>("diceTipParent/diceTip"), FlyingChessRoom_CloseDiceTip);
+        flyingChessRoom_DiceTip = new FlyingChessRoom_DiceTipCom(Get<Component>("diceTipParent/diceTip"));
+        flyingChessRoom_DiceTip.SetCloseEvent(FlyingChessRoom_CloseDiceTip);
         flyingChessRoom_GameSettingCom = new FlyingChessRoom_GameSettingCom(Get<Component>("SettingCom"));
         flyingChessRoom_ChatCom = new FlyingChessRoom_ChatCom(Get<Component>("chatCom"));
         flyingChessRoom_HeadComs =
         [
             .. Enumerable.Range(0, FlyingChessRoomData.MaxSideCount)
-                .Select(seat => new FlyingChessRoom_HeadCom(Get<Component>($"headCom_{seat}"), seat)),
+                .Select(seat => new FlyingChessRoom_HeadCom(Get<Component>($"headCom_{seat}"))),
         ];
         KickVsMoveRate = Rate("6") ?? KickVsMoveRate;
         StopVsMoveRate = Rate("7") ?? StopVsMoveRate;
@@ -150,8 +160,12 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
         ShowCancelAuto(false);
         _chesspiecesParent.RemoveChildren(dispose: true);
         allChesspiecesInfo.Clear();
-        foreach (var head in flyingChessRoom_HeadComs)
+        RecycleAllFootPrintItem();
+        foreach (var (seat, head) in flyingChessRoom_HeadComs.Index())
+        {
+            head.SetDire(left: seat < 2);
             head.Vacate();
+        }
     }
 
     private void SetUI()

@@ -36,7 +36,11 @@ public sealed class LoginPad : GUIPadBase
         txtService.Clicked.Set(() => GameHelper.OpenPage("TermsOfServiceUrl"));
     }
 
-    public override void OnShow() => VoiceRoomSystem.Instance.OnSignedOut();
+    public override void OnShow()
+    {
+        FlyingChessRoomSystem.OnSignedOut();
+        VoiceRoomSystem.Instance.OnSignedOut();
+    }
 
     /// <summary>Shows the ways to log in, or takes the one that worked last time.</summary>
     public void SetPlatform(bool isMobile)

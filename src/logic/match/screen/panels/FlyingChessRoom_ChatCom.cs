@@ -5,8 +5,6 @@ namespace Varn;
 /// <summary>The match's chat panel: emoji, ready-made phrases, free text and the log.</summary>
 public sealed class FlyingChessRoom_ChatCom : UIComponentBase
 {
-    private const int Tabs = 2;
-
     private ListView emojiGlist = null!, quickChatGlist = null!;
     private TextInput InputMessage = null!;
 
@@ -33,8 +31,8 @@ public sealed class FlyingChessRoom_ChatCom : UIComponentBase
     protected override void InitEvent()
     {
         OnClick("CloseBtn", CloseComponent);
-        OnClick("prevBtn", () => TurnPage(-1));
-        OnClick("nextBtn", () => TurnPage(1));
+        OnClick("prevBtn", OnClickPrevBtn);
+        OnClick("nextBtn", OnClickNextBtn);
         OnClick("sendBtn", OnClickSendChatBtn);
         InputMessage.Submitted.Set(OnClickSendChatBtn);
         emojiGlist.ScrollEnded.Set(InitBtnState);
@@ -49,22 +47,28 @@ public sealed class FlyingChessRoom_ChatCom : UIComponentBase
 
     private void InitAllGList()
     {
-        Fill(emojiGlist, LoadConfigManager.ExpressionContainer.list, (row, button) =>
-        {
-            (button.Visible, button.Icon) = (row.Isshow == 1, Url(row.ICON));
-            button.Clicked.Set(() => Send(row.ICON, FlyingChessRoomSystem.EmojiChat));
-        });
-        Fill(Get<ListView>("selectGlist"), [.. Enumerable.Range(0, Tabs)], (int tab, Component item) =>
-        {
-            item.Get("title1").Text = LangText($"chattog_{tab}");
-            item.Get("title2").Text = LangText($"chattog_select_{tab}");
-        });
-        Fill(quickChatGlist, LoadConfigManager.QuickChatContainer.list, (row, button) =>
-        {
-            button.Title = row.CHAT;
-            button.Clicked.Set(() => Send(button.Title, FlyingChessRoomSystem.TextChat));
-        });
+        SetEmojiGlist();
+        SetSelectGlist();
+        SetQuickMessageGlist();
     }
+
+    private void SetEmojiGlist() => Fill(emojiGlist, LoadConfigManager.ExpressionContainer.list, (row, button) =>
+    {
+        (button.Visible, button.Icon) = (row.Isshow == 1, Url(row.ICON));
+        button.Clicked.Set(() => OnClickEmojiBtn(row.ICON));
+    });
+
+    private void SetSelectGlist() => Fill(Get<ListView>("selectGlist"), [0, 1], (int tab, Component item) =>
+    {
+        item.Get("title1").Text = LangText($"chattog_{tab}");
+        item.Get("title2").Text = LangText($"chattog_select_{tab}");
+    });
+
+    private void SetQuickMessageGlist() => Fill(quickChatGlist, LoadConfigManager.QuickChatContainer.list, (row, button) =>
+    {
+        button.Title = row.CHAT;
+        button.Clicked.Set(() => OnClickQuickMessageItem(row.CHAT));
+    });
 
     private void SetMessageGlist() => Fill(Get<ListView>("chatMessageGlist"), Game.Data.FlyingChessRoom.chatMesses, (line, item) =>
     {
@@ -74,11 +78,19 @@ public sealed class FlyingChessRoom_ChatCom : UIComponentBase
 
     private void InitBtnState() => (Get("prevBtn").Enabled, Get("nextBtn").Enabled) = (!emojiGlist.IsAtStart, !emojiGlist.IsAtEnd);
 
+    private void OnClickPrevBtn() => TurnPage(-1);
+
+    private void OnClickNextBtn() => TurnPage(1);
+
     private void TurnPage(int by)
     {
         emojiGlist.ScrollToPage(emojiGlist.CurrentPage + by, animated: true);
         InitBtnState();
     }
+
+    private void OnClickEmojiBtn(string icon) => Send(icon, FlyingChessRoomSystem.EmojiChat);
+
+    private void OnClickQuickMessageItem(string phrase) => Send(phrase, FlyingChessRoomSystem.TextChat);
 
     private void OnClickSendChatBtn()
     {

@@ -14,8 +14,7 @@ public sealed class FlyingChessRoom_GameSettingCom : UIComponentBase
     public override void ShowComponent()
     {
         base.ShowComponent();
-        SetMicStatus(BattleVoiceMgr.Instance.isMicOpened);
-        voiceBtn.Selected = IsMusicOff;
+        InitState();
     }
 
     public void SetMicStatus(bool on) => chatBtn.Selected = !on;
@@ -26,14 +25,30 @@ public sealed class FlyingChessRoom_GameSettingCom : UIComponentBase
     {
         OnClick("BG", CloseComponent);
         OnClick("exitBtn", OnClickExitBtn);
-        chatBtn.Clicked.Set(OnClickVoiceBtn);
-        voiceBtn.Clicked.Set(() => GameHelper.SetBlMusicStop(!IsMusicOff));
+        chatBtn.Clicked.Set(OnClickChatBtn);
+        voiceBtn.Clicked.Set(OnClickVoiceBtn);
     }
+
+    // In this panel "voice" is the music, and "chat" the microphone.
+    private static void OnClickVoiceBtn() => GameHelper.SetBlMusicStop(!IsMusicOff);
 
     private static void QuitGame()
     {
         Game.Data.FlyingChessRoom.IsRevertUI = false;
         CServicesChess.SendQuitGameMessage();
+    }
+
+    private void InitState()
+    {
+        SetMicStatus(BattleVoiceMgr.Instance.isMicOpened);
+        voiceBtn.Selected = IsMusicOff;
+    }
+
+    private void OnClickChatBtn()
+    {
+        // The click has flipped the switch, which must go on showing the microphone until that has really changed.
+        InitState();
+        FlyingChessRoomPad.OnClickVoiceBtn();
     }
 
     private void OnClickExitBtn()

@@ -52,17 +52,26 @@ public sealed partial class FlyingChessRoomPad
     private static void SetChessPieceBackMove(FlyingChessRoom_ChessPieceItem view, Stack<Spot> way, int originNode)
     {
         if (way.TryPop(out var spot))
-            view.TravelTo(spot, BackStepSeconds).OnComplete(() => SetChessPieceBackMove(view, way, originNode));
-        else if (Spot.OfHome(skinid, originNode) is { } home)
-            view.TravelTo(home, HomeHopSeconds).OnComplete(() => BackOriginNode(view));
+            SetTargetBackMove(view, spot, BackStepSeconds, () => SetChessPieceBackMove(view, way, originNode));
+        else
+            BackOriginNode(view, originNode);
     }
 
-    private static void BackOriginNode(FlyingChessRoom_ChessPieceItem view)
+    private static void SetTargetBackMove(FlyingChessRoom_ChessPieceItem view, Spot spot, float seconds, Action arrived) =>
+        view.TravelTo(spot, seconds).OnComplete(arrived);
+
+    private static void BackOriginNode(FlyingChessRoom_ChessPieceItem view, int originNode)
     {
-        GameHelper.PlayAudio("Ludo_Emote_Cry");
-        GameHelper.PlayAudio("Ludo_Chess_Capture_Return");
-        view.SetEffect1Display(true);
-        view.SetEmojiDisplay(true, $"{cry}{FaceSex}");
+        if (Spot.OfHome(skinid, originNode) is not { } home)
+            return;
+
+        SetTargetBackMove(view, home, HomeHopSeconds, () =>
+        {
+            GameHelper.PlayAudio("Ludo_Emote_Cry");
+            GameHelper.PlayAudio("Ludo_Chess_Capture_Return");
+            view.SetEffect1Display(true);
+            view.SetEmojiDisplay(true, $"{cry}{FaceSex}");
+        });
     }
 
     private void HideFireworks()

@@ -96,7 +96,7 @@ public sealed partial class FlyingChessRoomPad
     private void OpenDiceTip(PlayerInfo player, ChessPiecesInfo piece)
     {
         _lucencyBtn.Visible = true;
-        flyingChessRoom_DiceTip.index = piece.Index + 1;
+        flyingChessRoom_DiceTip.SetChessPieceIndex(piece.Index + 1);
         flyingChessRoom_DiceTip.RefreshDiceGlist(player, player.SideInfo.DestinationNodeId - piece.CurNode);
         flyingChessRoom_DiceTip.SetPos(allChesspiecesInfo[piece.SideId][piece.Index].Self);
         flyingChessRoom_DiceTip.ShowComponent();

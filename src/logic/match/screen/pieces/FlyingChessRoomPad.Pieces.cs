@@ -23,24 +23,27 @@ public sealed partial class FlyingChessRoomPad
     /// <summary>Lays out the pieces that stand on a node: at once for a new picture, otherwise by sliding.</summary>
     public void SetMultiChessPieceNodeStyle(int node, bool isInit)
     {
-        if (Room.GetChessPieceByNodeid(node) is not { } occupants || Spot.OfNode(node) is not { } middle)
+        if (Room.GetChessPieceByNodeid(node) is not { } occupants)
             return;
 
-        var isGoal = Room.GetBoardNode(node)?.Type == BoardNodeType.Destination;
-        var isAlone = Room.GetChessPieceNumByNodeid(node) == 1;
         foreach (var (side, index, pos) in PieceStack.Arrange(occupants))
-        {
-            // A walking piece is listed on its target already.
-            if (ViewOf(side, index) is not { } view || view == MoveTarget)
-                continue;
+            SetPlayerChessPieceStyle(side, index, node, pos, isInit);
+    }
 
-            var spot = isGoal ? middle.Finished(side, pos) : middle.Stacked(isAlone ? 0 : pos, view.Self.Size);
-            view.Self.Visible = pos != PieceStack.Hidden;
-            if (isInit)
-                view.Place(spot);
-            else
-                view.TravelTo(spot, StackSeconds);
-        }
+    private void SetPlayerChessPieceStyle(int side, int index, int node, int pos, bool isInit)
+    {
+        // A walking piece is listed on its target already.
+        if (ViewOf(side, index) is not { } view || view == MoveTarget || Spot.OfNode(node) is not { } middle)
+            return;
+
+        var spot = Room.GetBoardNode(node)?.Type == BoardNodeType.Destination
+            ? middle.Finished(side, pos)
+            : middle.Stacked(Room.GetChessPieceNumByNodeid(node) == 1 ? 0 : pos, view.Self.Size);
+        view.Self.Visible = pos != PieceStack.Hidden;
+        if (isInit)
+            view.Place(spot);
+        else
+            view.TravelTo(spot, StackSeconds);
     }
 
     private FlyingChessRoom_ChessPieceItem? ViewOf(int side, int index) =>

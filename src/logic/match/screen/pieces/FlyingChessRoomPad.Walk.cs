@@ -5,11 +5,6 @@ namespace Varn;
 // A move, step by step. The match logic starts one at a time, and waits for its end.
 public sealed partial class FlyingChessRoomPad
 {
-    private const string FootprintUrl = "ui://lcdqo0unn7gt9z";
-
-    private readonly Stack<MovieClip> footprintItemPool = [];
-    private Component _tailParent = null!;
-
     /// <summary>How many steps' time the hop onto a victim takes.</summary>
     private float KickVsMoveRate = 2.5f;
 
@@ -39,7 +34,7 @@ public sealed partial class FlyingChessRoomPad
     public void OnMoveChessPieceEnd(int side)
     {
         if (Room.GetPlayerInfoBySideId(side) is { } player)
-            RefreshPlayerDice(player, point: 0);
+            RefreshPlayerDice(player);
         RefreshChessBoardItem();
     }
 
@@ -52,22 +47,26 @@ public sealed partial class FlyingChessRoomPad
             return;
         }
 
-        var node = line[step];
-        if (Spot.OfNode(node) is not { } target)
-        {
+        if (Spot.OfNode(line[step]) is { } target)
+            SetTargetMove(view, piece, step, target);
+        else
             SetChessPieceMove(piece, step + 1);
-            return;
-        }
+    }
 
+    private void SetTargetMove(FlyingChessRoom_ChessPieceItem view, ChessPiecesInfo piece, int step, Spot target)
+    {
         var leavesHome = step == 0 && piece.CurNode == ChessPiecesInfo.NoNode;
         GameHelper.PlayAudio(leavesHome ? "Ludo_Chess_Out" : "Ludo_Chess_Move");
         if (!leavesHome)
             CreateFootPrint(view.Self.Position);
 
+        var line = piece.TargetMoveLine!;
+        var node = line[step];
         var item = piece.TargetNodeDic?.ContainsKey(node) == true ? itemGrid.GetValueOrDefault(node) : null;
-        var seconds = StartStep(view, node, item, captures: step == line.Count - 1 && Room.CanPlayerFireKicking());
+        var stepSeconds = LoadConfigManager.FlyingBoardShowContainer.GetNodeDataByNodeId(node)!.MOVE_SPEED / 1000f;
+        var seconds = StartStep(view, stepSeconds, item, captures: step == line.Count - 1 && Room.CanPlayerFireKicking());
         view.SetItemEffectRotate(Angle_360(view.Self.Position, target.Position));
-        view.TravelTo(target, seconds, Ease.QuadOut).OnComplete(() =>
+        view.TravelTo(target, seconds, Ease.QuadOut, scaleSeconds: stepSeconds / 2).OnComplete(() =>
         {
             if (item is not null && Room.GetPlayerInfoBySideId(piece.SideId) is { } player)
                 RecycleItemAtNode(node, player.UserInfo.UserId);
@@ -75,10 +74,9 @@ public sealed partial class FlyingChessRoomPad
         });
     }
 
-    /// <summary>Starts the figure's animation for a step, and tells how many seconds the step takes.</summary>
-    private float StartStep(FlyingChessRoom_ChessPieceItem view, int node, ItemSquare? item, bool captures)
+    /// <summary>Starts the figure's animation, and tells how long the step takes: a capture or an item stretches it.</summary>
+    private float StartStep(FlyingChessRoom_ChessPieceItem view, float seconds, ItemSquare? item, bool captures)
     {
-        var seconds = LoadConfigManager.FlyingBoardShowContainer.GetNodeDataByNodeId(node)!.MOVE_SPEED / 1000f;
         if (captures)
         {
             Pounce(view, seconds * KickVsMoveRate);
@@ -102,21 +100,5 @@ public sealed partial class FlyingChessRoomPad
         MoveTarget?.SetItemEffect(false);
         (tempPiecesInfo, MoveTarget) = (null, null);
         Game.EventSystem.Run(MatchEvents.OnMoveChessPieceEnd, piece.SideId, piece.Index);
-    }
-
-    private void CreateFootPrint(SKPoint position)
-    {
-        var print = footprintItemPool.TryPop(out var free) ? free : CreateFootprintItem();
-        print.Position = position;
-        print.Flash();
-    }
-
-    private MovieClip CreateFootprintItem()
-    {
-        var print = _tailParent.AddChild(Stage.Current.Packages.Create<MovieClip>(FootprintUrl));
-        print.SetPivot(0.5f, 0.6f, asAnchor: true);
-        print.SetScale(0.4f);
-        print.Ended.Set(() => footprintItemPool.Push(print));
-        return print;
     }
 }

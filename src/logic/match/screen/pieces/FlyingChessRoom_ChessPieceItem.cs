@@ -36,12 +36,12 @@ public sealed partial class FlyingChessRoom_ChessPieceItem : UIComponentBase
     }
 
     /// <summary>Sets off for a spot. An earlier journey is dropped, without its arrival.</summary>
-    public Tween TravelTo(Spot spot, float seconds, Ease ease = Ease.Linear)
+    public Tween TravelTo(Spot spot, float seconds, Ease ease = Ease.Linear, float? scaleSeconds = null)
     {
         Halt();
         Sort(spot);
         if (Self.ScaleX != spot.Scale)
-            scaling = Self.TweenScale(spot.Scale, seconds).SetEase(Ease.Linear);
+            scaling = Self.TweenScale(spot.Scale, scaleSeconds ?? seconds).SetEase(Ease.Linear);
         return moving = Self.TweenMove(spot.Position.X, spot.Position.Y, seconds).SetEase(ease);
     }
 

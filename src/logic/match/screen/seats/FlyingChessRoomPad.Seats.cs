@@ -16,22 +16,25 @@ public sealed partial class FlyingChessRoomPad
 
     public void SyncSideInfoState(PlayerInfo player, ChessPiecesInfo? piece)
     {
+        var userId = player.UserInfo.UserId;
         switch (player.SideState)
         {
             case SideState.Rolling when player.Dice.Count == 0:
                 RefreshRollingState(player);
                 break;
-            case SideState.Rolling or SideState.SelectChessPiece:
+            case SideState.Rolling:
                 // A roll names no real piece; a move that has earned another roll does.
-                var rolled = piece is { SideId: > 0 } ? 0 : player.Dice.LastOrDefault();
-                PlayRollDiceDBAnim(player.UserInfo.UserId, () => RefreshRollingState(player), rolled);
+                PlayRollDiceDBAnim(userId, () => RefreshRollingState(player), piece is { SideId: > 0 } ? 0 : player.Dice[^1]);
+                break;
+            case SideState.SelectChessPiece:
+                PlayRollDiceDBAnim(userId, () => RefreshSelectChessPieceState(player), player.Dice.LastOrDefault());
                 break;
             case SideState.MoveChessPiece:
-                RefreshPlayerUI(player);
+                RefreshMoveChessPieceState(player);
                 SetChessPieceInfo(piece);
                 break;
             default:
-                RefreshPlayerUI(player);
+                RefreshWaittingState(player);
                 break;
         }
     }
@@ -51,7 +54,7 @@ public sealed partial class FlyingChessRoomPad
     public void RefreshPlayerUI(PlayerInfo player)
     {
         HeadOf(player).SetUserState(player.IsAuto, player.IsLeave);
-        RefreshPlayerDice(player, point: 0);
+        RefreshPlayerDice(player);
         RefreshAllPlayerDiceState();
     }
 
@@ -85,11 +88,17 @@ public sealed partial class FlyingChessRoomPad
 
     private FlyingChessRoom_HeadCom HeadOf(PlayerInfo player) => flyingChessRoom_HeadComs[player.TableIndex - 1];
 
-    private FlyingChessRoom_HeadCom? FindHead(long userId) => Array.Find(flyingChessRoom_HeadComs, head => head.userId == userId);
+    private FlyingChessRoom_HeadCom? FindHead(long userId) => Array.Find(flyingChessRoom_HeadComs, head => head.GetUserId() == userId);
+
+    private void RefreshWaittingState(PlayerInfo player) => RefreshPlayerUI(player);
 
     private void RefreshRollingState(PlayerInfo player) => RefreshPlayerDice(player, player.Dice.LastOrDefault());
 
-    private void RefreshPlayerDice(PlayerInfo player, int point)
+    private void RefreshSelectChessPieceState(PlayerInfo player) => RefreshPlayerDice(player, player.Dice.LastOrDefault());
+
+    private void RefreshMoveChessPieceState(PlayerInfo player) => RefreshPlayerUI(player);
+
+    private void RefreshPlayerDice(PlayerInfo player, int point = 0)
     {
         HeadOf(player).SetRollDiceBtn(player.SideState, point, player.UserInfo.DiceSkin);
         HeadOf(player).SetDiceGList(player.Dice, player.UserInfo.DiceSkin);
@@ -100,7 +109,7 @@ public sealed partial class FlyingChessRoomPad
     private void RefreshAllPlayerDiceState()
     {
         foreach (var head in flyingChessRoom_HeadComs.AsSpan(1))
-            head.SetRollDiceBtnVisible(head.userId == Room.CurOptUserId);
+            head.SetRollDiceBtnVisible(head.GetUserId() == Room.CurOptUserId);
     }
 
     private void ShowCancelAuto(bool isAuto) => _cancelAutoBtn.Visible = _cancelAutoBtn.Enabled = isAuto;
@@ -115,6 +124,6 @@ public sealed partial class FlyingChessRoomPad
     private void CountDown()
     {
         if (tempTableIndex >= 1 && time >= 0)
-            flyingChessRoom_HeadComs[tempTableIndex - 1].SetColdTime(time--);
+            flyingChessRoom_HeadComs[tempTableIndex - 1].ShowTimeLeft(time--);
     }
 }

@@ -7,23 +7,27 @@ public sealed class FlyingChessRoom_DiceTipCom : UIComponentBase
 {
     private const float DieWidth = 69;
 
-    private readonly Action closeAction;
     private ListView diceGlist = null!;
+    private Action? closeAction;
+    private int index;
 
-    public FlyingChessRoom_DiceTipCom(Component self, Action onClose) : base(self)
+    public FlyingChessRoom_DiceTipCom(Component self) : base(self) => Init();
+
+    public void SetCloseEvent(Action? action) => closeAction = action ?? closeAction;
+
+    /// <param name="number">The piece to move, counted from 1.</param>
+    public void SetChessPieceIndex(int number) => index = number;
+
+    public void SetDiceGlistWidth(int count)
     {
-        closeAction = onClose;
-        Init();
+        diceGlist.Width = DieWidth * count;
+        Self.Width = diceGlist.Width + 2 * diceGlist.X;
     }
-
-    /// <summary>The piece to move, counted from 1.</summary>
-    public int index { get; set; }
 
     /// <summary>Offers the player's dice. Those above the limit overshoot the goal, and are grey.</summary>
     public void RefreshDiceGlist(PlayerInfo player, int limit)
     {
-        diceGlist.Width = DieWidth * player.Dice.Count;
-        Self.Width = diceGlist.Width + 2 * diceGlist.X;
+        SetDiceGlistWidth(player.Dice.Count);
         diceGlist.ItemRenderer = (i, button) =>
         {
             (button.Title, button.Grayed) = ($"{player.Dice[i]}", player.Dice[i] > limit);
@@ -45,6 +49,7 @@ public sealed class FlyingChessRoom_DiceTipCom : UIComponentBase
     private void OnClickDice(int die)
     {
         FlyingChessRoomPad.SendMove(index, die);
-        closeAction();
+        closeAction?.Invoke();
+        CloseComponent();
     }
 }

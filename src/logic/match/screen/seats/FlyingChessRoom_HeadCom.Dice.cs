@@ -20,9 +20,12 @@ public sealed partial class FlyingChessRoom_HeadCom
 
     public void SetRollDiceBtnVisible(bool visible) => rollDiceBtn.Visible = Get("bg").Visible = visible;
 
+    public void SetDiceGlistVisible(bool visible) => diceGlist.Visible = visible;
+
     /// <summary>Lists the dice with the oldest next to the roll button.</summary>
     public void SetDiceGList(List<int> dice, int skin)
     {
+        SetDiceGlistVisible(true);
         diceGlist.ItemRenderer = (i, item) => item.Get<Loader>("dice").Url = DieUrl(skin, dice[isLeft ? i : dice.Count - 1 - i]);
         diceGlist.Count = dice.Count;
     }

@@ -5,33 +5,33 @@ namespace Varn;
 /// <summary>One seat: the player's head with its countdown and badges, the dice, and what the player says.</summary>
 public sealed partial class FlyingChessRoom_HeadCom : UIComponentBase
 {
-    private const int RingUnitsPerSecond = 10;
-    private const int UrgentSeconds = 3;
     private const int ChatTicks = 4;
     private const float TallestMessage = 112;
 
-    private readonly bool isLeft;
     private HeadCom head = null!;
-    private ProgressBar mask = null!;
-    private Label time = null!, message = null!;
+    private Label message = null!;
     private TimedWidget chatBubble = null!, emojiGroup = null!;
-    private bool isAutoMode;
+    private bool isLeft, isAutoMode;
+    private long? userId;
 
-    /// <param name="self">The seat's component.</param>
-    /// <param name="seatIndex">Seats 0 and 1 are on the left.</param>
-    public FlyingChessRoom_HeadCom(Component self, int seatIndex) : base(self)
-    {
-        isLeft = seatIndex < 2;
-        Init();
-    }
+    public FlyingChessRoom_HeadCom(Component self) : base(self) => Init();
 
     /// <summary>Null while the seat is empty.</summary>
-    public long? userId { get; private set; }
+    public long? GetUserId() => userId;
+
+    public void SetUserId(long? id) => userId = id;
+
+    /// <summary>Tells the seat on which side of the screen it stands.</summary>
+    public void SetDire(bool left) => (isLeft, Get<Picture>("UserStateCom/n45").Flip) = (left, !left);
+
+    /// <param name="hide">True hides the name.</param>
+    public void SetNameVisible(bool hide) => Get("name").Visible = !hide;
 
     public void SetHeadInfo(PlayerInfo player)
     {
         var user = player.UserInfo;
-        (userId, isOwnSeat) = (user.UserId, player.isSelf);
+        SetUserId(user.UserId);
+        isOwnSeat = player.isSelf;
         ShowComponent();
         head.SetData(user);
         Get("name").Text = user.UserName;
@@ -46,7 +46,8 @@ public sealed partial class FlyingChessRoom_HeadCom : UIComponentBase
 
     public void Vacate()
     {
-        userId = null;
+        SetUserId(null);
+        SetDiceGlistVisible(false);
         EndRollAnimation();
         StopPulse();
         StartCountdown(0);
@@ -59,24 +60,6 @@ public sealed partial class FlyingChessRoom_HeadCom : UIComponentBase
         Get("UserStateCom").Visible = isAuto || isLeave;
         Get("UserStateCom/leaveBtn").Visible = isLeave;
         Get("UserStateCom/autoBtn").Visible = isAuto && !isLeave;
-    }
-
-    /// <summary>Fills the ring for so many seconds; 0 empties it.</summary>
-    public void StartCountdown(int seconds)
-    {
-        (mask.Value, mask.Max) = (seconds * RingUnitsPerSecond, Math.Max(1, seconds * RingUnitsPerSecond));
-        ShowDigits(seconds);
-    }
-
-    /// <summary>Lets the ring run down to the seconds that are left, or refills it when there are more than before.</summary>
-    public void SetColdTime(int seconds)
-    {
-        var value = seconds * RingUnitsPerSecond;
-        if (mask.Value > value)
-            mask.TweenValue(value, 1);
-        else
-            mask.Value = value;
-        ShowDigits(seconds);
     }
 
     public void SetChatBubbleVisible(bool show, string msg)
@@ -123,19 +106,11 @@ public sealed partial class FlyingChessRoom_HeadCom : UIComponentBase
         anim = Get<Armature>("anim");
         landed = Get<MovieClip>("landed");
         diceGlist = Get<ListView>("diceGlist");
-        Get<Picture>("UserStateCom/n45").Flip = !isLeft;
     }
 
     protected override void InitEvent()
     {
         rollDiceBtn.Clicked.Set(OnClickRollDiceBtn);
         anim.Completed.Set(OnDieLanded);
-    }
-
-    private void ShowDigits(int seconds)
-    {
-        var urgent = seconds is >= 1 and <= UrgentSeconds;
-        time.Text = urgent ? $"{seconds}" : "";
-        Self.GetController("countdown").SelectedPage = urgent ? "urgent" : "calm";
     }
 }
