@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Varn.Server.Lobby;
 using Varn.Server.Match;
 
 namespace Varn.Server;
@@ -59,6 +60,10 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The match that the user plays or watches, or the last one if it is over.</summary>
     public MatchView? MatchOf(long userId) =>
         Context.Gate.Run(() => Context.Matches.RoomOf(userId) is { } room ? MatchView.Of(room, userId) : null);
+
+    /// <summary>The user's money as it is stored.</summary>
+    public (long Gold, long Diamonds) PurseOf(long userId) =>
+        Context.Gate.Run(() => (Context.Properties.Get(userId, Property.Gold), Context.Properties.Get(userId, Property.Diamond)));
 
     public ValueTask DisposeAsync() => StopAsync(_data, _http, Context);
 

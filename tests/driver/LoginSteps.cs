@@ -74,6 +74,10 @@ public static class LoginSteps
         return client;
     }
 
+    /// <summary>The money that the client believes it has.</summary>
+    public static (long Gold, long Diamonds) Purse(this TestClient client) =>
+        client.Run(static () => (Game.Data.PlayerData.userInfo.Gold, Game.Data.PlayerData.userInfo.Diamond));
+
     public static long UserId(this TestClient client) => client.Run(static () => Game.Data.PlayerData.userInfo.UserId);
 
     public static long Gold(this TestClient client) => client.Run(static () => Game.Data.PlayerData.userInfo.Gold);

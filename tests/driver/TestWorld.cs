@@ -38,6 +38,7 @@ public sealed class TestWorld : Simulation
 
     public WorldSetup Setup { get; }
     public LocalServer Server => _server ?? throw new DriverException("The server is not running.");
+    public bool IsServerRunning => _server is not null;
     public ErrorWatch ServerErrors { get; } = new("server");
     public IReadOnlyList<TestClient> Clients => _clients;
 

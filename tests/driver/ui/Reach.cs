@@ -8,13 +8,14 @@ internal readonly record struct Reach(SKPoint Point, string? Obstacle)
     /// <summary>The centre when that is free; a partly covered widget is pressed nearer to an edge.</summary>
     public static Reach Of(Widget widget)
     {
-        var tries = (
-            from y in Fractions
-            from x in Fractions
-            let point = widget.LocalToStage(new SKPoint(x * widget.Width, y * widget.Height))
-            select new Reach(point, ObstacleAt(widget, point))).ToList();
+        var tries = Points(widget).Select(point => new Reach(point, ObstacleAt(widget, point))).ToList();
         return tries.FirstOrDefault(each => each.Obstacle is null, tries[0]);
     }
+
+    public static IEnumerable<SKPoint> Points(Widget widget) =>
+        from y in Fractions
+        from x in Fractions
+        select widget.LocalToStage(new SKPoint(x * widget.Width, y * widget.Height));
 
     public static IEnumerable<Widget> Chain(Widget? widget)
     {

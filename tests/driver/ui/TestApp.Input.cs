@@ -16,7 +16,33 @@ public abstract partial class TestApp
     public void ClickText(string text) => Click(Target.Text(text));
 
     /// <summary>Clicks whatever is at a point of the stage.</summary>
-    public void ClickAt(SKPoint point) => Send(MoveTo(point), new PointerPressed(_pointer), new PointerReleased(_pointer));
+    /// <param name="point">In stage units.</param>
+    /// <param name="nth">The click's place in a quick series, as the system counts it.</param>
+    public void ClickAt(SKPoint point, int nth = 1) =>
+        Send(MoveTo(point), new PointerPressed(_pointer, nth), new PointerReleased(_pointer));
+
+    /// <summary>Clicks the widget, and a moment later whatever is at that point then.</summary>
+    public void DoubleClick(Target target, double gapSeconds = 0.15)
+    {
+        var point = Aim(target);
+        ClickAt(point);
+        Advance(gapSeconds);
+        ClickAt(point, nth: 2);
+    }
+
+    /// <summary>Every widget that answers to the pointer and could be pressed now, without scrolling, and where.</summary>
+    public IReadOnlyList<(Widget Widget, SKPoint Point)> Controls()
+    {
+        using var scope = App.Enter();
+        return
+        [
+            .. from widget in Visible()
+               where widget.Cursor is not null
+               from point in Reach.Points(widget)
+                   .Where(point => Stage.Viewport.Contains(point) && Stage.HitTest(point)?.IsInside(widget) == true).Take(1)
+               select (widget, point),
+        ];
+    }
 
     /// <summary>Whether a match could be pressed now, without scrolling.</summary>
     public bool CanClick(Target target)
@@ -25,7 +51,9 @@ public abstract partial class TestApp
         return FindAll(target).Any(widget => Reach.Of(widget).Obstacle is null);
     }
 
-    public void Press(Target target) => Send(MoveTo(Aim(target)), new PointerPressed(_pointer));
+    public void Press(Target target) => PressAt(Aim(target));
+
+    public void PressAt(SKPoint point) => Send(MoveTo(point), new PointerPressed(_pointer));
 
     public void Release() => Send(new PointerReleased(_pointer));
 
@@ -37,17 +65,20 @@ public abstract partial class TestApp
     }
 
     /// <summary>Drags by a distance in stage units, over several frames.</summary>
-    public void Drag(Target target, float right, float down, int frames = 6)
+    public void Drag(Target target, float right, float down, int frames = 6) => DragAt(Aim(target), right, down, frames);
+
+    public void DragAt(SKPoint start, float right, float down, int frames = 6)
     {
-        var start = Aim(target);
-        Send(MoveTo(start), new PointerPressed(_pointer));
+        PressAt(start);
         for (var frame = 1; frame <= frames; frame++)
             Send(MoveTo(start + new SKPoint(right * frame / frames, down * frame / frames)));
         Release();
     }
 
     /// <summary>Turns the wheel over the widget; positive is towards the end.</summary>
-    public void Wheel(Target target, float notches) => Send(MoveTo(Aim(target)), new WheelTurned(_pointer, new Vector2(0, notches)));
+    public void Wheel(Target target, float notches) => WheelAt(Aim(target), notches);
+
+    public void WheelAt(SKPoint point, float notches) => Send(MoveTo(point), new WheelTurned(_pointer, new Vector2(0, notches)));
 
     /// <summary>Clicks an input and types the text in place of what it holds.</summary>
     public void Fill(Target input, string text)

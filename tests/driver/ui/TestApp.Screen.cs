@@ -64,7 +64,8 @@ public abstract partial class TestApp
         File.WriteAllBytes(path, png.ToArray());
     }
 
-    internal string Describe() => IsRunning
+    /// <summary>The screen and the end of the log, for the report of a failure.</summary>
+    public string Describe() => IsRunning
         ? $"{Name} shows [{string.Join(", ", Stage.Root.Children.Where(each => each.IsVisible).Select(each => each.Path))}] " +
             $"with the texts: {string.Join(" | ", Texts.Take(60))}\nIts log ends:\n" +
             string.Join('\n', _log.TakeLast(8).Select(entry => $"  {entry.Kind}: {entry.Message.Split('\n')[0]}"))

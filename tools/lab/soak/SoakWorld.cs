@@ -1,7 +1,7 @@
 namespace Varn.Lab;
 
 /// <summary>A server and two friends, who play match after match: together, or one while the other watches.</summary>
-internal sealed class SoakWorld : IDisposable
+internal sealed class SoakWorld : ISoakWorld
 {
     private const double LongestMatchSeconds = 4 * 3600;
 
@@ -29,7 +29,7 @@ internal sealed class SoakWorld : IDisposable
         }
     }
 
-    public void PlayMatch()
+    public void Play()
     {
         var (mode, roomType) = (_random.Next(1, 3), _random.GetItems(RoomTypes, 1)[0]);
         _tally.Count($"matches of mode {mode} in room type {roomType}");

@@ -14,7 +14,7 @@ internal sealed class Tally
     public void Count(string what) => _counts.AddOrUpdate(what, 1, (_, count) => count + 1);
 }
 
-/// <summary>A breach of the rule that a client at rest shows the server's board and lets the player act.</summary>
+/// <summary>A breach of the rule that a client at rest shows what the server has and lets the player act.</summary>
 internal sealed class Finding(string kind, string message) : Exception(message)
 {
     public const string Mismatch = "mismatch";

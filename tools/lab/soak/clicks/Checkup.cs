@@ -1,0 +1,26 @@
+namespace Varn.Lab;
+
+/// <summary>What must hold of a client that rests in the lobby while the network is well.</summary>
+internal static class Checkup
+{
+    /// <summary>The errors that a broken network or a refused request rightly leaves in the log.</summary>
+    public static readonly string[] ExpectedErrors =
+    [
+        "net error", "NetworkReConnectFailedState", "onError! Code", "pls add the exception function", "User cancelled login",
+        "The logic bundle could not be downloaded",
+    ];
+
+    public static bool IsHome(TestClient client) =>
+        client.IsRunning && client.CanClick("MainPad/twoPKBtn") && !client.Stage.Root.ModalWaiting;
+
+    public static void Examine(TestClient client)
+    {
+        var (server, userId) = (client.World.Server, client.UserId());
+        if (!client.Run(static () => Game.Net.GetSession(NetworkManager.SESSIONID_DC)!.IsConnected))
+            throw new Finding(Finding.Stall, $"{client.Name} is in the lobby, but neither connected nor told so.");
+        if (server.MatchOf(userId) is { IsOver: false } match && match.Seats.Any(seat => seat.UserId == userId && !seat.HasLeft))
+            throw new Finding(Finding.Stall, $"{client.Name} is in the lobby while its match goes on.");
+
+        Finding.Expect($"The money of {client.Name}", server.PurseOf(userId), client.Purse());
+    }
+}
