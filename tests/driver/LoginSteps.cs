@@ -74,6 +74,13 @@ public static class LoginSteps
         return client;
     }
 
+    /// <summary>Switches music and sound off: mixing hours of them would take longer than the play itself.</summary>
+    public static void Mute(this TestClient client) => client.Run(static () =>
+    {
+        GameHelper.SetBlMusicStop(true);
+        GameHelper.SetBlSoundStop(true);
+    });
+
     /// <summary>The money that the client believes it has.</summary>
     public static (long Gold, long Diamonds) Purse(this TestClient client) =>
         client.Run(static () => (Game.Data.PlayerData.userInfo.Gold, Game.Data.PlayerData.userInfo.Diamond));

@@ -34,14 +34,7 @@ internal sealed class Contestant
     {
         (Client, _random, _tally) = (client, random, tally);
         client.AllowErrors("net error");
-        client.LogInAsGuest();
-
-        // Mixing hours of sound would take longer than playing the matches.
-        client.Run(static () =>
-        {
-            GameHelper.SetBlMusicStop(true);
-            GameHelper.SetBlSoundStop(true);
-        });
+        client.LogInAsGuest().Mute();
         _gremlin = new Gremlin(client, random, tally);
         UserId = client.UserId();
     }

@@ -69,9 +69,16 @@ public static partial class GUIHelper
 
         var time = App.Current.Time;
         var deadline = timeout > Negligible ? time.Now + timeout : double.PositiveInfinity;
-        Stage.Current.Root.ShowModalWait();
-        yield return Wait.Until(() => time.Now >= deadline || isOver());
-        Stage.Current.Root.CloseModalWait();
+        var root = Stage.Current.Root;
+        while (time.Now < deadline && !isOver())
+        {
+            // There is one indicator for all who wait, and the first to finish closes it.
+            if (!root.ModalWaiting)
+                root.ShowModalWait();
+            yield return null;
+        }
+
+        root.CloseModalWait();
     }
 
     /// <summary>Starts a routine, and blocks the stage until it has ended, however it ends.</summary>

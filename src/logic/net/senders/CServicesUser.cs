@@ -9,7 +9,7 @@ public static class CServicesUser
 
     /// <param name="level">The stake level.</param>
     public static void SendApplayGameMessage(int pvpType, int roomType, int level) =>
-        Send(new C_APPLY_GAME { PvpType = pvpType, RoomType = roomType, MoneyType = level });
+        SendOnce(new C_APPLY_GAME { PvpType = pvpType, RoomType = roomType, MoneyType = level });
 
     public static void SendFetchGameSiteMessage() => Send(new C_FETCH_GAMESITE());
 
@@ -30,9 +30,9 @@ public static class CServicesUser
 
     public static void SendActiveHeadFrameMessage(int id) => Send(new C_ACTIVE_HEAD_FRAME { Id = id });
 
-    public static void SendMonthSignMessage(int day) => Send(new C_MONTH_SIGN { Day = day });
+    public static void SendMonthSignMessage(int day) => SendOnce(new C_MONTH_SIGN { Day = day });
 
-    public static void SendGetDailyTaskRewardMessage(int id) => Send(new C_GET_DAILY_TASK_REWARD { Id = id });
+    public static void SendGetDailyTaskRewardMessage(int id) => SendOnce(new C_GET_DAILY_TASK_REWARD { Id = id });
 
     public static void SendGetDailyTaskMessage() => Send(new C_GET_DAILY_TASK());
 
@@ -55,4 +55,6 @@ public static class CServicesUser
     public static void SendGetAchieveMessage() => Send(new C_GET_ACHIEVE());
 
     private static void Send(IMessage request) => Game.Net.Send(NetworkManager.SESSIONID_DC, request);
+
+    private static void SendOnce(IMessage request) => Game.Net.SendOnce(NetworkManager.SESSIONID_DC, request);
 }

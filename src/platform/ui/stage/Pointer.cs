@@ -8,10 +8,13 @@ internal sealed class Pointer(Stage stage)
     /// <summary>A press that strays less than this, in stage units, is still a click.</summary>
     private const float DragThreshold = 12;
 
+    private const float DoubleClickSeconds = 0.5f;
+
     private List<Widget> _hovered = [];
     private Widget? _over;
     private SKPoint? _position;
     private Press? _press;
+    private (Widget? Control, SKPoint Position, float Age) _lastPress = (null, default, DoubleClickSeconds);
 
     public Cursor Cursor
     {
@@ -53,6 +56,8 @@ internal sealed class Pointer(Stage stage)
 
     public void Advance(float dt)
     {
+        _lastPress.Age += dt;
+
         // What lies under a resting pointer changes when a screen does.
         if (stage.NeedsDraw)
             Hover();
@@ -92,6 +97,11 @@ internal sealed class Pointer(Stage stage)
         _press = null;
         var target = stage.HitTest(position);
         var chain = Chain(target).ToArray();
+        var control = Array.Find(chain, widget => widget.Cursor is not null) ?? target;
+        if (clicks > 1 && IsAftershock(control, position))
+            return;
+
+        _lastPress = (control, position, 0);
         stage.Focus = Array.Find(chain, widget => widget.Focusable);
         if (stage.Root.DismissPopup(target) || target is null)
             return;
@@ -101,6 +111,14 @@ internal sealed class Pointer(Stage stage)
         Widget.Bubble(e, Widget.RaisePress);
         press.Captor = e.Captor;
     }
+
+    /// <summary>
+    /// The second press of a double click was meant for the control that got the first. It must not dismiss the pop-up that the
+    /// first has opened, nor press what the first has uncovered.
+    /// </summary>
+    private bool IsAftershock(Widget? control, SKPoint position) =>
+        control != _lastPress.Control && _lastPress.Age < DoubleClickSeconds
+        && SKPoint.Distance(position, _lastPress.Position) < DragThreshold;
 
     private void Move(SKPoint position)
     {

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using Varn.Protocol;
+
 namespace Varn.Lab;
 
 /// <summary>What must hold of a client that rests in the lobby while the network is well.</summary>
@@ -7,8 +10,13 @@ internal static class Checkup
     public static readonly string[] ExpectedErrors =
     [
         "net error", "NetworkReConnectFailedState", "onError! Code", "pls add the exception function", "User cancelled login",
-        "The logic bundle could not be downloaded",
+        "FB.ShareLink Failed!", "The logic bundle could not be downloaded",
     ];
+
+    public static bool IsAboutMoney(MemorySocket socket, byte[] request) =>
+        socket.Url.AbsolutePath.Contains("lobby") && (MessageID)BinaryPrimitives.ReadInt32BigEndian(request)
+            is MessageID.CBuyShop or MessageID.CBuyGamemoney or MessageID.CActiveHeadFrame or MessageID.CApplyGame
+            or MessageID.CMonthSign or MessageID.CGetDailyTaskReward or MessageID.CGetAttachment or MessageID.CUpdateTask;
 
     public static bool IsHome(TestClient client) =>
         client.IsRunning && client.CanClick("MainPad/twoPKBtn") && !client.Stage.Root.ModalWaiting;

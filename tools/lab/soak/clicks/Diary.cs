@@ -3,7 +3,7 @@ namespace Varn.Lab;
 /// <summary>What happened in one world: counted for the summary, and the latest of it kept for the report of a failure.</summary>
 internal sealed class Diary(TestWorld world, Tally tally)
 {
-    private const int Kept = 40;
+    private const int Kept = 60;
 
     private readonly Queue<string> _latest = [];
 

@@ -12,12 +12,19 @@ internal sealed partial class Monkey
     private readonly Typist _typist;
     private readonly Diary _diary;
     private readonly Dictionary<string, int> _tries = [];
+    private readonly List<string> _dealings = [];
 
     public Monkey(TestClient client, Random random, Typist typist, Diary diary)
     {
         (Client, _random, _typist, _diary) = (client, random, typist, diary);
         client.AllowErrors(Checkup.ExpectedErrors);
-        client.Run(static () => GameHelper.SetBlMusicStop(true));
+        client.Mute();
+        client.Network.Outgoing = (socket, message) =>
+        {
+            if (Checkup.IsAboutMoney(socket, message))
+                _dealings.Add(Convert.ToHexString(message));
+            return message;
+        };
 
         using var photo = new SKBitmap(300, 200);
         photo.Erase(SKColors.Teal);
@@ -38,9 +45,8 @@ internal sealed partial class Monkey
         if (Client.App.IsPaused)
             return;
 
-        Look();
-        var controls = Client.Controls();
-        var (widget, point) = controls.Count > 0 && _random.Next(12) > 0 ? _random.Pick(controls, Curiosity) : (null, Anywhere());
+        var (widget, point) = Choose(each => Novelty(each, _tries), _tries);
+        Look(widget);
         var name = widget?.Path ?? $"{point}";
         switch (_random.Next(100))
         {
@@ -72,6 +78,7 @@ internal sealed partial class Monkey
     /// <summary>Finds a way to the lobby's home tab, as a player would who knows only what buttons are usually called.</summary>
     public void GoHome()
     {
+        var tries = new Dictionary<string, int>();
         for (var step = 0; step < LongestWayHome; step++)
         {
             if (!Client.IsRunning)
@@ -85,14 +92,7 @@ internal sealed partial class Monkey
             if (!Client.IsRunning)
                 continue;
 
-            var controls = Client.Controls();
-            var exits = controls.Where(control => WayOut.IsMatch(control.Widget.Path)).ToList();
-            var (widget, point) = _random.Next(5) switch
-            {
-                > 1 when exits.Count > 0 => _random.Pick(exits),
-                > 0 when controls.Count > 0 => _random.Pick(controls),
-                _ => (null, Anywhere()),
-            };
+            var (widget, point) = Choose(each => (WayOut.IsMatch(each.Path) ? 10 : 1) * Math.Pow(Novelty(each, tries), 2), tries);
             Click(widget, point);
             Client.Advance(0.5);
         }
@@ -100,22 +100,38 @@ internal sealed partial class Monkey
         throw Stall("finds no way back to the lobby");
     }
 
-    private double Curiosity((Widget Widget, SKPoint Point) control) => 1.0 / (1 + _tries.GetValueOrDefault(Kind(control.Widget)));
+    private static double Novelty(Widget widget, Dictionary<string, int> tries) => 1.0 / (1 + tries.GetValueOrDefault(Kind(widget)));
 
     /// <summary>The same for all rows of a list.</summary>
     private static string Kind(Widget widget) => string.Concat(widget.Path.Where(each => !char.IsAsciiDigit(each)));
 
-    private SKPoint Anywhere()
+    /// <summary>The control's window, and the tab or dialog in it.</summary>
+    private static string ScreenOf(Widget control)
     {
-        var view = Client.Stage.Viewport;
-        return new SKPoint(view.Left + _random.NextSingle() * view.Width, view.Top + _random.NextSingle() * view.Height);
+        var around = new List<Widget>();
+        for (var widget = control; widget.Parent is not null; widget = widget.Parent)
+            around.Insert(0, widget);
+        var parts = around.Skip(2).Where(each => each is { ItemName: not null, Name: not "", Width: > 500, Height: > 400 });
+        return string.Join('/', parts.Take(2).Prepend(around[0]).Select(each => each.Name is "" ? each.ItemName : each.Name));
+    }
+
+    /// <summary>Mostly a control, and now and then any point of the window.</summary>
+    private (Widget? Widget, SKPoint Point) Choose(Func<Widget, double> appeal, Dictionary<string, int> tries)
+    {
+        if (_random.Next(10) == 0 || Client.Controls() is not [_, ..] controls)
+        {
+            var view = Client.Stage.Viewport;
+            return (null, new SKPoint(view.Left + _random.NextSingle() * view.Width, view.Top + _random.NextSingle() * view.Height));
+        }
+
+        var chosen = _random.Pick(controls, control => appeal(control.Widget));
+        tries[Kind(chosen.Widget)] = tries.GetValueOrDefault(Kind(chosen.Widget)) + 1;
+        return chosen;
     }
 
     private void Click(Widget? widget, SKPoint point)
     {
         _diary.Note(Client, "single clicks", widget?.Path ?? $"{point}");
-        if (widget is not null)
-            _tries[Kind(widget)] = _tries.GetValueOrDefault(Kind(widget)) + 1;
         Client.ClickAt(point);
         if (Client.IsRunning && Client.Stage.Focus is not null && _random.Next(5) > 0)
             _diary.Note(Client, "texts typed", _typist.Type(Client));
@@ -123,19 +139,25 @@ internal sealed partial class Monkey
 
     private void ClickRepeatedly(SKPoint point, int times)
     {
+        var isAlone = Client.Network.IsQuiet;
+        _dealings.Clear();
         for (var nth = 1; nth <= times && Client.IsRunning; nth++)
         {
             Client.ClickAt(point, nth);
             Client.Step(_random.Next(4));
         }
+
+        Client.Step();
+        if (isAlone && times == 2 && _dealings.Distinct().Count() < _dealings.Count)
+            throw new Finding(Finding.Mismatch, $"One double click made {Client.Name} ask twice for the same payment.");
     }
 
-    /// <summary>Counts the screens in view, and now and then has them painted.</summary>
-    private void Look()
+    /// <summary>Counts the screen in view, and now and then has it painted.</summary>
+    private void Look(Widget? control)
     {
-        foreach (var window in Client.Stage.Root.Children.Where(each => each.IsVisible))
-            _diary.Count($"on {(window.Name.Length > 0 ? window.Name : window.ItemName)}");
-        if (_random.Next(15) > 0)
+        if (control is not null)
+            _diary.Count($"on {ScreenOf(control)}");
+        if (_random.Next(25) > 0)
             return;
 
         _diary.Count("pictures drawn");
