@@ -4,6 +4,7 @@ namespace Varn;
 public static partial class GameHelper
 {
     private static Action<ToolPad>? awaitedTip;
+    private static Routine? reloginPrompt;
 
     public static void Tool_ConfirmTipCom(string buttonText, string content, Action? onConfirm = null) =>
         OpenTip(pad => pad.SetConfirmTipCom(buttonText, content, onConfirm));
@@ -29,12 +30,11 @@ public static partial class GameHelper
     public static void Tool_ExchangeTipCom(ExchangeData offer) => OpenTip(pad => pad.SetExchangeTipCom(offer));
 
     /// <summary>Tells the player that the connection is lost for good, and then leads back to the login screen.</summary>
-    public static void ShowReloginModal() =>
-        Tool_ConfirmTipCom(GetLangText("ToolPad", "relogin_ok"), GetLangText("ToolPad", "relogin"), () =>
-        {
-            GUIManager.Instance.CloseAllPad();
-            Pads.Show<LoginPad>(pad => pad.SetPlatform(false));
-        });
+    public static void ShowReloginModal()
+    {
+        if (reloginPrompt is not { IsDone: false })
+            reloginPrompt = StartRoutine(InsistOnRelogin());
+    }
 
     /// <summary>A widget's name under those of its three nearest ancestors, for log lines.</summary>
     public static string GetObjGrandPaPath(Widget? widget)
@@ -43,6 +43,25 @@ public static partial class GameHelper
         for (; widget is not null && names.Count < 4; widget = widget.Parent)
             names.Push(widget.Name);
         return string.Join('/', names);
+    }
+
+    /// <summary>The prompt is the only way on, so it comes back when another tip replaces it or a screen closes it.</summary>
+    private static IEnumerator InsistOnRelogin()
+    {
+        var text = GetLangText("ToolPad", "relogin");
+        while (true)
+        {
+            if (Pads.Active<ToolPad>()?.Notice != text)
+                Tool_ConfirmTipCom(GetLangText("ToolPad", "relogin_ok"), text, Confirm);
+            yield return Wait.RealSeconds(0.2);
+        }
+
+        static void Confirm()
+        {
+            StopRoutine(reloginPrompt);
+            GUIManager.Instance.CloseAllPad();
+            Pads.Show<LoginPad>(pad => pad.SetPlatform(false));
+        }
     }
 
     private static void OpenTip(Action<ToolPad> fill)

@@ -21,6 +21,28 @@ public class PointerTests : StageTest
         Assert.Equal(reached, clicked);
     }
 
+    [Theory]
+    [InlineData(false, 0.2, 50, "front front")]
+    [InlineData(true, 0.2, 50, "front")]
+    [InlineData(true, 0.2, 80, "front back")]
+    [InlineData(true, 0.6, 50, "front back")]
+    public void ADoubleClickDoesNotPressWhatItUncovers(bool uncovers, double gap, float x, string pressed)
+    {
+        var pair = Show<Component>("""<component><button name="back" size="100"/><button name="front" size="100"/></component>""");
+        var heard = new List<string>();
+        pair.Clicked.Add(e =>
+        {
+            heard.Add(e.Target.Name);
+            e.Target.Visible = !uncovers;
+        });
+
+        Click(50, 50);
+        Step(gap);
+        Step(0.025, new PointerPressed(new(x, 50), Clicks: 2), new PointerReleased(new(x, 50)));
+
+        Assert.Equal(pressed, string.Join(' ', heard));
+    }
+
     [Fact]
     public void AWideWindowCentresTheCanvas()
     {

@@ -17,6 +17,9 @@ public sealed class ToolPad : GUIPadBase
 
     public Tool_ResultCom Result { get; private set; } = null!;
 
+    /// <summary>The text of the confirmation tip, while that is the one showing.</summary>
+    public string? Notice => padType.SelectedIndex == (int)Page.Confirmation ? confirmation.Self.Get("content").Text : null;
+
     public override void OnCreate()
     {
         base.OnCreate();

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Varn.Protocol;
+using static Varn.Protocol.MessageEnum.Types;
 
 namespace Varn.Lab;
 
@@ -11,6 +11,8 @@ internal static class Checkup
     [
         "net error", "NetworkReConnectFailedState", "onError! Code", "pls add the exception function", "User cancelled login",
         "FB.ShareLink Failed!", "The logic bundle could not be downloaded",
+        "QueryRoomList Failed!", "Token Timeout!", "Login Fail!", "Fail! Index", "Fail!  Index", "GetUserSimpleInfo",
+        "CreateRtmChannel Failure!", "JoinRtcChannel Failure!", "rtcEngine OnError", "SendPeerMessage Failure!",
     ];
 
     public static bool IsAboutMoney(MemorySocket socket, byte[] request) =>

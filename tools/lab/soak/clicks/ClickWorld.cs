@@ -57,7 +57,12 @@ internal sealed class ClickWorld : ISoakWorld
             Calm();
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        foreach (var error in _world.Clients.SelectMany(client => client.Errors.All))
+            _diary.Count(string.Concat(error.TakeWhile(each => each != '\n').Take(44)));
+        _world.Dispose();
+    }
 
     private void Calm()
     {

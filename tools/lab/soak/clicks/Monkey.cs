@@ -34,8 +34,11 @@ internal sealed partial class Monkey
 
     public TestClient Client { get; }
 
-    [GeneratedRegex("close|back|exit|quit|leave|cancel|return|sure|collider|retry|visitorBtn|Bottom/home", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(@"(exit|quit|leave|sure|visitor|RoomPad.*/setting)\w*$", RegexOptions.IgnoreCase)]
     private static partial Regex WayOut { get; }
+
+    [GeneratedRegex(@"(clos|back|cancel|return|collider|home)\w*$", RegexOptions.IgnoreCase)]
+    private static partial Regex WayBack { get; }
 
     public void Act()
     {
@@ -45,7 +48,7 @@ internal sealed partial class Monkey
         if (Client.App.IsPaused)
             return;
 
-        var (widget, point) = Choose(each => Novelty(each, _tries), _tries);
+        var (widget, point) = Choose(each => 1.0 / (1 + _tries.GetValueOrDefault(Kind(each))));
         Look(widget);
         var name = widget?.Path ?? $"{point}";
         switch (_random.Next(100))
@@ -78,7 +81,6 @@ internal sealed partial class Monkey
     /// <summary>Finds a way to the lobby's home tab, as a player would who knows only what buttons are usually called.</summary>
     public void GoHome()
     {
-        var tries = new Dictionary<string, int>();
         for (var step = 0; step < LongestWayHome; step++)
         {
             if (!Client.IsRunning)
@@ -92,15 +94,13 @@ internal sealed partial class Monkey
             if (!Client.IsRunning)
                 continue;
 
-            var (widget, point) = Choose(each => (WayOut.IsMatch(each.Path) ? 10 : 1) * Math.Pow(Novelty(each, tries), 2), tries);
+            var (widget, point) = Choose(each => WayOut.IsMatch(each.Path) ? 300 : WayBack.IsMatch(each.Path) ? 50 : 1);
             Click(widget, point);
             Client.Advance(0.5);
         }
 
         throw Stall("finds no way back to the lobby");
     }
-
-    private static double Novelty(Widget widget, Dictionary<string, int> tries) => 1.0 / (1 + tries.GetValueOrDefault(Kind(widget)));
 
     /// <summary>The same for all rows of a list.</summary>
     private static string Kind(Widget widget) => string.Concat(widget.Path.Where(each => !char.IsAsciiDigit(each)));
@@ -116,7 +116,7 @@ internal sealed partial class Monkey
     }
 
     /// <summary>Mostly a control, and now and then any point of the window.</summary>
-    private (Widget? Widget, SKPoint Point) Choose(Func<Widget, double> appeal, Dictionary<string, int> tries)
+    private (Widget? Widget, SKPoint Point) Choose(Func<Widget, double> appeal)
     {
         if (_random.Next(10) == 0 || Client.Controls() is not [_, ..] controls)
         {
@@ -125,7 +125,7 @@ internal sealed partial class Monkey
         }
 
         var chosen = _random.Pick(controls, control => appeal(control.Widget));
-        tries[Kind(chosen.Widget)] = tries.GetValueOrDefault(Kind(chosen.Widget)) + 1;
+        _tries[Kind(chosen.Widget)] = _tries.GetValueOrDefault(Kind(chosen.Widget)) + 1;
         return chosen;
     }
 

@@ -1,0 +1,105 @@
+using Varn.Driver;
+
+namespace Varn.Tests.Scenarios;
+
+/// <summary>The server, the network or the client fails at the worst moment.</summary>
+public sealed class OutageTests : IDisposable
+{
+    private const string Relogin = "pls login again";
+
+    private readonly TestWorld _world = new();
+    private readonly TestClient _client;
+    private readonly long _userId;
+
+    public OutageTests()
+    {
+        _client = _world.AddGuest();
+        _client.AllowErrors("net error", "NetworkReConnectFailedState");
+        _userId = _client.UserId();
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APurchaseThatTheServerDiesInIsMadeWhollyOrNotAtAll(bool requestArrives)
+    {
+        _client.OpenShop(ShopSteps.Dice);
+        _client.Click("shopGList/1");
+        _client.Network.Held = !requestArrives;
+        _client.Network.Incoming = (_, _) => null;
+        _client.Click("ShopItemTip/buyBtn");
+        _client.Step(2);
+
+        _world.RestartServer();
+        (_client.Network.Held, _client.Network.Incoming) = (false, null);
+        _client.Advance(2);
+
+        Assert.Equal(requestArrives ? 8_000 : 10_000, _client.Purse().Gold);
+        _client.Click("shopGList/1");
+        Assert.Equal(!requestArrives, _client.Shows("ShopItemTip/buyBtn"));
+    }
+
+    [Fact]
+    public void AMatchThatEndsWhileTheClientIsDeadIsSettledOnce()
+    {
+        var other = _world.AddGuest();
+        MatchSteps.StartMatch(1, 1, _client, other);
+
+        _client.Stop();
+        other.Run(CServicesChess.SendQuitGameMessage);
+        other.WaitForPad(nameof(MainPad));
+        _client.Start();
+        _client.WaitForPad(nameof(MainPad));
+
+        Assert.Equal((10_100, 9_900), (_client.Purse().Gold, other.Purse().Gold));
+    }
+
+    [Fact]
+    public void AfterALongDeathOfTheServerInAMatchOnePromptLeadsToTheLobbyAndTheStake()
+    {
+        MatchSteps.StartMatch(2, 1, _client);
+        _world.KillServer();
+        _client.WaitForText(Relogin);
+
+        _world.StartServer();
+        _client.Click("SureBtn");
+        _client.WaitForPad(nameof(MainPad));
+        _client.Advance(30);
+
+        Assert.True(_client.CanClick("twoPKBtn"));
+        Assert.Equal(10_000, _client.Purse().Gold);
+    }
+
+    [Fact]
+    public void TheLoginPromptOutlastsTheSearchScreenAndLeadsIntoThePaidMatch()
+    {
+        _client.Click("twoPKBtn");
+        _world.RunUntil(() => _client.Network.Sockets.Any(socket => socket.Url.AbsolutePath.Contains("game")));
+        _client.Network.Drop("game");
+        _client.WaitForText(Relogin);
+
+        _client.WaitUntilGone(Target.Pad(nameof(ApplyGamePad)));
+        _client.Click("SureBtn");
+
+        _client.WaitForPad(nameof(FlyingChessRoomPad));
+        Assert.Equal(9_900, _world.Server.PurseOf(_userId).Gold);
+    }
+
+    [Fact]
+    public void TheScreenIsBlockedUntilBothConnectionsAreBack()
+    {
+        MatchSteps.StartMatch(2, 1, _client);
+        _client.Network.Drop("game");
+        _client.Advance(1);
+
+        // The game room's next try is not due for four seconds; the lobby's is made at once.
+        _client.Network.Drop();
+        _client.Advance(2);
+        Assert.False(_client.CanClick("settingBtn"));
+
+        _client.Advance(3);
+        Assert.True(_client.CanClick("settingBtn"));
+    }
+}
