@@ -21,7 +21,7 @@ public sealed class DoubleClickTests : IDisposable
     [InlineData("Bottom/shop shopGList/1 ShopItemTip/buyBtn", -2000, 0)]
     [InlineData("Top/headCom/head editorBtn togGList/1 headGList/2 activebtn ToolPad/SureBtn", -3000, 0)]
     [InlineData("Bottom/friend topTogList/2 mailBtn emailGlist/0 receiveBtn", 1000, 0)]
-    [InlineData("Bottom/event activityGList/1/collectBtn", 200, 0)]
+    [InlineData("Bottom/event activityGList/1/mask signInGList/0", 200, 0)]
     [InlineData("Bottom/event activityGList/0/collectBtn starBtn0", 100, 0)]
     [InlineData("twoPKBtn", -100, 0)]
     public void EverythingClickedTwicePaysOrCostsOnce(string way, long gold, long diamonds)

@@ -91,10 +91,10 @@ public sealed class OutageTests : IDisposable
     public void TheScreenIsBlockedUntilBothConnectionsAreBack()
     {
         MatchSteps.StartMatch(2, 1, _client);
-        _client.Network.Drop("game");
+        _client.Network.Drop("lobby");
         _client.Advance(1);
 
-        // The game room's next try is not due for four seconds; the lobby's is made at once.
+        // The lobby's next try is not due for four seconds; the game room's is made at once.
         _client.Network.Drop();
         _client.Advance(2);
         Assert.False(_client.CanClick("settingBtn"));

@@ -160,6 +160,6 @@ public sealed class RoomLifeTests : VoiceTest
     private void AllowBrokenConnections()
     {
         foreach (var client in World.Clients)
-            client.AllowErrors("Connection reset", "NetworkReConnectFailedState", "dataMgr.MicDataByID Failure!");
+            client.AllowErrors("Connection reset", "NetworkReConnectFailedState");
     }
 }

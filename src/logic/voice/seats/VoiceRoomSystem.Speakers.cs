@@ -103,7 +103,8 @@ public sealed partial class VoiceRoomSystem
         // Emptied at once, for the same reason as a speaker is listed at once.
         if (!dataMgr.localMicUsers.TakeOff(userId))
         {
-            GameHelper.LogError($"dataMgr.MicDataByID Failure! UserID: {userId}");
+            // No fault: of a speaker who closes the game, the free seat may be reported before the silence.
+            GameHelper.LogWarning($"dataMgr.MicDataByID Failure! UserID: {userId}");
             yield break;
         }
 

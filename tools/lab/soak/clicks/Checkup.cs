@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using static Varn.Protocol.MessageEnum.Types;
+using static Com.Message.MessageEnum.Types;
 
 namespace Varn.Lab;
 

@@ -3,8 +3,23 @@ namespace Varn.Lab;
 /// <summary>A server and three monkeys. Spells of random gestures under faults end in a calm, in which all must be well.</summary>
 internal sealed class ClickWorld : ISoakWorld
 {
-    private const int GesturesPerSpell = 300;
-    private const int GesturesPerMishap = 45;
+    private const int GesturesPerSpell = 150;
+    private const int GesturesPerMishap = 30;
+
+    // Chance alone would seldom bring two monkeys into one chat, room or match. Each spell begins with one of these, a way each.
+    private static readonly string[][] Outings =
+    [
+        [""],
+        ["Bottom/friend topTogList/1 friendGList/0/messageBtn"],
+        ["Bottom/friend topTogList/2 mailBtn", "Bottom/friend topTogList/2 requestsBtn", "Bottom/friend topTogList/1 inviteBtn"],
+        ["Bottom/chat TabMy btnCreateRoom", "Bottom/chat TabExplore RoomList/0", "Bottom/chat TabExplore RoomList/0"],
+        ["Bottom/chat TabExplore RoomList/0 MicList/1 PopupMenu/0"],
+        ["Bottom/chat TabExplore RoomList/0 btnShare ToolPad/SureBtn Bottom/home twoPKBtn"],
+        ["twoPKBtn"],
+        ["tourBtn startBattleBtn"],
+        ["timeGameBtn modelSelectGlist/0/applyBtn", "Bottom/friend topTogList/1", "tourBtn"],
+        ["Bottom/shop", "Bottom/event", "rankBtn"],
+    ];
 
     private readonly TestWorld _world;
     private readonly Random _random;
@@ -31,6 +46,8 @@ internal sealed class ClickWorld : ISoakWorld
                 _world.AddGuest(new ClientSetup { Width = 800, Height = 450 }).Command("gold 150"),
             ];
             clients[0].Befriend(clients[1]);
+            clients[0].CreateRoom();
+            Array.ForEach(clients, client => client.Click("Bottom/home"));
             var typist = new Typist(_random, [.. clients.Select(client => client.UserId())]);
             _monkeys = [.. clients.Select(client => new Monkey(client, _random, typist, _diary))];
         }
@@ -45,6 +62,9 @@ internal sealed class ClickWorld : ISoakWorld
 
     public void Play()
     {
+        if (_gestures % GesturesPerSpell == 0)
+            SetOut(_random.Pick(Outings));
+
         var monkey = _random.Pick(_monkeys);
         if (_random.Next(GesturesPerMishap) == 0)
             _mishaps.Strike(monkey.Client);
@@ -62,6 +82,12 @@ internal sealed class ClickWorld : ISoakWorld
         foreach (var error in _world.Clients.SelectMany(client => client.Errors.All))
             _diary.Count(string.Concat(error.TakeWhile(each => each != '\n').Take(44)));
         _world.Dispose();
+    }
+
+    private void SetOut(string[] ways)
+    {
+        foreach (var (index, monkey) in _monkeys.Index())
+            monkey.Follow(ways[index % ways.Length]);
     }
 
     private void Calm()

@@ -34,7 +34,7 @@ internal sealed partial class Monkey
 
     public TestClient Client { get; }
 
-    [GeneratedRegex(@"(exit|quit|leave|sure|visitor|RoomPad.*/setting)\w*$", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(@"(exit|quit|sure|visitor|RoomPad.*/(setting|btnShare))\w*$", RegexOptions.IgnoreCase)]
     private static partial Regex WayOut { get; }
 
     [GeneratedRegex(@"(clos|back|cancel|return|collider|home)\w*$", RegexOptions.IgnoreCase)]
@@ -78,6 +78,20 @@ internal sealed partial class Monkey
         }
     }
 
+    /// <summary>Clicks along a way, as far as it leads.</summary>
+    public void Follow(string way)
+    {
+        foreach (var path in way.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!Client.World.TryRunUntil(() => Client.CanClick(path), limit: 2))
+                return;
+
+            _diary.Note(Client, "guided clicks", path);
+            Client.Click(path);
+            Client.Advance(0.4);
+        }
+    }
+
     /// <summary>Finds a way to the lobby's home tab, as a player would who knows only what buttons are usually called.</summary>
     public void GoHome()
     {
@@ -94,13 +108,21 @@ internal sealed partial class Monkey
             if (!Client.IsRunning)
                 continue;
 
-            var (widget, point) = Choose(each => WayOut.IsMatch(each.Path) ? 300 : WayBack.IsMatch(each.Path) ? 50 : 1);
+            var (widget, point) = Choose(Promise);
             Click(widget, point);
             Client.Advance(0.5);
         }
 
         throw Stall("finds no way back to the lobby");
     }
+
+    /// <summary>How much the control looks like the way home.</summary>
+    private static double Promise(Widget control) => control switch
+    {
+        Button { Name: "cbPolicy" or "cbService" } consent => consent.Selected ? 1 : 300,
+        _ when WayOut.IsMatch(control.Path) => 300,
+        _ => WayBack.IsMatch(control.Path) ? 50 : 1,
+    };
 
     /// <summary>The same for all rows of a list.</summary>
     private static string Kind(Widget widget) => string.Concat(widget.Path.Where(each => !char.IsAsciiDigit(each)));
