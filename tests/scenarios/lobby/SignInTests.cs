@@ -45,6 +45,7 @@ public sealed class SignInTests
         Tap(client, 7);
         Assert.Equal(Enumerable.Repeat("ui://Common/数值-钻石", 6), Flying(client));
         client.AllowErrors("onError! Code = 25", "pls add the exception function");
+        client.Advance(1);
         Tap(client, 7);
         client.WaitForText("You have already collected this reward.");
 
