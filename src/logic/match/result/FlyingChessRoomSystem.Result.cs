@@ -56,11 +56,7 @@ public sealed partial class FlyingChessRoomSystem
     }
 
     /// <summary>No match may play on behind the login screen. The server keeps the seat, so the next login leads back to it.</summary>
-    public static void OnSignedOut()
-    {
-        if (Room.CurPlayerInfos.Count > 0)
-            LeaveGameRoom();
-    }
+    public static void OnSignedOut() => LeaveGameRoom();
 
     private static void ShowResult(S_BATTLE_OVER message)
     {

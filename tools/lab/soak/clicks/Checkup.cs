@@ -31,6 +31,14 @@ internal static class Checkup
         if (server.MatchOf(userId) is { IsOver: false } match && match.Seats.Any(seat => seat.UserId == userId && !seat.HasLeft))
             throw new Finding(Finding.Stall, $"{client.Name} is in the lobby while its match goes on.");
 
-        Finding.Expect($"The money of {client.Name}", server.PurseOf(userId), client.Purse());
+        if (client.Device.IsMicrophoneOpen && !client.Run(static () => VoiceRoomSystem.Instance is { isJoined: true, isOnMic: true }))
+            throw new Finding(Finding.Mismatch, $"{client.Name} has its microphone open, but no seat.");
+
+        var (gold, diamonds) = server.PurseOf(userId);
+        Finding.Expect($"The money of {client.Name}", (gold, diamonds), client.Purse());
+        Finding.Expect(
+            $"The money shown on {client.Name}",
+            client.Run(() => (UtilityTools.FomartMoney(gold), UtilityTools.FomartMoney(diamonds))),
+            (client.TextOf("Top/currencyCom1/currencyNum"), client.TextOf("Top/currencyCom2/currencyNum")));
     }
 }

@@ -4,7 +4,6 @@ namespace Varn.Lab;
 internal sealed class ClickWorld : ISoakWorld
 {
     private const int GesturesPerSpell = 150;
-    private const int GesturesPerMishap = 30;
 
     // Chance alone would seldom bring two monkeys into one chat, room or match. Each spell begins with one of these, a way each.
     private static readonly string[][] Outings =
@@ -17,7 +16,7 @@ internal sealed class ClickWorld : ISoakWorld
         ["Bottom/chat TabExplore RoomList/0 btnShare ToolPad/SureBtn Bottom/home twoPKBtn"],
         ["twoPKBtn"],
         ["tourBtn startBattleBtn"],
-        ["timeGameBtn modelSelectGlist/0/applyBtn", "Bottom/friend topTogList/1", "tourBtn"],
+        ["timeGameBtn modelSelectGlist/0/applyBtn chatBtn", "Bottom/friend topTogList/1 spectateBtn", "tourBtn"],
         ["Bottom/shop", "Bottom/event", "rankBtn"],
     ];
 
@@ -27,6 +26,7 @@ internal sealed class ClickWorld : ISoakWorld
     private readonly Monkey[] _monkeys;
     private readonly Mishaps _mishaps;
     private int _gestures;
+    private int _gesturesPerMishap;
 
     public ClickWorld(int seed, Tally tally)
     {
@@ -63,14 +63,15 @@ internal sealed class ClickWorld : ISoakWorld
     public void Play()
     {
         if (_gestures % GesturesPerSpell == 0)
-            SetOut(_random.Pick(Outings));
+            BeginSpell();
 
         var monkey = _random.Pick(_monkeys);
-        if (_random.Next(GesturesPerMishap) == 0)
-            _mishaps.Strike(monkey.Client);
         _mishaps.Tick();
-
         monkey.Act();
+
+        // Just now, what the gesture asked for is still under way.
+        if (_random.Next(_gesturesPerMishap) == 0)
+            _mishaps.Strike(monkey.Client);
         _world.Advance(_random.Next(60) == 0 ? 8 : 0.4 * Math.Pow(_random.NextDouble(), 2));
 
         if (++_gestures % GesturesPerSpell == 0)
@@ -84,10 +85,15 @@ internal sealed class ClickWorld : ISoakWorld
         _world.Dispose();
     }
 
-    private void SetOut(string[] ways)
+    private void BeginSpell()
     {
+        _gesturesPerMishap = _random.Pick([8, 20, 60]);
+        var ways = _random.Pick(Outings);
         foreach (var (index, monkey) in _monkeys.Index())
+        {
+            monkey.Client.Network.Delay = _random.Pick([(0, 0), (0.02, 0.2), (0.2, 0.9)]);
             monkey.Follow(ways[index % ways.Length]);
+        }
     }
 
     private void Calm()

@@ -10,9 +10,8 @@ internal sealed class Mishaps(TestWorld world, Random random, Diary diary)
         var network = client.Network;
         var mishap = random.Pick<Mishap>(
         [
-            new("delays", 60, () => network.Delay = (0.05, 0.6), () => network.Delay = default, Weight: 4),
             new("bursts", 12, () => network.Held = true, () => network.Held = false, Weight: 2),
-            new("drops", 0, () => network.Drop(random.Pick(["", "lobby", "game"])), Weight: 2),
+            new("drops", 0, () => network.Drop(random.Pick(["", "lobby", "game", "voice", "messaging"])), Weight: 2),
             new("outages", 40, () => network.Offline = true, () => network.Offline = false),
             new("pauses", 20, () => Pause(client, true), () => Pause(client, false), Weight: 2),
             new("sleeps", 0, () => world.Skip(TimeSpan.FromMinutes(random.Next(1, 40)))),
@@ -28,7 +27,12 @@ internal sealed class Mishaps(TestWorld world, Random random, Diary diary)
 
     public void Tick() => EndUntil(world.Clock.GetUtcNow());
 
-    public void EndAll() => EndUntil(DateTimeOffset.MaxValue);
+    public void EndAll()
+    {
+        EndUntil(DateTimeOffset.MaxValue);
+        foreach (var client in world.Clients)
+            client.Network.Delay = default;
+    }
 
     private static void Pause(TestClient client, bool paused)
     {

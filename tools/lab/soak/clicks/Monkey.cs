@@ -83,7 +83,7 @@ internal sealed partial class Monkey
     {
         foreach (var path in way.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (!Client.World.TryRunUntil(() => Client.CanClick(path), limit: 2))
+            if (!Client.World.TryRunUntil(() => Client.CanClick(path), limit: 12))
                 return;
 
             _diary.Note(Client, "guided clicks", path);
@@ -103,7 +103,7 @@ internal sealed partial class Monkey
                 throw Stall("is stuck under the modal wait");
 
             // What was asked for a moment ago may yet lead away.
-            if (Checkup.IsHome(Client) && !Client.World.TryRunUntil(() => !Checkup.IsHome(Client), limit: 1.5))
+            if (Checkup.IsHome(Client) && !Client.World.TryRunUntil(() => !Checkup.IsHome(Client), limit: 3))
                 return;
             if (!Client.IsRunning)
                 continue;
