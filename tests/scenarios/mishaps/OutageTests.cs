@@ -73,6 +73,36 @@ public sealed class OutageTests : IDisposable
     }
 
     [Fact]
+    public void AfterALongDeathOfTheServerInAVoiceRoomTheMicrophoneIsClosedAndTheSeatFree()
+    {
+        _client.AllowErrors("Connection reset");
+        _client.OpenOwnRoom().UseSeat(0);
+        Assert.True(_client.Device.IsMicrophoneOpen);
+        _world.KillServer();
+        _client.Advance(60);
+        Assert.False(_client.Device.IsMicrophoneOpen);
+
+        _world.StartServer();
+        _client.WaitForText(Relogin);
+        _client.Click("SureBtn");
+        _client.WaitForPad(nameof(MainPad));
+
+        Assert.Equal("", _client.OpenOwnRoom().Seats());
+    }
+
+    [Fact]
+    public void RecentRoomsThatCannotBeLookedUpAreNotListed()
+    {
+        _client.OpenOwnRoom().CloseRoom().RestartWithServer().OpenRooms();
+        _client.AllowErrors("QueryRoomList Failed!");
+
+        _client.Network.Held = true;
+        _client.Click("TabMy");
+
+        _client.WaitFor("noRooms");
+    }
+
+    [Fact]
     public void TheLoginPromptOutlastsTheSearchScreenAndLeadsIntoThePaidMatch()
     {
         _client.Click("twoPKBtn");

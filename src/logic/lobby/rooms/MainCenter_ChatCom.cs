@@ -47,7 +47,8 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
             return;
         }
 
-        shownRooms = lstMgr.DataSource(kind) ?? [];
+        // The recent rooms outlast a restart, and their records come only with a query that succeeds.
+        shownRooms = lstMgr.DataSource(kind)?.FindAll(lstMgr.CachedRoomList.ContainsKey) ?? [];
         roomList.Count = shownRooms.Count;
         noRooms.Visible = shownRooms.Count == 0;
         noRooms.Text = Text($"NoRooms_{(int)kind}");

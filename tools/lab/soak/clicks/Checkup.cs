@@ -13,6 +13,8 @@ internal static class Checkup
         "FB.ShareLink Failed!", "The logic bundle could not be downloaded",
         "QueryRoomList Failed!", "Token Timeout!", "Login Fail!", "Fail! Index", "Fail!  Index", "GetUserSimpleInfo",
         "CreateRtmChannel Failure!", "JoinRtcChannel Failure!", "rtcEngine OnError", "SendPeerMessage Failure!",
+        "SetClientRole Failed!", "GetMembers Fail!", "GetChannelMemberCount Failed!", "LoginRtm Failed!", "leave_rtm Failure",
+        "QueryIndex Failed", "TackoFF Failed!", "MicStatus Error",
     ];
 
     public static bool IsAboutMoney(MemorySocket socket, byte[] request) =>

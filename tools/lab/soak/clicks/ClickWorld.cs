@@ -16,6 +16,7 @@ internal sealed class ClickWorld : ISoakWorld
         ["Bottom/chat TabExplore RoomList/0 btnShare ToolPad/SureBtn Bottom/home twoPKBtn"],
         ["twoPKBtn"],
         ["tourBtn startBattleBtn"],
+        ["tourBtn startBattleBtn", "tourBtn startBattleBtn FlyingChessRoomPad/settingBtn exitBtn ToolPad/SureBtn", ""],
         ["timeGameBtn modelSelectGlist/0/applyBtn chatBtn", "Bottom/friend topTogList/1 spectateBtn", "tourBtn"],
         ["Bottom/shop", "Bottom/event", "rankBtn"],
     ];
