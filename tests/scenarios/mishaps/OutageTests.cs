@@ -93,11 +93,12 @@ public sealed class OutageTests : IDisposable
     [Fact]
     public void RecentRoomsThatCannotBeLookedUpAreNotListed()
     {
-        _client.OpenOwnRoom().CloseRoom().RestartWithServer().OpenRooms();
+        _world.AddRooms(new ListedRoom("Tea time"));
+        _client.OpenRoom().CloseRoom().RestartWithServer();
         _client.AllowErrors("QueryRoomList Failed!");
 
         _client.Network.Held = true;
-        _client.Click("TabMy");
+        _client.OpenRooms("TabMy");
 
         _client.WaitFor("noRooms");
     }
