@@ -1,6 +1,5 @@
 using Varn.Server.Assets;
 using Varn.Server.Lobby;
-using Varn.Server.Storage;
 using Varn.Server.Voice;
 
 namespace Varn.Server;
@@ -14,6 +13,5 @@ internal static class Features
         LobbyFeatures.AddTo(server);
         Pages.AddTo(server);
         VoiceFeatures.AddTo(server);
-        _ = new PhotoStorage(server);
     }
 }

@@ -13,7 +13,8 @@ internal sealed class AssetServer(string folder, SealedModule module)
         var served = Path.GetFullPath(Path.Combine(server.Options.ContentFolder, "served"));
         var module = new SealedModule(Path.Combine(served, "module.zip"), server.Keys);
         var assets = new AssetServer(Path.Combine(served, Root) + Path.DirectorySeparatorChar, module);
-        server.Http.Map(request => HttpMethods.IsGet(request.Method) && request.Path.StartsWithSegments("/" + Root), assets.Serve);
+        server.Http.Map(
+            request => HttpMethods.IsGet(request.Method) && request.Path.StartsWithSegments("/" + Root), assets.ServeAsync);
 
         var host = server.Address.Authority;
         server.ClientSettings["assetIp"] = host;
@@ -24,20 +25,10 @@ internal sealed class AssetServer(string folder, SealedModule module)
         server.ClientSettings["DisableDynamicLoad"] = false;
     }
 
-    private async Task Serve(HttpContext http)
-    {
-        if (await Read(http.Request.Path.Value![(Root.Length + 1)..]) is not { } body)
-        {
-            http.Response.StatusCode = StatusCodes.Status404NotFound;
-            return;
-        }
+    private async Task ServeAsync(HttpContext http) =>
+        await HttpRoutes.SendAsync(http, await ReadAsync(http.Request.Path.Value![(Root.Length + 1)..]), "application/octet-stream");
 
-        http.Response.ContentType = "application/octet-stream";
-        http.Response.ContentLength = body.Length;
-        await http.Response.Body.WriteAsync(body, http.RequestAborted);
-    }
-
-    private async Task<byte[]?> Read(string name)
+    private async Task<byte[]?> ReadAsync(string name)
     {
         if (name == ModulePath)
             return module.Bytes;

@@ -10,17 +10,17 @@ namespace Varn.Server.Assets;
 /// </summary>
 internal sealed class SealedModule
 {
-    private readonly string signingKey;
-    private readonly Lazy<byte[]?> bytes;
+    private readonly string _signingKey;
+    private readonly Lazy<byte[]?> _bytes;
 
     /// <param name="path">The packed bundle, which holds the module alone.</param>
     public SealedModule(string path, Keys keys)
     {
         CryptKey = keys.Get("cryptKey", 8);
-        signingKey = keys.Get("moduleSigningKey", NewSigningKey);
+        _signingKey = keys.Get("moduleSigningKey", NewSigningKey);
         using var signer = Signer();
         PublicKey = Convert.ToBase64String(signer.ExportSubjectPublicKeyInfo());
-        bytes = new(() => File.Exists(path) ? Encipher(Sign(File.ReadAllBytes(path))) : null);
+        _bytes = new(() => File.Exists(path) ? Encipher(Sign(File.ReadAllBytes(path))) : null);
     }
 
     public string CryptKey { get; }
@@ -28,7 +28,7 @@ internal sealed class SealedModule
     public string PublicKey { get; }
 
     /// <summary>Null when no module was packed.</summary>
-    public byte[]? Bytes => bytes.Value;
+    public byte[]? Bytes => _bytes.Value;
 
     private static string NewSigningKey()
     {
@@ -39,7 +39,7 @@ internal sealed class SealedModule
     private ECDsa Signer()
     {
         var key = ECDsa.Create();
-        key.ImportFromPem(signingKey);
+        key.ImportFromPem(_signingKey);
         return key;
     }
 

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Varn.Server.Lobby;
 using Varn.Server.Match;
+using Varn.Server.Storage;
 
 namespace Varn.Server;
 
@@ -26,6 +27,7 @@ internal sealed class ServerContext : IDisposable
         Friendships = new Friendships(Database);
         Progress = new Progress(Properties);
         Matches = new MatchServer(this);
+        Photos = new PhotoStorage(this);
 
         ClientSettings["LoginKey"] = Signature.Key;
         ClientSettings["ScrambleGroup"] = Scramble.Default.Group;
@@ -63,6 +65,7 @@ internal sealed class ServerContext : IDisposable
     public Friendships Friendships { get; }
     public Progress Progress { get; }
     public MatchServer Matches { get; }
+    public PhotoStorage Photos { get; }
 
     /// <summary>The WebSocket address of a path, such as <c>ws://127.0.0.1:40123/game/</c> for <c>/game/</c>.</summary>
     public string SocketAddress(string path) => $"ws://{Address.Authority}{path}";

@@ -9,14 +9,24 @@ internal sealed class HttpRoutes
 {
     private readonly List<(Func<HttpRequest, bool> Matches, RequestDelegate Handle)> _routes = [];
 
-    /// <summary>Takes the requests that match no route. Until it is set they get 404.</summary>
-    public RequestDelegate Fallback { get; set; } = http =>
+    public void Map(Func<HttpRequest, bool> matches, RequestDelegate handle) => _routes.Add((matches, handle));
+
+    public Task HandleAsync(HttpContext http) => (_routes.Find(route => route.Matches(http.Request)).Handle ?? NotFound)(http);
+
+    /// <summary>Answers with the body, or with 404 if there is none.</summary>
+    public static Task SendAsync(HttpContext http, byte[]? body, string contentType)
+    {
+        if (body is null)
+            return NotFound(http);
+
+        http.Response.ContentType = contentType;
+        http.Response.ContentLength = body.Length;
+        return http.Response.Body.WriteAsync(body, http.RequestAborted).AsTask();
+    }
+
+    private static Task NotFound(HttpContext http)
     {
         http.Response.StatusCode = StatusCodes.Status404NotFound;
         return Task.CompletedTask;
-    };
-
-    public void Map(Func<HttpRequest, bool> matches, RequestDelegate handle) => _routes.Add((matches, handle));
-
-    public Task HandleAsync(HttpContext http) => (_routes.Find(route => route.Matches(http.Request)).Handle ?? Fallback)(http);
+    }
 }

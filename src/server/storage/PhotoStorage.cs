@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
@@ -6,8 +7,9 @@ using Microsoft.AspNetCore.Http;
 namespace Varn.Server.Storage;
 
 /// <summary>
-/// Avatars and room covers: a signed <c>PUT /10001.jpeg</c> stores one, and <c>GET /10001.jpeg!256</c> reads it back small.
-/// Only the small picture is kept, so whatever else the uploaded file held, such as where it was taken, is never served.
+/// Avatars and room covers: a signed <c>PUT /10001.jpeg</c> offers one to its <see cref="Album"/>, and
+/// <c>GET /10001.jpeg!256</c> reads the published one. Only a small picture is kept, so whatever else the uploaded file held,
+/// such as where it was taken, is never served.
 /// </summary>
 internal sealed partial class PhotoStorage
 {
@@ -15,11 +17,17 @@ internal sealed partial class PhotoStorage
 
     private const string SmallStyle = "!256";
 
+    private readonly Gate _gate;
     private readonly string _folder;
     private readonly UploadSignature _signature;
+    private readonly Dictionary<string, Album> _albums = [];
+
+    // A file of two kilobytes can unpack to 64 MB, so pictures take turns.
+    private readonly SemaphoreSlim _decoder = new(1);
 
     public PhotoStorage(ServerContext server)
     {
+        _gate = server.Gate;
         _folder = Directory.CreateDirectory(server.Data.PathOf("photos")).FullName;
         _signature = new UploadSignature(server.Keys.Get("StorageId", 36), server.Keys.Get("StorageKey", 32), server.Clock);
         server.ClientSettings["qCloudHost"] = server.Address.GetLeftPart(UriPartial.Authority);
@@ -31,12 +39,15 @@ internal sealed partial class PhotoStorage
         server.Http.Map(request => HttpMethods.IsGet(request.Method) && request.Path.Value!.EndsWith(SmallStyle), ServeAsync);
     }
 
-    [GeneratedRegex(@"^/(cr)?[0-9]{1,18}\.jpeg\z")]
+    [GeneratedRegex(@"^/(?<prefix>[a-z]*)(?<id>[1-9][0-9]{0,17})\.jpeg\z")]
     private static partial Regex PicturePath { get; }
+
+    /// <inheritdoc cref="Album"/>
+    public Album AddAlbum(string prefix, Func<long, bool> exists) => _albums[prefix] = new(_folder, prefix, exists);
 
     private async Task<HttpStatusCode> StoreAsync(HttpRequest request, CancellationToken aborted)
     {
-        if (FileOf(request.Path.Value!) is not { } file)
+        if (Locate(request.Path.Value!) is not var (album, id))
             return HttpStatusCode.BadRequest;
         if (request.ContentLength is not { } length)
             return HttpStatusCode.LengthRequired;
@@ -49,28 +60,34 @@ internal sealed partial class PhotoStorage
         await request.Body.ReadExactlyAsync(body, aborted);
         if (Convert.ToBase64String(MD5.HashData(body)) != request.Headers.ContentMD5)
             return HttpStatusCode.BadRequest;
-        if (Thumbnail.Of(body) is not { } small)
+        if (await ShrinkAsync(body, aborted) is not { } small)
             return HttpStatusCode.UnsupportedMediaType;
 
-        var draft = Path.Combine(_folder, Path.GetRandomFileName());
-        await File.WriteAllBytesAsync(draft, small, CancellationToken.None);
-        File.Move(draft, file, overwrite: true);
-        return HttpStatusCode.OK;
+        return _gate.Run<HttpStatusCode?>(() => album.Draft(id, small) ? HttpStatusCode.OK : HttpStatusCode.NotFound)
+            ?? HttpStatusCode.InternalServerError;
     }
 
-    private async Task ServeAsync(HttpContext http)
+    private async Task<byte[]?> ShrinkAsync(byte[] file, CancellationToken aborted)
     {
-        if (FileOf(http.Request.Path.Value![..^SmallStyle.Length]) is not { } file || !File.Exists(file))
+        await _decoder.WaitAsync(aborted);
+        try
         {
-            http.Response.StatusCode = StatusCodes.Status404NotFound;
-            return;
+            return Thumbnail.Of(file);
         }
-
-        var picture = await File.ReadAllBytesAsync(file, http.RequestAborted);
-        http.Response.ContentType = "image/jpeg";
-        http.Response.ContentLength = picture.Length;
-        await http.Response.Body.WriteAsync(picture, http.RequestAborted);
+        finally
+        {
+            _decoder.Release();
+        }
     }
 
-    private string? FileOf(string path) => PicturePath.IsMatch(path) ? Path.Combine(_folder, path[1..]) : null;
+    private Task ServeAsync(HttpContext http)
+    {
+        var path = http.Request.Path.Value![..^SmallStyle.Length];
+        return HttpRoutes.SendAsync(http, Locate(path) is var (album, id) ? _gate.Run(() => album.Read(id)) : null, "image/jpeg");
+    }
+
+    private (Album Album, long Id)? Locate(string path) =>
+        PicturePath.Match(path) is { Success: true, Groups: var name } && _albums.TryGetValue(name["prefix"].Value, out var album)
+            ? (album, long.Parse(name["id"].Value, CultureInfo.InvariantCulture))
+            : null;
 }

@@ -30,6 +30,7 @@ internal static class Thumbnail
         if (codec.GetPixels(pixels.Info, pixels.GetPixels()) != SKCodecResult.Success)
             return null;
 
+        pixels.SetImmutable(); // or the image would copy them
         var side = Math.Min(width, height);
         var middle = SKRect.Create((width - side) / 2, (height - side) / 2, side, side);
         using var source = SKImage.FromBitmap(pixels);

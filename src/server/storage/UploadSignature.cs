@@ -24,7 +24,8 @@ internal sealed class UploadSignature(string secretId, string secretKey, TimePro
             return false;
 
         var md5 = Uri.EscapeDataString(request.Headers.ContentMD5.ToString());
-        var signed = $"put\n{request.Path}\n\ncontent-length={request.ContentLength}&content-md5={md5}&host={request.Host}\n";
+        var headers = $"content-length={request.ContentLength}&content-md5={md5}&host={request.Headers.Host}";
+        var signed = $"put\n{request.Path}\n\n{headers}\n";
         var digest = Convert.ToHexStringLower(SHA1.HashData(Bytes(signed)));
         var expected = Hmac(Hmac(secretKey, validity), $"sha1\n{validity}\n{digest}\n");
         return CryptographicOperations.FixedTimeEquals(Bytes(expected), Bytes(fields["q-signature"] ?? ""));

@@ -32,6 +32,15 @@ public sealed class RoomSettingsTests : RoomScreenTest
     }
 
     [Fact]
+    public void TheAnnouncementCanBeEmptiedAndWrittenAgain()
+    {
+        Owner.Rewrite("ChatMsgAnnm/edit", "");
+        Assert.Equal("No announcement yet.", Guest.TextOf("ChatMsgAnnm/content"));
+        Owner.Rewrite("ChatMsgAnnm/edit", "Back");
+        Assert.Equal("Back", Guest.TextOf("ChatMsgAnnm/content"));
+    }
+
+    [Fact]
     public void ARefusedTitleChangesNothing()
     {
         Owner.AllowErrors("onError!", "pls add the exception function!");

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Security.Cryptography;
 using System.Text;
+using Google.Protobuf;
 using SkiaSharp;
 using Varn.Server.Storage;
 
@@ -12,11 +13,19 @@ public class PhotoStorageTests : ServerTest
 
     [Theory]
     [InlineData("10001.jpeg")]
-    [InlineData("cr55.jpeg")]
-    public async Task The_latest_upload_is_served_at_256_pixels_after_a_restart(string name)
+    [InlineData("cr1001.jpeg")]
+    public async Task The_upload_that_its_owner_announced_is_served_at_256_pixels_after_a_restart(string name)
     {
+        TestClient owner = Server.LogIn("Guest_a"), stranger = Server.LogIn("Guest_b");
+        VoiceTest.CreateRoom(owner);
+        VoiceTest.CreateRoom(stranger);
+        IMessage newVersion = name.StartsWith("cr") ? new C_ROOM_UPDATE { Icon = "-1" } : LobbySteps.Change(Property.HeadVersion, 1);
+
         Assert.Equal(HttpStatusCode.OK, await PutAsync(name, Jpeg(64, 64, SKColors.Blue)));
         Assert.Equal(HttpStatusCode.OK, await PutAsync(name, Jpeg(1024, 700, SKColors.Red)));
+        owner.Send(newVersion);
+        await PutAsync(name, Jpeg(64, 64, SKColors.Lime));
+        stranger.Send(newVersion);
         await Server.RestartAsync();
 
         using var served = SKBitmap.Decode(await Http.GetByteArrayAsync(new Uri(Server.Running.Address, name + "!256")));
@@ -30,6 +39,7 @@ public class PhotoStorageTests : ServerTest
     [InlineData("..%2F1.jpeg")]
     [InlineData("keys/1.jpeg")]
     [InlineData("1.jpeg%0A")]
+    [InlineData("x1.jpeg")]
     public async Task A_name_that_is_not_a_pictures_is_refused(string name) =>
         Assert.Equal(HttpStatusCode.BadRequest, await PutAsync(name, Jpeg(8, 8, SKColors.Red)));
 
@@ -37,19 +47,23 @@ public class PhotoStorageTests : ServerTest
     public async Task A_bad_upload_is_refused_and_nothing_is_kept()
     {
         var good = Jpeg(300, 300, SKColors.Red);
+        Server.LogIn("Guest_a");
 
-        Assert.Equal(HttpStatusCode.Forbidden, await PutAsync("1.jpeg", good, key: "another key"));
-        Assert.Equal(HttpStatusCode.Forbidden, await PutAsync("1.jpeg", good, signedName: "2.jpeg"));
-        Assert.Equal(HttpStatusCode.Forbidden, await PutAsync("1.jpeg", good, age: 121));
-        Assert.Equal(HttpStatusCode.Forbidden, await PutAsync("1.jpeg", good, age: -3600));
-        Assert.Equal(HttpStatusCode.BadRequest, await PutAsync("1.jpeg", good, hashed: [1, 2, 3]));
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await PutAsync("1.jpeg", []));
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await PutAsync("1.jpeg", [.. "<html>"u8]));
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await PutAsync("1.jpeg", good[..(good.Length / 2)]));
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await PutAsync("1.jpeg", Jpeg(5000, 8, SKColors.Red)));
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await PutAsync("1.jpeg", new byte[PhotoStorage.MaxBytes + 1]));
+        Assert.Equal(HttpStatusCode.NotFound, await PutAsync("10002.jpeg", good));
+        Assert.Equal(HttpStatusCode.NotFound, await PutAsync("cr1001.jpeg", good));
+        Assert.Equal(HttpStatusCode.Forbidden, await PutAsync("10001.jpeg", good, key: "another key"));
+        Assert.Equal(HttpStatusCode.Forbidden, await PutAsync("10001.jpeg", good, signedName: "2.jpeg"));
+        Assert.Equal(HttpStatusCode.Forbidden, await PutAsync("10001.jpeg", good, age: 121));
+        Assert.Equal(HttpStatusCode.Forbidden, await PutAsync("10001.jpeg", good, age: -3600));
+        Assert.Equal(HttpStatusCode.BadRequest, await PutAsync("10001.jpeg", good, hashed: [1, 2, 3]));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await PutAsync("10001.jpeg", []));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await PutAsync("10001.jpeg", [.. "<html>"u8]));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await PutAsync("10001.jpeg", good[..(good.Length / 2)]));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await PutAsync("10001.jpeg", Jpeg(5000, 8, SKColors.Red)));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await PutAsync("10001.jpeg", new byte[PhotoStorage.MaxBytes + 1]));
 
-        Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(new Uri(Server.Running.Address, "1.jpeg!256"))).StatusCode);
+        Assert.Empty(Directory.GetFiles(Path.Combine(Server.DataFolder, "photos")));
+        Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(new Uri(Server.Running.Address, "10001.jpeg!256"))).StatusCode);
     }
 
     private static byte[] Jpeg(int width, int height, SKColor colour)

@@ -62,7 +62,8 @@ public sealed class RoomData
 
     public void UpdateTitle(string title) => Send(new() { Name = title });
 
-    public void UpdateAnnoucement(string text) => Send(new() { Notice = text });
+    /// <summary>An empty field does not travel, so a blank stands for no announcement.</summary>
+    public void UpdateAnnoucement(string text) => Send(new() { Notice = string.IsNullOrWhiteSpace(text) ? " " : text });
 
     public void UpdateTag(string tag) => Send(new() { Tags = tag });
 

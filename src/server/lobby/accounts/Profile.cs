@@ -1,3 +1,4 @@
+using Varn.Server.Storage;
 using Varn.Server.Tables;
 
 namespace Varn.Server.Lobby;
@@ -13,6 +14,7 @@ internal sealed class Profile
     private readonly Properties _properties;
     private readonly Inventory _inventory;
     private readonly Badges _badges;
+    private readonly Album _photos;
 
     public Profile(ServerContext server, Inventory inventory, Badges badges)
     {
@@ -20,6 +22,7 @@ internal sealed class Profile
         _inventory = inventory;
         _badges = badges;
         _properties = server.Properties;
+        _photos = server.Photos.AddAlbum("", server.Accounts.Exists);
 
         server.Accounts.Created += Dress;
         server.Lobby.On<C_CHANGE_NAME>(Rename);
@@ -57,6 +60,8 @@ internal sealed class Profile
         var (key, value) = ((Property)request.Key, request.Value);
         if (Objection(player.Id, key, value) is { } objection)
             throw new Refusal(objection);
+        if (key == Property.HeadVersion)
+            _photos.Publish(player.Id);
 
         _server.Database.Transaction(() =>
         {

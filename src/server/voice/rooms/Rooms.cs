@@ -1,4 +1,5 @@
 using Varn.Server.Lobby;
+using Varn.Server.Storage;
 
 namespace Varn.Server.Voice;
 
@@ -13,10 +14,12 @@ internal sealed class Rooms
     private readonly ServerContext _server;
     private readonly Database _db;
     private readonly Roster _members;
+    private readonly Album _covers;
 
     public Rooms(ServerContext server, Attendees attendees)
     {
         (_server, _db, _members) = (server, server.Database, attendees.Messaging);
+        _covers = server.Photos.AddAlbum("cr", id => _db.Any($"SELECT 1 FROM rooms WHERE id = {id}"));
         _db.Define("""
             CREATE TABLE IF NOT EXISTS rooms (
                 id INTEGER PRIMARY KEY, owner_id INTEGER NOT NULL UNIQUE, name TEXT NOT NULL, notice TEXT NOT NULL,
@@ -81,10 +84,17 @@ internal sealed class Rooms
             case { Icon.Length: > 0 }:
                 Refusal.Unless(int.TryParse(edit.Icon, out var cover), ErrorCode.BadRequest);
                 room.Icon = $"{cover}";
+                // A number below 0 is the version of an uploaded cover.
+                if (cover < 0)
+                    _covers.Publish(room.RoomId);
                 break;
             case { Country.Length: > 0 }:
                 Refusal.Unless(edit.Country.Length == 2 && edit.Country.All(char.IsAsciiLetterUpper), ErrorCode.BadRequest);
                 room.Country = edit.Country;
+                break;
+            case { Notice: " " }:
+                // An empty text is absent on the wire, and could as well be the title. A blank stands for it.
+                room.Notice = "";
                 break;
             default:
                 room.Notice = Text(edit.Notice, MaxTextLength);
