@@ -31,6 +31,7 @@ internal sealed class Stakes
         _db.Transaction(() =>
         {
             id = (int)_db.Number($"INSERT INTO matches DEFAULT VALUES RETURNING id")!;
+            _db.Execute($"DELETE FROM matches"); // only its counter is of use
             foreach (var userId in people)
             {
                 _server.Properties.Spend(userId, terms.Currency, terms.Stake);

@@ -7,8 +7,7 @@ namespace Varn.Server;
 internal sealed class DeviceClock
 {
     private const long QuarterHour = 15 * 60;
-
-    private static readonly TimeSpan EpochShift = TimeSpan.FromHours(8);
+    private const int EpochHour = 8;
 
     private readonly TimeProvider _clock;
     private readonly long _skewSeconds;
@@ -29,7 +28,8 @@ internal sealed class DeviceClock
     /// <summary>The latest date that the device may be showing: in a zone other than ours it may be on summer time.</summary>
     public DateOnly LatestToday => DateAfter(SharesOurZone ? TimeSpan.Zero : TimeSpan.FromHours(1));
 
-    private TimeSpan OffsetIn1970 => TimeSpan.FromSeconds(_skewSeconds) + EpochShift;
+    /// <summary>Kept within the world's zones, so that a false stamp cannot reach a day that has not begun anywhere.</summary>
+    private TimeSpan OffsetIn1970 => TimeSpan.FromHours(Math.Clamp(_skewSeconds / 3600.0 + EpochHour, -12, 14));
 
     private bool SharesOurZone => _clock.LocalTimeZone.GetUtcOffset(new DateTime(1970, 1, 1)) == OffsetIn1970;
 

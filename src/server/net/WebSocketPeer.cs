@@ -6,23 +6,32 @@ using Microsoft.AspNetCore.Http.Extensions;
 
 namespace Varn.Server;
 
-/// <summary>Carries one socket over Kestrel. A client that stops reading, or sends too much at once, is cut off.</summary>
+/// <summary>
+/// Carries one socket over Kestrel, in real time whatever the game's clock. A client that stops reading, or sends too large a
+/// message, is cut off; one that sends too many is slowed down.
+/// </summary>
 internal sealed class WebSocketPeer : IPeer
 {
     public const int MaxMessageBytes = 64 * 1024;
-    public const int MaxQueuedMessages = 1024;
+
+    private const int MaxQueuedBytes = 2 * 1024 * 1024;
+
+    /// <summary>Roughly what a queued message takes besides its bytes.</summary>
+    private const int Overhead = 32;
 
     private static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(2);
 
-    private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(MaxQueuedMessages);
+    private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>();
     private readonly CancellationTokenSource _cutOff = new();
+    private long _queuedBytes;
     private volatile bool _closing;
 
     public static async Task ServeAsync(HttpContext http, Sockets sockets)
     {
+        // The Host header is left out: no route looks at it, and decoding a malformed one throws.
         var peer = new WebSocketPeer();
-        if (!Uri.TryCreate(http.Request.GetEncodedUrl(), UriKind.Absolute, out var url)
+        if (!Uri.TryCreate($"ws://localhost{http.Request.GetEncodedPathAndQuery()}", UriKind.Absolute, out var url)
             || sockets.Accept(url, peer) is not { } handler)
         {
             http.Response.StatusCode = StatusCodes.Status403Forbidden;
@@ -47,7 +56,9 @@ internal sealed class WebSocketPeer : IPeer
 
     public void Send(byte[] message)
     {
-        if (!_outbox.Writer.TryWrite(message) && !_closing)
+        if (Interlocked.Add(ref _queuedBytes, message.Length + Overhead) <= MaxQueuedBytes)
+            _outbox.Writer.TryWrite(message);
+        else
             Close(TimeSpan.Zero);
     }
 
@@ -65,7 +76,11 @@ internal sealed class WebSocketPeer : IPeer
         try
         {
             await foreach (var message in _outbox.Reader.ReadAllAsync(_cutOff.Token))
+            {
                 await socket.SendAsync(message, WebSocketMessageType.Binary, endOfMessage: true, _cutOff.Token);
+                Interlocked.Add(ref _queuedBytes, -(message.Length + Overhead));
+            }
+
             await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, _cutOff.Token);
         }
         finally
@@ -77,6 +92,7 @@ internal sealed class WebSocketPeer : IPeer
     private async Task ReadAsync(WebSocket socket, ISocketHandler handler)
     {
         var message = new ArrayBufferWriter<byte>();
+        var pace = new Pace(TimeProvider.System);
         try
         {
             while (!_closing)
@@ -91,6 +107,7 @@ internal sealed class WebSocketPeer : IPeer
                 if (part.MessageType == WebSocketMessageType.Binary && !_closing)
                     handler.Receive(message.WrittenSpan.ToArray());
                 message.ResetWrittenCount();
+                await pace.NextAsync(_cutOff.Token);
             }
         }
         finally

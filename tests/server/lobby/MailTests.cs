@@ -64,6 +64,20 @@ public class MailTests : ServerTest
         }
     }
 
+    [Fact]
+    public void Claimed_mails_do_not_pile_up_beyond_the_list()
+    {
+        var me = Server.LogIn("Guest_a");
+        for (var i = 0; i < Mailbox.MaxListed + 5; i++)
+        {
+            me.Send(new C_GET_ATTACHMENT { Id = Mails(me)[0].Id });
+            Server.Set(me, Property.Gold, 0);
+            me.Send(new C_HEART());
+        }
+
+        Assert.Equal(Mailbox.MaxListed, Server.Context.Database.Number($"SELECT count(*) FROM mail"));
+    }
+
     private static List<MailMsg> Mails(TestClient client) => [.. client.Ask<S_GET_MAIL>(new C_GET_MAIL()).MailList];
 
     private static int GoldIn(MailMsg mail) => mail.Attachment.Split(',') is ["0", "3", var amount] ? int.Parse(amount) : -1;

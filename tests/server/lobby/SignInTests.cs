@@ -43,6 +43,14 @@ public class SignInTests : ServerTest
     }
 
     [Fact]
+    public void A_false_zone_does_not_reach_a_day_that_has_begun_nowhere()
+    {
+        Server.LogIn("Guest_a");
+        Server.Clock.Advance(TimeSpan.FromHours(6));
+        Server.LogIn("Guest_a", zoneHours: 31).AssertRefused(ErrorCode.DayNotReached, Day(3));
+    }
+
+    [Fact]
     public void A_missed_day_is_paid_once_even_to_two_connections()
     {
         var first = Server.LogIn("Guest_a");

@@ -51,6 +51,16 @@ public class SettlementTests : MatchTest
     }
 
     [Fact]
+    public async Task AMatchLeavesNoRowBehindAndItsNumberIsNeverUsedAgain()
+    {
+        var first = Start(Application(), LogIn("a")).Id;
+        await Server.RestartAsync();
+
+        Assert.NotEqual(first, Start(Application(), LogIn("a")).Id);
+        Assert.Equal(0, Server.Context.Database.Number($"SELECT count(*) FROM matches"));
+    }
+
+    [Fact]
     public async Task AMatchThatDiesWithTheServerIsRefundedOnceToThoseWhoHadNotLeft()
     {
         Person stays = LogIn("stays"), quits = LogIn("quits");

@@ -42,12 +42,36 @@ public class WebSocketTests : ServerTest
     {
         var (socket, probe) = await OpenProbeAsync();
         using var _ = socket;
-        var message = new byte[32 * 1024];
+        var message = new byte[1024 * 1024];
 
-        for (var i = 0; i < 4 * WebSocketPeer.MaxQueuedMessages; i++)
+        for (var i = 0; i < 100; i++)
             probe.Peer.Send(message);
 
-        await probe.Ended.Task.WaitAsync(_deadline);
+        // Sooner than an unanswered ping would end it.
+        await probe.Ended.Task.WaitAsync(TimeSpan.FromSeconds(30));
+    }
+
+    [Fact]
+    public void A_flood_is_slowed_down_and_a_quiet_hour_saves_up_one_burst_only()
+    {
+        var pace = new Pace(Server.Clock);
+        Server.Clock.Advance(TimeSpan.FromHours(1));
+        for (var i = 0; i < Pace.Burst; i++)
+            Assert.True(pace.NextAsync(_deadline).IsCompleted);
+
+        var next = pace.NextAsync(_deadline);
+
+        Assert.False(next.IsCompleted);
+        Server.Clock.Advance(Pace.Interval);
+        Assert.True(next.IsCompleted);
+    }
+
+    [Fact]
+    public async Task A_host_header_that_does_not_decode_is_no_fault()
+    {
+        using var socket = new ClientWebSocket { Options = { Proxy = null } };
+        socket.Options.SetRequestHeader("Host", "xn--0.xn--");
+        await socket.ConnectAsync(Server.SignedUrl("Guest_a"), _deadline);
     }
 
     [Fact]

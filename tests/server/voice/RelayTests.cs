@@ -1,3 +1,4 @@
+using Google.Protobuf;
 using Varn.Relay;
 using Varn.Server.Voice;
 using Step = Varn.Relay.Call.Types.Step;
@@ -95,6 +96,20 @@ public sealed class RelayTests : VoiceTest
         var letter = member.Inbox.Single(report => report.Letter is not null).Letter;
         Assert.Equal((a.Id, "hello"), (letter.Peer, letter.Text));
         Assert.DoesNotContain(outsider.Inbox, report => report.Letter is not null);
+    }
+
+    [Fact]
+    public void ALetterCarriesNoUnknownFields()
+    {
+        TestClient a = Server.LogIn("a"), b = Server.LogIn("b");
+        var room = CreateRoom(a);
+        RelayClient sender = Enter(a, room), receiver = Enter(b, room);
+        var letter = new Letter { Peer = (uint)b.Id, Text = "hi" };
+        letter.MergeFrom(new Request { Audio = ByteString.CopyFrom(new byte[60_000]) }.ToByteArray());
+
+        sender.Ask(new Request { Send = letter });
+
+        Assert.Equal(new Letter { Peer = (uint)a.Id, Text = "hi" }, receiver.Inbox[^1].Letter);
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Varn.Server.Lobby;
 /// <summary>The server's mails to its players, each with an amount of money attached.</summary>
 internal sealed class Mailbox
 {
-    private const int MaxListed = 100;
+    public const int MaxListed = 100;
 
     private readonly ServerContext _server;
     private readonly Database _db;
@@ -36,6 +36,12 @@ internal sealed class Mailbox
     {
         var now = _server.Clock.GetUtcNow().ToUnixTimeSeconds();
         _db.Execute($"INSERT INTO mail VALUES (NULL, {userId}, {title}, {body}, {currency}, {amount}, {State.Unread}, {now})");
+
+        // A player cannot delete what is no longer listed.
+        _db.Execute($"""
+            DELETE FROM mail WHERE state = {State.Claimed}
+            AND id IN (SELECT id FROM mail WHERE user_id = {userId} ORDER BY id DESC LIMIT -1 OFFSET {MaxListed})
+            """);
         if (_server.Lobby.Find(userId) is { } player)
             _server.Lobby.Send(userId, List(player));
     }

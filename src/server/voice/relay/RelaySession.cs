@@ -25,6 +25,9 @@ internal sealed class RelaySession : ISocketHandler
     private static readonly TimeSpan TimeToGreet = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan TimeToRenew = TimeSpan.FromSeconds(30);
 
+    /// <summary>Unknown fields would be passed on with a letter, past the limits on its size.</summary>
+    private static readonly MessageParser<Request> Parser = Request.Parser.WithDiscardUnknownFields(true);
+
     private readonly ServerContext _server;
     private readonly Tokens _tokens;
     private readonly IRelayService _service;
@@ -87,7 +90,7 @@ internal sealed class RelaySession : ISocketHandler
     {
         try
         {
-            return Request.Parser.ParseFrom(message);
+            return Parser.ParseFrom(message);
         }
         catch (InvalidProtocolBufferException)
         {
