@@ -11,17 +11,15 @@ public static class Launcher
     /// <returns>The exit code.</returns>
     public static int Run(string dataFolder, string? settingsFile, Action<App>? started = null)
     {
-        LocalServer? server = null;
+        _ = Rehearsal.Start();
+        var server = settingsFile is null ? Task.Run(() => StartServer(Path.Combine(dataFolder, "server"))) : null;
         try
         {
             var options = settingsFile is null ? null : Options.Load(settingsFile);
             using var shell = new Shell("Ludo");
-            if (options is null)
-            {
-                server = StartServer(Path.Combine(dataFolder, "server"));
-                options = Options.Load(server.ClientSettingsPath);
-            }
 
+            // Blocks, because the window must stay on the process's first thread.
+            options ??= Options.Load(server!.GetAwaiter().GetResult().ClientSettingsPath);
             shell.Run(new AppSetup { DataPath = dataFolder, Options = options }, app =>
             {
                 StandIns.Register(app);
@@ -38,12 +36,18 @@ public static class Launcher
         }
         finally
         {
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            if (server is not null)
+                StopServer(server).GetAwaiter().GetResult();
         }
     }
 
-    /// <summary>Blocks, because the window must stay on the process's first thread.</summary>
-    private static LocalServer StartServer(string dataFolder) =>
-        LocalServer.StartAsync(new ServerOptions { DataFolder = dataFolder, Log = ServerLog.Console with { Info = _ => { } } })
-            .GetAwaiter().GetResult();
+    private static Task<LocalServer> StartServer(string dataFolder) =>
+        LocalServer.StartAsync(new ServerOptions { DataFolder = dataFolder, Log = ServerLog.Console with { Info = _ => { } } });
+
+    private static async Task StopServer(Task<LocalServer> start)
+    {
+        await Task.WhenAny(start);
+        if (start.IsCompletedSuccessfully)
+            await start.Result.DisposeAsync();
+    }
 }

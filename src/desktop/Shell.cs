@@ -8,7 +8,7 @@ namespace Varn.Desktop;
 /// <exception cref="DisplayException">No window can be opened.</exception>
 public sealed class Shell(string title) : IDisposable
 {
-    /// <summary>Input is answered at once, ahead of the app's frame rate, but no more often than this.</summary>
+    /// <summary>Input and background results are taken at once, ahead of the app's frame rate, but no more often than this.</summary>
     private static readonly TimeSpan ShortestFrame = TimeSpan.FromMilliseconds(12);
 
     private readonly SdlWindow _window = new(title);
@@ -23,6 +23,7 @@ public sealed class Shell(string title) : IDisposable
         using var terminate = QuitOn(PosixSignal.SIGTERM, app);
 
         var events = new SdlEvents(_window, app);
+        app.Background.Ended += SdlEvents.Wake;
         var stage = Stage.Attach(app);
         var size = _window.PixelSize;
         stage.Resize(size.Width, size.Height);

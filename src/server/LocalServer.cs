@@ -7,8 +7,6 @@ namespace Varn.Server;
 /// <summary>Everything that a client talks to, on one port: assets, lobby, game room, voice relay and photo storage.</summary>
 public sealed class LocalServer : IAsyncDisposable
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private readonly DataFolder _data;
     private readonly HttpServer _http;
 
@@ -45,7 +43,7 @@ public sealed class LocalServer : IAsyncDisposable
             http = await HttpServer.ListenAsync(options, data).ConfigureAwait(false);
             context = new ServerContext(options, data, http.Address);
             Features.AddTo(context);
-            data.WritePrivate("client.json", JsonSerializer.Serialize(context.ClientSettings, Indented));
+            data.WritePrivate("client.json", JsonSerializer.Serialize(context.ClientSettings, SettingsJson.Default.SortedDictionaryStringObject));
             http.Serve(context.Http, context.Sockets);
             options.Log.Info($"Listening on {http.Address}");
             return new LocalServer(data, http, context);

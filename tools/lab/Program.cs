@@ -7,6 +7,7 @@ var lab = new RootCommand("Runs the real client against the local server, to loo
     SoakCommand.Create(),
     BenchCommand.Create(),
     Probe.CreateCommand(),
+    OpeningWatch.CreateCommand(),
     SheetCommand.Create(),
 };
 return lab.Parse(args).Invoke();

@@ -11,6 +11,13 @@ internal sealed unsafe class SdlEvents(SdlWindow window, App app)
     /// <summary>Whether the system has lost the window's pixels since the last call.</summary>
     public bool TakeExposed() => Interlocked.Exchange(ref _exposed, false);
 
+    /// <summary>Asks for a frame. Any thread may call it.</summary>
+    public static void Wake()
+    {
+        var wake = new SDL_Event { type = (uint)SDL_EVENT_USER };
+        SDL_PushEvent(&wake);
+    }
+
     /// <summary>Sleeps until there are events, or for the given time. True when one of them deserves a frame.</summary>
     public bool Pump(TimeSpan longest)
     {
@@ -26,6 +33,8 @@ internal sealed unsafe class SdlEvents(SdlWindow window, App app)
     {
         switch (e.Type)
         {
+            case SDL_EVENT_USER:
+                return true;
             case SDL_EVENT_QUIT:
                 app.Quit();
                 return true;

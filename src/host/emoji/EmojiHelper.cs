@@ -24,20 +24,7 @@ public sealed class EmojiHelper
     private Bundle? abEmoji;
     private bool _started;
 
-    public static EmojiHelper Instance
-    {
-        get
-        {
-            if (_instance is null)
-            {
-                _instance = new EmojiHelper();
-
-                // The routine never waits, so the bundle is there for the very first request.
-                _instance.Initialize().MoveNext();
-            }
-            return _instance;
-        }
-    }
+    public static EmojiHelper Instance => _instance ??= Open();
 
     /// <summary>The emoji that are a single code point. Sequences, such as flags, are found by their address.</summary>
     public Dictionary<uint, EmojiEntry> emojies { get; } = [];
@@ -48,6 +35,14 @@ public sealed class EmojiHelper
         TextSettings.Current.FindPicture = url => Instance.Acquire(url);
         TextSettings.Current.FindEmoji = name => Instance.Acquire(
             ParseCodePoint(name) is { } codePoint ? Instance.emojies.GetValueOrDefault(codePoint)?.url : $"{PREFIX}{name}.png");
+    }
+
+    /// <summary>Opens the bundle in the background, so that the first screen with an emoji doesn't have to.</summary>
+    public static IEnumerator Preload()
+    {
+        var opening = App.Current.RunInBackground(Open);
+        yield return opening;
+        _instance ??= opening.Result;
     }
 
     /// <summary>The address of a country's flag.</summary>
@@ -113,6 +108,14 @@ public sealed class EmojiHelper
     {
         abEmoji?.Dispose();
         abEmoji = null;
+    }
+
+    private static EmojiHelper Open()
+    {
+        // The routine never waits, so the bundle is there for the very first request.
+        var helper = new EmojiHelper();
+        helper.Initialize().MoveNext();
+        return helper;
     }
 
     private static uint? ParseCodePoint(string hex) =>

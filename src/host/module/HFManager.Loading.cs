@@ -89,6 +89,8 @@ public sealed partial class HFManager
         var work = App.Current.RunInBackground(() => Unpack(bytes));
         yield return work;
         module = work.Result;
+        if (module is not null)
+            App.Current.RunInBackground(module.Precompile);
     }
 
     private LogicModule? Unpack(byte[] bytes)

@@ -29,6 +29,7 @@ public sealed class UpdateStepSystem : BaseComponent
 
     public static IEnumerator InitUI()
     {
+        GameHelper.StartRoutine(EmojiHelper.Preload());
         yield return null;
         foreach (var package in SharedPackages)
             yield return GUIManager.Instance.AddPackageAsync(package);

@@ -1,25 +1,13 @@
-using System.Text.Json.Nodes;
-
 namespace Varn.Lab;
 
 /// <summary>How much more memory the process holds, server and native pictures included, after 50 matches than after 5.</summary>
 internal sealed class GrowthBenchmark : IBenchmark
 {
-    private const string Key = "growth_mb";
     private const int FramesBetweenDraws = 50;
 
-    // A player's first five matches last an hour, in which the runtime finishes recompiling what runs often. Here they last
-    // seconds, and that code, some 17 MB, would pass for growth. So the matches run where every method is compiled once.
-    // Set the variable to 1 to have it counted.
-    private const string Tiering = "DOTNET_TieredCompilation";
+    public IEnumerable<Figure> Measure() => [new Figure("growth_mb", Growth(), 10)];
 
-    public IEnumerable<Figure> Measure() =>
-        [new Figure(Key, Environment.GetEnvironmentVariable(Tiering) is null ? MeasureApart() : MeasureHere(), 10)];
-
-    private static double MeasureApart() =>
-        (double)JsonNode.Parse(LabProcess.Run((Tiering, "0"), "bench", "--only", "growth").Last())![Key]!;
-
-    private static double MeasureHere()
+    private static double Growth()
     {
         using var world = new TestWorld { FrameTime = TimeSpan.FromSeconds(0.2) };
         var client = world.AddGuest(new ClientSetup { Unloadable = false });

@@ -31,7 +31,7 @@ internal sealed class LaunchBenchmark : IBenchmark
     {
         var clock = Stopwatch.StartNew();
         var reached = new Dictionary<string, (double, double)>();
-        foreach (var line in LabProcess.Run(("SDL_VIDEO_DRIVER", "dummy"), Probe.CommandName, data, goal))
+        foreach (var line in LabProcess.Run(Probe.CommandName, data, goal))
         {
             if (line.Split(' ') is [Probe.CommandName, var milestone, var bytes])
                 reached[milestone] = (clock.Elapsed.TotalMilliseconds, double.Parse(bytes, CultureInfo.InvariantCulture) / (1 << 20));

@@ -13,6 +13,9 @@ public sealed class BackgroundWork
 
     internal BackgroundWork(App app) => _app = app;
 
+    /// <summary>Raised on the worker's thread when work has ended, and so has a result for the next frame.</summary>
+    public event Action? Ended;
+
     /// <summary>
     /// Runs work that ends by itself, without waiting for a frame or for the clock. Started from the main thread, its task
     /// completes at the start of a frame: await or yield it, never block on it.
@@ -21,7 +24,7 @@ public sealed class BackgroundWork
     {
         Count(+1);
         var task = Task.Run(work);
-        task.ContinueWith(_ => Count(-1), TaskScheduler.Default);
+        task.ContinueWith(_ => End(), TaskScheduler.Default);
         if (!_app.IsMainThread)
             return task;
 
@@ -60,6 +63,12 @@ public sealed class BackgroundWork
             _undelivered.RemoveAt(index);
             _app.Log.Guard(deliver, static each => each());
         }
+    }
+
+    private void End()
+    {
+        Ended?.Invoke();
+        Count(-1);
     }
 
     private void Count(int change)
