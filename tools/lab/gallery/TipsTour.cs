@@ -12,7 +12,6 @@ internal sealed class TipsTour : ITour
 
         Tip("help", () => GameHelper.ToolPad_ShowHelpTip(Text("HelpTips", "tips"), Text("HelpTips", "exchange")));
         Tip("information", () => GameHelper.ToolPad_ShowOhterTipCom(Text("HelpTips", "tips"), Text("HelpTips", "rank_1")));
-        Tip("confirmation", () => GameHelper.ShowReloginModal());
         Tip("choice", () => GameHelper.ToolPad_SetSelectTipCom(
             Text("ToolPad", "result_continue"), Text("ToolPad", "result_back"), Text("ToolPad", "result_advTip_3_1"), null));
         Tip("exchange", () => GameHelper.Tool_ExchangeTipCom(new ExchangeData
@@ -52,6 +51,10 @@ internal sealed class TipsTour : ITour
         client.WaitUntilGone("RollTip");
         client.Run(() => Game.EventSystem.Run("MainTipPad_UpGradeTips", 12));
         visit.Shoot(client, "level-up", after: 1);
+
+        // Last, because it gives way to no other tip.
+        client.Advance(3);
+        Tip("confirmation", () => GameHelper.ShowReloginModal());
 
         void Tip(string name, Action open)
         {
