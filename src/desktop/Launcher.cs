@@ -11,7 +11,7 @@ public static class Launcher
     /// <returns>The exit code.</returns>
     public static int Run(string dataFolder, string? settingsFile, Action<App>? started = null)
     {
-        _ = Rehearsal.Start();
+        var rehearsal = Rehearsal.Start();
         var server = settingsFile is null ? Task.Run(() => StartServer(Path.Combine(dataFolder, "server"))) : null;
         try
         {
@@ -36,6 +36,8 @@ public static class Launcher
         }
         finally
         {
+            // The process must not end while another thread is inside Skia.
+            Task.WaitAny(rehearsal);
             if (server is not null)
                 StopServer(server).GetAwaiter().GetResult();
         }
