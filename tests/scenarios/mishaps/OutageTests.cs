@@ -93,8 +93,9 @@ public sealed class OutageTests : IDisposable
     [Fact]
     public void RecentRoomsThatCannotBeLookedUpAreNotListed()
     {
-        _world.AddRooms(new ListedRoom("Tea time"));
-        _client.OpenRoom().CloseRoom().RestartWithServer();
+        _world.AddGuest().CreateRoom();
+        _client.OpenRoom().CloseRoom().Restart();
+        _client.WaitForLogin();
         _client.AllowErrors("QueryRoomList Failed!");
 
         _client.Network.Held = true;
