@@ -33,7 +33,7 @@ public sealed class Loom : SceneObject
     protected override void Update()
     {
         while (mActions.TryDequeue(out var action))
-            App.Current.Log.Guard(action, static each => each());
+            App.Current.Log.Guard(action);
     }
 
     protected override void OnDestroy()

@@ -51,6 +51,9 @@ public sealed class Log
         }
     }
 
+    /// <inheritdoc cref="Guard{T}"/>
+    public void Guard(Action callback) => Guard(callback, static each => each());
+
     private void Write(LogEntry entry)
     {
         Written?.Invoke(entry);

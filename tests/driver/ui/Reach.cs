@@ -17,16 +17,10 @@ internal readonly record struct Reach(SKPoint Point, string? Obstacle)
         from x in Fractions
         select widget.LocalToStage(new SKPoint(x * widget.Width, y * widget.Height));
 
-    public static IEnumerable<Widget> Chain(Widget? widget)
-    {
-        for (; widget is not null; widget = widget.Parent)
-            yield return widget;
-    }
-
     /// <summary>Scrolls every pane around the widget until its centre is in view.</summary>
     public static void ScrollTo(Widget widget)
     {
-        foreach (var pane in Chain(widget.Parent).OfType<ScrollPane>().Where(pane => pane.Scroll != ScrollAxis.None))
+        foreach (var pane in widget.SelfAndAncestors().Skip(1).OfType<ScrollPane>().Where(pane => pane.Scroll != ScrollAxis.None))
         {
             var centre = pane.StageToLocal(widget.LocalToStage(new SKPoint(widget.Width / 2, widget.Height / 2)));
             if (pane.LocalBounds.Contains(centre))
@@ -42,14 +36,14 @@ internal readonly record struct Reach(SKPoint Point, string? Obstacle)
         var stage = widget.Stage!;
         if (!stage.Viewport.Contains(point))
             return "is off the screen";
-        var clips = Chain(widget).Where(each => each is Component { Clip: true });
+        var clips = widget.SelfAndAncestors().Where(each => each is Component { Clip: true });
         if (clips.FirstOrDefault(each => !each.LocalBounds.Contains(each.StageToLocal(point))) is { } clip)
             return $"is cut off by {clip}";
 
         var hit = stage.HitTest(point);
         if (hit?.IsInside(widget) == true)
             return null;
-        if (Chain(widget).Any(each => !each.Touchable && (each.Grayed || each.Cursor is not null)))
+        if (widget.SelfAndAncestors().Any(each => !each.Touchable && (each.Grayed || each.Cursor is not null)))
             return "is disabled";
         if (hit is null)
             return "takes no presses, or lies behind a modal window";
@@ -57,7 +51,7 @@ internal readonly record struct Reach(SKPoint Point, string? Obstacle)
         // A text or a picture lets the press through to the button or the row that it is part of.
         var behind = stage.Root.Descendants().First(each => each == hit || each == widget) == hit;
         return !behind ? $"is covered by {hit}"
-            : widget.Cursor is null && Chain(widget).SkipLast(1).Any(hit.IsInside) ? null
+            : widget.Cursor is null && widget.SelfAndAncestors().SkipLast(1).Any(hit.IsInside) ? null
             : $"lets the press through to {hit}";
     }
 }

@@ -87,4 +87,37 @@ public class ListTests : StageTest
         Drag(new(150, 25), new(150 - pull, 25));
         Assert.Equal(page * 200, list.Offset);
     }
+
+    [Fact]
+    public void AClickOnAVirtualListSurvivesARefreshBetweenPressAndRelease()
+    {
+        var list = Show<ListView>("""<list size="100,200" item="ui://T/Row" virtual="true"/>""");
+        var clicked = -1;
+        list.ItemClicked.Add(index => clicked = index);
+        list.Count = 10;
+
+        Step(0.1, new PointerPressed(new(50, 60)));
+        list.Refresh();
+        Step(0.1, new PointerReleased(new(50, 60)));
+
+        Assert.Equal(1, clicked);
+    }
+
+    [Fact]
+    public void APanesLengthFollowsAChildThatMoves()
+    {
+        var pane = Show<ScrollPane>("""<scroll size="100"><shape name="s" size="100"/></scroll>""");
+        pane.Get("s").Y = 300;
+        Assert.Equal(400, pane.ContentLength);
+    }
+
+    [Fact]
+    public void TheWheelWorksAfterADragWhoseReleaseWasLost()
+    {
+        var pane = Show<ScrollPane>("""<scroll size="300"><shape size="300,900"/></scroll>""");
+        Step(0.5, new PointerPressed(new(50, 250)), new PointerMoved(new(50, 200)));
+        Click(50, 50);
+        Step(2, new WheelTurned(new(50, 50), new(0, 10)));
+        Assert.True(pane.IsAtEnd);
+    }
 }

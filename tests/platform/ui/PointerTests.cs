@@ -105,4 +105,40 @@ public class PointerTests : StageTest
         Assert.False(check.Selected);
         Assert.Equal(2, Logged.RemoveAll(line => line.Contains("boom")));
     }
+
+    [Fact]
+    public void AMenuClosesWithTheWindowThatItWasOpenedFrom()
+    {
+        var screen = Show<Component>("""<component><button name="b" size="100"/></component>""");
+        var menu = new Shape();
+        Stage.Root.ShowPopup(menu, screen.Get("b"));
+        screen.RemoveFromParent();
+        Assert.Empty(Stage.Root.Children);
+    }
+
+    [Fact]
+    public void AModalWindowHoldsBackKeysAndALongPressThatBeganBeforeIt()
+    {
+        var input = Show<TextInput>("""<input size="300,60"/>""");
+        var heard = new List<string>();
+        input.LongPressed.Add(() => heard.Add("long"));
+        input.Submitted.Add(() => heard.Add("enter"));
+
+        Step(0.1, new PointerPressed(new(50, 30)));
+        Stage.Root.ShowModalWait();
+        Step(1, new KeyPressed(Key.Enter));
+        Assert.Empty(heard);
+
+        Stage.Root.CloseModalWait();
+        Step(0.1, new KeyPressed(Key.Enter));
+        Assert.Equal(["enter"], heard);
+    }
+
+    [Fact]
+    public void LettingGoBesideASliderDoesNotClickWhatHoldsIt()
+    {
+        var panel = Show<Button>("""<button size="400" mode="check"><slider size="200,40"/></button>""");
+        Drag(new(20, 20), new(300, 200));
+        Assert.False(panel.Selected);
+    }
 }

@@ -5,6 +5,7 @@ public sealed class Mixer : IAudioStream
 {
     public const int SampleRate = 48_000;
 
+    private readonly Lock _gate = new();
     private readonly List<AudioSource> _playing = [];
     private readonly List<IAudioStream> _streams = [];
     private readonly float[] _scratch = new float[1024];
@@ -16,25 +17,23 @@ public sealed class Mixer : IAudioStream
     {
         get
         {
-            lock (Gate)
+            lock (_gate)
                 return [.. _playing];
         }
     }
-
-    internal Lock Gate { get; } = new();
 
     public AudioSource CreateSource(AudioClip? clip = null) => new(this) { Clip = clip };
 
     /// <summary>Plays the stream until it is removed. It is read on the sound card's thread.</summary>
     public void Add(IAudioStream stream)
     {
-        lock (Gate)
+        lock (_gate)
             _streams.Add(stream);
     }
 
     public void Remove(IAudioStream stream)
     {
-        lock (Gate)
+        lock (_gate)
             _streams.Remove(stream);
     }
 
@@ -42,7 +41,7 @@ public sealed class Mixer : IAudioStream
     public int Read(Span<float> samples)
     {
         samples.Clear();
-        lock (Gate)
+        lock (_gate)
         {
             for (var i = _playing.Count - 1; i >= 0; i--)
             {
@@ -61,13 +60,13 @@ public sealed class Mixer : IAudioStream
 
     internal bool IsPlaying(AudioSource source)
     {
-        lock (Gate)
+        lock (_gate)
             return _playing.Contains(source);
     }
 
     internal void Start(AudioSource source, AudioClip clip)
     {
-        lock (Gate)
+        lock (_gate)
         {
             if (_playing.Contains(source))
                 return;
@@ -79,7 +78,7 @@ public sealed class Mixer : IAudioStream
 
     internal void Halt(AudioSource source)
     {
-        lock (Gate)
+        lock (_gate)
             _playing.Remove(source);
     }
 

@@ -13,18 +13,6 @@ public sealed class Input
     /// <summary>Queues an event for the next frame.</summary>
     public void Push(InputEvent input) => _incoming.Enqueue(input);
 
-    /// <summary>Whether the key went down in this frame.</summary>
-    public bool WasPressed(Key key)
-    {
-        foreach (var input in _events)
-        {
-            if (input is KeyPressed pressed && pressed.Key == key)
-                return true;
-        }
-
-        return false;
-    }
-
     internal void BeginFrame()
     {
         _events.Clear();

@@ -61,7 +61,7 @@ public sealed class BackgroundWork
             }
 
             _undelivered.RemoveAt(index);
-            _app.Log.Guard(deliver, static each => each());
+            _app.Log.Guard(deliver);
         }
     }
 

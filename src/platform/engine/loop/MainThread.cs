@@ -20,6 +20,6 @@ internal sealed class MainThread(Log log) : SynchronizationContext
     public void Drain()
     {
         for (var left = _queue.Count; left > 0 && _queue.TryDequeue(out var action); left--)
-            log.Guard(action, static each => each());
+            log.Guard(action);
     }
 }

@@ -2,12 +2,6 @@ namespace Varn.Engine;
 
 public enum SocketState { Unknown, Connecting, Open, Closing, Closed }
 
-public interface ISocketFactory
-{
-    /// <summary>A socket of the current app, not yet opened.</summary>
-    SocketClient Create(Uri url);
-}
-
 /// <summary>
 /// One WebSocket connection with binary messages. Its events are raised on the main thread. It ends with one
 /// <see cref="Closed"/> or one <see cref="Failed"/>, during which <see cref="State"/> is still what it was before;
@@ -107,7 +101,7 @@ public abstract class SocketClient(Uri url)
         if (_state == SocketState.Closed)
             return;
 
-        _app.Log.Guard(raise, static each => each());
+        _app.Log.Guard(raise);
         Close();
     }
 }

@@ -17,9 +17,6 @@ public sealed class Web
         _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    /// <summary>Lets a test leave chosen addresses without an answer, so that their requests run into the time-out.</summary>
-    public Predicate<string>? Unanswered { get; set; }
-
     public static HttpMessageHandler CreateHandler() => new SocketsHttpHandler { Proxy = new SystemProxy() };
 
     public WebRequest Get(string url, TimeSpan? timeout = null) => Send(HttpMethod.Get, url, timeout: timeout);
@@ -41,8 +38,7 @@ public sealed class Web
             _ => _app.Post(() => request.Fail("Request timeout")), null, patience, Timeout.InfiniteTimeSpan);
         request.Completion.ContinueWith(_ => timer.Dispose(), TaskContinuationOptions.ExecuteSynchronously);
 
-        if (Unanswered?.Invoke(url) != true)
-            Run();
+        Run();
         return request;
 
         async void Run() => request.Finish(await _app.RunInBackground(() => Fetch(method, body, headers, request, OnProgress)));

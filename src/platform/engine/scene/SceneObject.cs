@@ -51,7 +51,7 @@ public class SceneObject
             var pause = Wait.Seconds(interval);
             while (true)
             {
-                Owner.Log.Guard(action, static each => each());
+                Owner.Log.Guard(action);
                 yield return pause;
             }
         }

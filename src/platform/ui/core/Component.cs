@@ -82,6 +82,11 @@ public partial class Component : Widget
     /// <summary>A child came, went, moved in the order, or changed its size or visibility.</summary>
     internal virtual void OnChildChanged(Widget child) => Rearrange();
 
+    /// <summary>Apart from <see cref="OnChildChanged"/>, because things move in every frame and few parents care.</summary>
+    internal virtual void OnChildMoved()
+    {
+    }
+
     /// <summary>Places the children. Changes made from here don't call it again.</summary>
     private protected virtual void Arrange()
     {

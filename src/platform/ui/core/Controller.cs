@@ -62,13 +62,3 @@ public sealed class Controller(string name)
     /// <summary>Runs an action on every change of page, ahead of the other followers.</summary>
     internal void FollowFirst(Action follow) => _followers = follow + _followers;
 }
-
-/// <summary>Some pages of a controller, by name or by number.</summary>
-internal sealed record PageBinding(Controller Controller, string[] Pages)
-{
-    public bool Holds => Controller.SelectedIndex >= 0 && Pages.Any(page => IndexOf(page) == Controller.SelectedIndex);
-
-    public void Select() => Controller.SelectedIndex = IndexOf(Pages[0]);
-
-    private int IndexOf(string page) => int.TryParse(page, out var index) ? index : Controller.Pages.ToList().IndexOf(page);
-}

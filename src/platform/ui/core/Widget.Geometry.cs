@@ -2,10 +2,16 @@ namespace Varn.UI;
 
 public abstract partial class Widget
 {
-    private Signal? _sizeChanged;
-
     /// <summary>Of the top left corner in the parent, or of the pivot when <see cref="PivotIsAnchor"/>.</summary>
-    public SKPoint Position { get; set => Change(ref field, value); }
+    public SKPoint Position
+    {
+        get;
+        set
+        {
+            if (Change(ref field, value))
+                Parent?.OnChildMoved();
+        }
+    }
 
     public float X { get => Position.X; set => Position = new(value, Y); }
 
@@ -24,7 +30,6 @@ public abstract partial class Widget
             field = value;
             Invalidate();
             OnSizeChanged();
-            _sizeChanged?.Raise();
             Parent?.OnChildChanged(this);
         }
     }
@@ -35,8 +40,6 @@ public abstract partial class Widget
 
     /// <summary>The size that the layout gave it.</summary>
     public SKSize SourceSize { get; internal set; }
-
-    public Signal SizeChanged => _sizeChanged ??= new();
 
     public SKPoint Scale { get; set => Change(ref field, value); } = new(1, 1);
 
@@ -84,8 +87,6 @@ public abstract partial class Widget
     }
 
     private SKPoint AnchorOffset => PivotIsAnchor ? new(Pivot.X * Width, Pivot.Y * Height) : default;
-
-    public void SetPosition(float x, float y) => Position = new(x, y);
 
     public void SetSize(float width, float height) => Size = new(width, height);
 

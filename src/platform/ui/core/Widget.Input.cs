@@ -2,7 +2,7 @@ namespace Varn.UI;
 
 public abstract partial class Widget
 {
-    private Signal<PointerEvent>? _clicked, _pressed, _released, _longPressed, _dragStarted, _dragged, _dragEnded;
+    private Signal<PointerEvent>? _clicked, _pressed, _released, _longPressed, _dragged;
     private Signal<SKPoint>? _wheeled;
 
     /// <summary>When false, the pointer passes through the widget and all its children.</summary>
@@ -18,25 +18,16 @@ public abstract partial class Widget
     /// <summary>Stops the pointer even with nobody listening, as a panel does. Pictures and texts let it through.</summary>
     public bool Solid { get; set; }
 
-    /// <summary>Follows the pointer when dragged.</summary>
-    public bool Draggable { get; set; }
-
-    public float LongPressSeconds { get; set; } = 0.8f;
-
     public Signal<PointerEvent> Clicked => _clicked ??= new();
 
     public Signal<PointerEvent> Pressed => _pressed ??= new();
 
     public Signal<PointerEvent> Released => _released ??= new();
 
-    /// <summary>The pointer has rested on the widget for <see cref="LongPressSeconds"/>. No click follows.</summary>
+    /// <summary>The pointer has rested on the widget for a while. No click follows.</summary>
     public Signal<PointerEvent> LongPressed => _longPressed ??= new();
 
-    public Signal<PointerEvent> DragStarted => _dragStarted ??= new();
-
     public Signal<PointerEvent> Dragged => _dragged ??= new();
-
-    public Signal<PointerEvent> DragEnded => _dragEnded ??= new();
 
     /// <summary>Raised with the notches that the wheel was turned by over the widget.</summary>
     public Signal<SKPoint> Wheeled => _wheeled ??= new();
@@ -48,7 +39,7 @@ public abstract partial class Widget
 
     internal bool WantsLongPress => _longPressed is { IsEmpty: false };
 
-    private bool WantsDrag => Draggable || _dragged is { IsEmpty: false };
+    private bool WantsDrag => _dragged is { IsEmpty: false };
 
     /// <summary>Clicks the widget from code.</summary>
     public void FireClick() => Bubble(new PointerEvent(this, LocalToStage(new SKPoint(Width / 2, Height / 2))), RaiseClick);
@@ -63,9 +54,13 @@ public abstract partial class Widget
     /// <summary>Whether a drag that starts in this direction is this widget's rather than an ancestor's.</summary>
     internal virtual bool TakesDrag(SKPoint direction) => WantsDrag;
 
-    internal virtual void OnDragStart(PointerEvent e) => _dragStarted?.Raise(e);
+    internal virtual void OnDragStart()
+    {
+    }
 
-    internal virtual void OnDragEnd(PointerEvent e) => _dragEnded?.Raise(e);
+    internal virtual void OnDragEnd()
+    {
+    }
 
     internal virtual bool OnWheel(SKPoint notches)
     {
@@ -104,12 +99,7 @@ public abstract partial class Widget
 
     protected internal virtual void OnPointerDown(PointerEvent e) { }
 
-    protected internal virtual void OnPointerDrag(PointerEvent e)
-    {
-        if (Draggable && Parent is { } parent)
-            Position += parent.StageToLocal(e.Position) - parent.StageToLocal(e.Position - e.Delta);
-        _dragged?.Raise(e);
-    }
+    protected internal virtual void OnPointerDrag(PointerEvent e) => _dragged?.Raise(e);
 
     /// <summary>The press is over: the button came up, or an ancestor took the movement as its drag.</summary>
     protected internal virtual void OnPointerUp(PointerEvent e) { }

@@ -87,6 +87,13 @@ public abstract partial class Widget : IDisposable
         }
     }
 
+    /// <summary>From this widget up to the root.</summary>
+    public IEnumerable<Widget> SelfAndAncestors()
+    {
+        for (var widget = this; widget is not null; widget = widget.Parent)
+            yield return widget;
+    }
+
     public bool IsInside(Widget ancestor) => this == ancestor || Parent?.IsInside(ancestor) == true;
 
     public void RemoveFromParent() => Parent?.RemoveChild(this);

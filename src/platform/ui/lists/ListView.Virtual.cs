@@ -135,6 +135,8 @@ public sealed partial class ListView
                     _gone.Add(index);
             }
 
+            // The pool is a stack. Last item first, so that a refresh gives each row its own widget back, even in mid-click.
+            _gone.Sort(static (a, b) => b - a);
             foreach (var index in _gone)
             {
                 _live.Remove(index, out var item);

@@ -143,6 +143,11 @@ public sealed partial class ListView : ScrollPane
             Rearrange();
     }
 
+    internal override void OnChildMoved()
+    {
+        // The length follows from the layout, so an item that is being animated leaves it alone.
+    }
+
     internal override Widget? HitTest(SKPoint point) =>
         base.HitTest(point) is var hit && (hit ?? this) == this && !ItemClicked.IsEmpty && (!Clip || LocalBounds.Contains(point))
             ? Children.FirstOrDefault(c => c.IsVisible && c.Touchable && c.Bounds.Contains(point + ContentOffset)) ?? hit

@@ -18,7 +18,7 @@ public partial class ScrollPane
         && (MaxOffset > 0 || Footer is not null)
         && Horizontal == Math.Abs(direction.X) > Math.Abs(direction.Y);
 
-    internal override void OnDragStart(PointerEvent e)
+    internal override void OnDragStart()
     {
         _pageAtDragStart = CurrentPage;
         (_dragging, _goal, _pulled, _lastOffset, _velocity) = (true, null, Offset, Offset, 0);
@@ -34,7 +34,7 @@ public partial class ScrollPane
         Offset = inside + Math.Clamp((_pulled - inside) / 2, -ViewLength / 4, ViewLength / 4);
     }
 
-    internal override void OnDragEnd(PointerEvent e)
+    internal override void OnDragEnd()
     {
         _dragging = false;
         var pulledUp = Offset > MaxOffset + PullDistance;

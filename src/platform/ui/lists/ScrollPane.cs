@@ -98,6 +98,8 @@ public partial class ScrollPane : Component
             ScrollTo(MaxOffset, animated: true);
     }
 
+    internal override void OnChildMoved() => Rearrange();
+
     private protected virtual void OnScrolled() { }
 
     private protected override void Arrange()

@@ -1,12 +1,5 @@
 namespace Varn.UI;
 
-/// <summary>Something that changes with time until it says that it is over.</summary>
-internal interface IMotion
-{
-    /// <summary>False when the motion is over.</summary>
-    bool Advance(float dt);
-}
-
 /// <summary>Advances the tweens, animations and ticking widgets of one stage.</summary>
 internal sealed class Animator(Log log)
 {
@@ -49,19 +42,7 @@ internal sealed class Animator(Log log)
             if (_ticking[i] is not { Ticking: true, Stage: not null } widget)
                 _ticking.RemoveAt(i--);
             else if (widget.IsShown)
-                Tick(widget, dt);
-        }
-    }
-
-    public void Guard(Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            log.Exception(e);
+                log.Guard((widget, dt), static each => each.widget.Tick(each.dt));
         }
     }
 
@@ -75,18 +56,6 @@ internal sealed class Animator(Log log)
         {
             log.Exception(e);
             return false;
-        }
-    }
-
-    private void Tick(Widget widget, float dt)
-    {
-        try
-        {
-            widget.Tick(dt);
-        }
-        catch (Exception e)
-        {
-            log.Exception(e);
         }
     }
 }

@@ -10,8 +10,6 @@ public sealed class Armature : Loader
 
     public bool IsPlaying => _current?.IsPlaying == true;
 
-    public string? AnimationName => _current?.Name;
-
     public float TimeScale
     {
         get;

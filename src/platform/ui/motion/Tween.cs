@@ -9,7 +9,7 @@ public sealed class Tween : IMotion
     private readonly Action<SKPoint> _apply;
     private (SKPoint First, SKPoint Second)? _controls;
     private Ease _ease = Ease.QuadOut;
-    private Action? _onStart, _onUpdate, _onComplete;
+    private Action? _onStart, _onComplete;
     private float _elapsed;
     private int _repeat;
     private bool _yoyo, _started;
@@ -45,8 +45,6 @@ public sealed class Tween : IMotion
     public Tween SetPath(SKPoint first, SKPoint second) => With(() => _controls = (first, second));
 
     public Tween OnStart(Action action) => With(() => _onStart = action);
-
-    public Tween OnUpdate(Action action) => With(() => _onUpdate = action);
 
     public Tween OnComplete(Action action) => With(() => _onComplete = action);
 
@@ -106,8 +104,6 @@ public sealed class Tween : IMotion
         {
             _apply(Lerp(_from, _to, t));
         }
-
-        _onUpdate?.Invoke();
     }
 
     private static SKPoint Lerp(SKPoint a, SKPoint b, float t) => new(float.Lerp(a.X, b.X, t), float.Lerp(a.Y, b.Y, t));

@@ -9,6 +9,7 @@ internal sealed class Pointer(Stage stage)
     private const float DragThreshold = 12;
 
     private const float DoubleClickSeconds = 0.5f;
+    private const float LongPressSeconds = 0.8f;
 
     private List<Widget> _hovered = [];
     private Widget? _over;
@@ -44,7 +45,7 @@ internal sealed class Pointer(Stage stage)
                 Up(Locate(released.Position));
                 break;
             case WheelTurned wheel:
-                _ = Chain(stage.HitTest(Locate(wheel.Position))).Any(w => w.OnWheel(new(wheel.Notches.X, wheel.Notches.Y)));
+                Wheel(Locate(wheel.Position), new(wheel.Notches.X, wheel.Notches.Y));
                 break;
             case PointerLeft:
                 _position = null;
@@ -62,20 +63,23 @@ internal sealed class Pointer(Stage stage)
         if (stage.NeedsDraw)
             Hover();
 
-        if (_press is not { Dragger: null, Holder: { } holder } press || (press.Seconds += dt) < holder.LongPressSeconds)
+        if (_press is not { Dragger: null, Holder: { } holder } press || (press.Seconds += dt) < LongPressSeconds)
             return;
-        _press = null;
-        press.Release(press.Last);
-        stage.Animator.Guard(() => holder.LongPressed.Raise(new(holder, press.Last)));
-    }
-
-    private static IEnumerable<Widget> Chain(Widget? widget)
-    {
-        for (; widget is not null; widget = widget.Parent)
-            yield return widget;
+        EndPress(press.Last);
+        if (stage.Root.IsInReach(holder))
+            holder.LongPressed.Raise(new(holder, press.Last));
     }
 
     private SKPoint Locate(Vector2 pixel) => (_position = stage.ScreenToStage(new(pixel.X, pixel.Y))).Value;
+
+    private void Wheel(SKPoint position, SKPoint notches)
+    {
+        foreach (var widget in stage.HitTest(position)?.SelfAndAncestors() ?? [])
+        {
+            if (widget.OnWheel(notches))
+                return;
+        }
+    }
 
     private void Hover()
     {
@@ -83,7 +87,7 @@ internal sealed class Pointer(Stage stage)
         if (over == _over)
             return;
         _over = over;
-        var hovered = Chain(over).ToList();
+        var hovered = over?.SelfAndAncestors().ToList() ?? [];
         foreach (var widget in _hovered.Except(hovered))
             widget.OnHoverChanged(false);
         foreach (var widget in hovered.Except(_hovered))
@@ -93,10 +97,10 @@ internal sealed class Pointer(Stage stage)
 
     private void Down(SKPoint position, int clicks)
     {
-        _press?.Release(position);
-        _press = null;
+        // The release of the last press may never have come.
+        EndPress(position);
         var target = stage.HitTest(position);
-        var chain = Chain(target).ToArray();
+        var chain = target?.SelfAndAncestors().ToArray() ?? [];
         var control = Array.Find(chain, widget => widget.Cursor is not null) ?? target;
         if (clicks > 1 && IsAftershock(control, position))
             return;
@@ -135,29 +139,35 @@ internal sealed class Pointer(Stage stage)
                 return;
             press.Release(position);
             press.Dragger = dragger;
-            dragger.OnDragStart(new(dragger, press.Start));
+            dragger.OnDragStart();
         }
 
         var mover = press.Dragger ?? press.Captor!;
-        mover.OnPointerDrag(new(mover, position, press.Clicks) { Delta = position - press.Last });
+        if (!mover.IsDisposed)
+            mover.OnPointerDrag(new(mover, position, press.Clicks) { Delta = position - press.Last });
         press.Last = position;
     }
 
     private void Up(SKPoint position)
     {
-        if (_press is not { } press)
+        if (EndPress(position) is not { Dragger: null } press || stage.HitTest(position) is not { } under)
             return;
-        _press = null;
-        if (press.Dragger is { } dragger)
-        {
-            dragger.OnDragEnd(new(dragger, position));
-            return;
-        }
 
-        press.Release(position);
-        var under = stage.HitTest(position);
-        if (Array.Find(press.Chain, widget => under?.IsInside(widget) == true) is { } target)
+        // Selecting a text or moving a slider often ends beside it, and is no click on what lies there.
+        if (press.Captor is { } captor && !under.IsInside(captor))
+            return;
+        if (Array.Find(press.Chain, under.IsInside) is { } target)
             Widget.Bubble(new(target, position, press.Clicks), Widget.RaiseClick);
+    }
+
+    private Press? EndPress(SKPoint position)
+    {
+        var press = _press;
+        _press = null;
+        press?.Release(position);
+        if (press?.Dragger is { IsDisposed: false } dragger)
+            dragger.OnDragEnd();
+        return press;
     }
 
     /// <param name="chain">The widget that was hit, then its ancestors.</param>

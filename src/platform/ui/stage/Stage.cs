@@ -49,7 +49,10 @@ public sealed class Stage : SceneObject
                 return;
             field = value;
             old?.OnFocusChanged(false);
-            value?.OnFocusChanged(true);
+
+            // Losing the focus may have passed it on to a third widget.
+            if (field == value)
+                value?.OnFocusChanged(true);
         }
     }
 
@@ -117,23 +120,9 @@ public sealed class Stage : SceneObject
 
         var events = _app.Input.Events;
         for (var i = 0; i < events.Count; i++)
-        {
-            try
-            {
-                if (events[i] is KeyPressed key)
-                    KeyDown.Raise(key);
-                if (events[i] is KeyPressed or TextTyped or TextComposed)
-                    Focus?.OnKey(events[i]);
-                else
-                    _pointer.Handle(events[i]);
-            }
-            catch (Exception e)
-            {
-                _app.Log.Exception(e);
-            }
-        }
+            _app.Log.Guard((Stage: this, Input: events[i]), static each => each.Stage.Handle(each.Input));
 
-        _pointer.Advance(_app.Time.RealDelta);
+        _app.Log.Guard(this, static stage => stage._pointer.Advance(stage._app.Time.RealDelta));
         _app.Device.Cursor = _pointer.Cursor;
         Animator.Advance(_app.Time.Delta);
     }
@@ -142,5 +131,16 @@ public sealed class Stage : SceneObject
     {
         Rasters.Dispose();
         _backdrop.Dispose();
+    }
+
+    private void Handle(InputEvent input)
+    {
+        if (input is KeyPressed key)
+            KeyDown.Raise(key);
+
+        if (input is not (KeyPressed or TextTyped or TextComposed))
+            _pointer.Handle(input);
+        else if (Focus is { } focus && Root.IsInReach(focus))
+            focus.OnKey(input);
     }
 }

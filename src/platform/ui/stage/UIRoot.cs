@@ -5,21 +5,24 @@ public sealed class UIRoot : Component
 {
     private const float PopupGap = 8;
 
-    private readonly List<Widget> _popups = [];
+    /// <summary>Each pop-up, and the window that holds its target.</summary>
+    private readonly Dictionary<Widget, Widget?> _popups = [];
+
     private Window? _modalWait;
 
     public bool ModalWaiting => _modalWait?.IsShowing == true;
 
-    /// <summary>Shows a widget until the player presses outside it, next to <paramref name="target"/> if there is one.</summary>
+    /// <summary>
+    /// Shows a widget until the player presses outside it. With a target it opens next to that, and closes with its window.
+    /// </summary>
     public void ShowPopup(Widget popup, Widget? target = null)
     {
         AddChild(popup);
-        _popups.Remove(popup);
-        _popups.Add(popup);
+        var owner = _popups[popup] = target is null ? null : TopLevelOf(target);
         if (target is null)
             return;
 
-        popup.SortingOrder = Math.Max(popup.SortingOrder, TopLevelOf(target)?.SortingOrder ?? 0);
+        popup.SortingOrder = Math.Max(popup.SortingOrder, owner?.SortingOrder ?? 0);
         popup.MoveCornerTo(GetPopupPosition(popup, target));
     }
 
@@ -51,10 +54,15 @@ public sealed class UIRoot : Component
         return new(Math.Max(PopupGap, Math.Min(target.MidX - size.Width / 2, Width - PopupGap - size.Width)), Math.Max(PopupGap, y));
     }
 
+    /// <summary>Whether the player can get at a widget: it is shown, and not behind a modal window or an opaque screen.</summary>
+    internal bool IsInReach(Widget widget) =>
+        widget.IsShown && !Children.Skip(GetChildIndex(TopLevelOf(widget)!) + 1)
+            .Any(front => front is Window { Modal: true, IsVisible: true } or { CoversStage: true });
+
     /// <summary>Closes the front pop-up when a press lands behind it; true when the press is spent on that.</summary>
     internal bool DismissPopup(Widget? pressed)
     {
-        if (ModalWaiting || _popups.MaxBy(GetChildIndex) is not { } popup)
+        if (ModalWaiting || _popups.Keys.MaxBy(GetChildIndex) is not { } popup)
             return false;
         if (pressed is not null && TopLevelOf(pressed) is { } top && GetChildIndex(top) >= GetChildIndex(popup))
             return false;
@@ -69,7 +77,12 @@ public sealed class UIRoot : Component
     internal override void OnChildChanged(Widget child)
     {
         if (child.Parent != this)
+        {
             _popups.Remove(child);
+            foreach (var (orphan, _) in _popups.Where(popup => popup.Value == child).ToList())
+                HidePopup(orphan);
+        }
+
         base.OnChildChanged(child);
     }
 

@@ -37,6 +37,9 @@ public sealed class VideoPlayer : Widget
     {
         Ticking = false;
         _decoder?.Dispose();
+        _next?.ContinueWith(
+            static unshown => unshown.Result?.Dispose(),
+            TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
         (_decoder, _next) = (null, null);
         Show(null);
     }

@@ -3,15 +3,6 @@ using Step = Varn.Relay.Call.Types.Step;
 
 namespace Varn.Outside;
 
-public sealed class Invitation(string callerId, string calleeId, uint number)
-{
-    public string CallerId => callerId;
-    public string CalleeId => calleeId;
-    public string Content { get; set; } = "";
-
-    internal uint Number => number;
-}
-
 /// <summary>Sends and answers invitations. One that is sent ends once: accepted, refused, cancelled or failed.</summary>
 public sealed class CallManager
 {

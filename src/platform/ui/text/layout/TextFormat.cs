@@ -23,7 +23,3 @@ public sealed record TextFormat(FontFamily Font, float Size)
 
     public Func<string, Art?>? FindEmoji { get; init; }
 }
-
-/// <summary>The colours that a text is drawn in. The outline's width is what shows outside the glyphs.</summary>
-public readonly record struct TextInk(
-    SKColor Color, SKColor Outline = default, float OutlineWidth = 0, SKColor Shadow = default, float ShadowOffset = 0);

@@ -106,15 +106,3 @@ public sealed class TextLayout : IDisposable
 
     private sealed record Row(int Start, SKRect Box, List<PlacedPiece> Pieces);
 }
-
-internal sealed record PlacedPiece(Piece Piece, SKRect Box, float Baseline);
-
-internal static class AlignmentShares
-{
-    /// <summary>The share of the spare room that goes before the text.</summary>
-    public static float Share(this Align align) => align switch { Align.Left => 0, Align.Center => 0.5f, _ => 1 };
-
-    /// <inheritdoc cref="Share(Align)"/>
-    public static float Share(this VerticalAlign align) =>
-        align switch { VerticalAlign.Top => 0, VerticalAlign.Middle => 0.5f, _ => 1 };
-}

@@ -1,0 +1,3 @@
+namespace Varn.UI;
+
+internal sealed record PlacedPiece(Piece Piece, SKRect Box, float Baseline);
