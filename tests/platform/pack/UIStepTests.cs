@@ -48,4 +48,17 @@ public sealed class UIStepTests : IDisposable
         Assert.StartsWith($"ui/P/{file}(2): error", error);
         Assert.Contains(message, error);
     }
+
+    [Theory]
+    [InlineData("app", true)]
+    [InlineData("lab", false)]
+    public void APackageMayStayOutOfTheUpdateOrOutOfTheGame(string ships, bool builtIn)
+    {
+        _folder.Write("ui/P/Main.xml", "<component/>");
+        _folder.Write("ui/P/package.xml", $"<package ships='{ships}'/>");
+        Assert.Empty(_folder.Pack(new UIStep()));
+
+        Assert.Equal(builtIn, File.Exists(_folder.Output("packaged/UI/Packages/P")));
+        Assert.False(File.Exists(_folder.Output("packaged/assetbundles_android/texture/p.desc.abpak")));
+    }
 }

@@ -12,6 +12,8 @@ public static class WidgetSheet
     {
         EmojiHelper.ServeTexts();
         var stage = Stage.Current;
+        using var bundle = Bundle.Open(Path.Combine(AppContext.BaseDirectory, "content", "lab", "Sheet"));
+        stage.Packages.Add(new UIPackage("Sheet", bundle));
         var sheet = stage.Packages.Create<Component>("ui://Sheet/Main");
         new Window { Name = "Sheet", Content = sheet }.Show();
 

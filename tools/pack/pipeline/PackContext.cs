@@ -2,7 +2,7 @@ namespace Varn.Pack;
 
 /// <summary>
 /// A step's view of the build. Outputs are named by their path in the output folder, with forward slashes, and begin with
-/// <see cref="Packaged"/> or <see cref="Served"/>.
+/// <see cref="Packaged"/>, <see cref="Served"/> or <see cref="Lab"/>.
 /// </summary>
 public sealed class PackContext(PackSources sources, string outputFolder, IReadOnlyList<string> earlierOutputs)
 {
@@ -11,6 +11,9 @@ public sealed class PackContext(PackSources sources, string outputFolder, IReadO
 
     /// <summary>The asset server's folder.</summary>
     public const string Served = "served/";
+
+    /// <summary>What only the lab uses. It is not published.</summary>
+    public const string Lab = "lab/";
 
     public PackSources Sources => sources;
 

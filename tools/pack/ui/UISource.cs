@@ -13,6 +13,3 @@ internal sealed record UISource(string Package, string Name, XElement Root)
         .Select(parameter => parameter.Split('=', 2))
         .ToDictionary(pair => pair[0], pair => pair.ElementAtOrDefault(1));
 }
-
-/// <summary>An item to pack: a source as it stands, or with the arguments that a package's list gives it.</summary>
-internal sealed record UIItem(string Package, string Name, UISource Source, XElement? Use = null);

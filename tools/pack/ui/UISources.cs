@@ -41,6 +41,9 @@ internal sealed class UISources
     /// <summary>The elements that give an item a fixed id.</summary>
     public List<(string Package, XElement Address)> Addresses { get; } = [];
 
+    /// <summary>The packages that say where they go. Any other is <see cref="Shipping.Updatable"/>.</summary>
+    public Dictionary<string, Shipping> Ships { get; } = [];
+
     /// <summary>The first of the packages, or else Common, that has an item of that name.</summary>
     public string? DeclaredIn(string name, params IEnumerable<string> packages) =>
         packages.Append("Common").FirstOrDefault(package => Items.Exists(item => item.Package == package && item.Name == name));
@@ -62,6 +65,13 @@ internal sealed class UISources
 
     private void ReadList(UISource list)
     {
+        if ((string?)list.Root.Attribute("ships") is { } ships)
+        {
+            Ships[list.Package] = Enum.TryParse(ships, ignoreCase: true, out Shipping where)
+                ? where
+                : throw list.Root.Fault($"ships is \"{ships}\", not updatable, app or lab");
+        }
+
         foreach (var entry in Template.Instantiate(list).Elements())
         {
             if (entry.Name == "address")

@@ -5,7 +5,7 @@ using Varn.UI;
 
 namespace Varn.Pack.Layouts;
 
-/// <summary>Packs each folder of the UI as the bundle built into the app, and as the two that an update can replace.</summary>
+/// <summary>Packs each folder of the UI as a package, into the bundles that its <see cref="Shipping"/> asks for.</summary>
 public sealed class UIStep : IPackStep
 {
     private const string Bundles = PackContext.Packaged + "assetbundles_android/texture/";
@@ -19,10 +19,7 @@ public sealed class UIStep : IPackStep
         foreach (var package in sources.Items.GroupBy(item => item.Package))
         {
             var files = Compile(context, sources, package.Key, package, layouts);
-            var bundle = Bundles + package.Key.ToLowerInvariant();
-            context.Write(PackContext.Packaged + PackageSet.BuiltInFolder + package.Key, Bundle.Write(files));
-            context.Write($"{bundle}.desc.abpak", Bundle.Write(files.Where(file => file.Name.EndsWith(PackageItem.LayoutSuffix))));
-            context.Write($"{bundle}.res.abpak", Bundle.Write(files.Where(file => file.Name.EndsWith(PackageItem.DrawingSuffix))));
+            Write(context, package.Key, files, sources.Ships.GetValueOrDefault(package.Key));
         }
 
         var ids = new StringBuilder();
@@ -34,6 +31,18 @@ public sealed class UIStep : IPackStep
 
         context.Write(PackContext.Packaged + PackageSet.BuiltInFolder + PackageSet.IdsFile, Encoding.UTF8.GetBytes(ids.ToString()));
         TryOut(context, layouts);
+    }
+
+    private static void Write(PackContext context, string package, List<(string Name, byte[] Bytes)> files, Shipping shipping)
+    {
+        var folder = shipping == Shipping.Lab ? PackContext.Lab : PackContext.Packaged + PackageSet.BuiltInFolder;
+        context.Write(folder + package, Bundle.Write(files));
+        if (shipping != Shipping.Updatable)
+            return;
+
+        var bundle = Bundles + package.ToLowerInvariant();
+        context.Write($"{bundle}.desc.abpak", Bundle.Write(files.Where(file => file.Name.EndsWith(PackageItem.LayoutSuffix))));
+        context.Write($"{bundle}.res.abpak", Bundle.Write(files.Where(file => file.Name.EndsWith(PackageItem.DrawingSuffix))));
     }
 
     private static List<(string Name, byte[] Bytes)> Compile(
