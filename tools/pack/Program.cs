@@ -1,8 +1,4 @@
 using Varn.Pack;
-using Varn.Pack.Audio;
-using Varn.Pack.Layouts;
-using Varn.Pack.Tables;
-using Varn.Pack.Update;
 
 if (args is not [var content, var module, var output])
 {

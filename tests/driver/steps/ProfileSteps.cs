@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Varn.Engine;
 
 namespace Varn.Driver;
 

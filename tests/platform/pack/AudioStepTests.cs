@@ -1,5 +1,5 @@
 using Varn.Engine;
-using Varn.Pack.Audio;
+using Varn.Pack;
 
 namespace Varn.Tests.Pack;
 

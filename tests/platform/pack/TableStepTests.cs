@@ -1,5 +1,4 @@
 using Varn.Pack;
-using Varn.Pack.Tables;
 
 namespace Varn.Tests.Pack;
 

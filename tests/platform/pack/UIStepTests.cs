@@ -1,6 +1,6 @@
 using System.Xml.Linq;
 using Varn.Engine;
-using Varn.Pack.Layouts;
+using Varn.Pack;
 
 namespace Varn.Tests.Pack;
 

@@ -1,5 +1,3 @@
-using Varn.UI;
-
 namespace Varn.Lab;
 
 /// <summary>Every head, frame and flag that the tables name.</summary>

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Text;
 using Varn.Driver;
-using Varn.Engine;
 
 namespace Varn.Lab;
 

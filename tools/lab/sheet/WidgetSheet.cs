@@ -1,5 +1,3 @@
-using Varn.UI;
-
 namespace Varn.Lab;
 
 /// <summary>Brings the sheet of shared widgets to life.</summary>

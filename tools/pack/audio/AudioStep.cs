@@ -1,6 +1,4 @@
-using Varn.Engine;
-
-namespace Varn.Pack.Audio;
+namespace Varn.Pack;
 
 /// <summary>Synthesises every recipe into a WAV file, and defines its sound.</summary>
 public sealed class AudioStep : IPackStep

@@ -1,6 +1,4 @@
-using Varn.Engine;
-
-namespace Varn.Pack.Audio;
+namespace Varn.Pack;
 
 /// <summary>Sine partials and a band of noise under one envelope. content/audio/README.md explains the terms.</summary>
 internal sealed record Instrument(

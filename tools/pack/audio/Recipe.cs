@@ -1,4 +1,4 @@
-namespace Varn.Pack.Audio;
+namespace Varn.Pack;
 
 /// <summary>A sound or a piece of music. content/audio/README.md explains the terms.</summary>
 internal sealed record Recipe(string Name, bool IsMusic, double Step, double Room, double Level)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Varn.Pack.Audio;
+namespace Varn.Pack;
 
 /// <summary>Reads the recipe files line by line. An instrument is declared before it is played.</summary>
 internal sealed partial class RecipeReader

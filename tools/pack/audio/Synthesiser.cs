@@ -1,6 +1,4 @@
-using Varn.Engine;
-
-namespace Varn.Pack.Audio;
+namespace Varn.Pack;
 
 /// <summary>Plays a recipe into mono samples at the mixer's rate.</summary>
 internal static class Synthesiser

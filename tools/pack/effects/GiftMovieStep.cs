@@ -68,11 +68,7 @@ public sealed class GiftMovieStep : IPackStep
     private static float Progress(float t, float start, float duration) => Math.Clamp((t - start) / duration, 0, 1);
 
     /// <summary>From 0 to 1, overshooting a little.</summary>
-    private static float Pop(float t, float start, float duration = 0.45f)
-    {
-        var left = Progress(t, start, duration) - 1;
-        return 1 + left * left * (2.7f * left + 1.7f);
-    }
+    private static float Pop(float t, float start, float duration = 0.45f) => Ease.BackOut.At(Progress(t, start, duration));
 
     private static float Shake(float t) => t < Burst ? MathF.Sin(t * 36) * 8 * Progress(t, 0.45f, 0.5f) : 0;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Varn.Pack.Tables;
+namespace Varn.Pack;
 
 /// <summary>Computes the four tables of the board's geometry by turning red's quarter.</summary>
 public sealed class BoardStep : IPackStep
@@ -22,6 +22,9 @@ public sealed class BoardStep : IPackStep
     public void Run(PackContext context)
     {
         var quarter = CsvFile.Read(context.Sources.PathOf(Source)).Rows.Select(Parse).ToList();
+        foreach (var missing in Enum.GetValues<Kind>().Except(quarter.Select(spot => spot.Kind)))
+            throw new PackException(new Place(context.Sources.PathOf(Source)), $"the quarter has no {missing} square");
+
         var skins = Enumerable.Range(1, CsvFile.Read(context.Sources.PathOf(Skins)).Rows.Count);
 
         var track = AllSides(quarter, Kind.Start, Kind.Track, Kind.Safe, Kind.Turn);

@@ -1,6 +1,6 @@
 using Microsoft.VisualBasic.FileIO;
 
-namespace Varn.Pack.Tables;
+namespace Varn.Pack;
 
 /// <summary>A CSV source: a header, then one row on each line. Blank lines and lines that begin with # are skipped.</summary>
 public sealed record CsvFile(CsvRow Header, IReadOnlyList<CsvRow> Rows)

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Varn.Pack.Tables;
+namespace Varn.Pack;
 
 /// <summary>Joins the files of all categories into the language table, and defines every text.</summary>
 public sealed partial class LanguageStep : IPackStep

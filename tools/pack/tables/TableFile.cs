@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Varn.Pack.Tables;
+namespace Varn.Pack;
 
 /// <summary>The client's binary table: a version, a row count, then every cell, with big-endian integers.</summary>
 internal static class TableFile

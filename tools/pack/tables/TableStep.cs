@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Varn.Pack.Tables;
+namespace Varn.Pack;
 
 /// <summary>Packs the tables that are written out row by row, and requires the texts and pictures that they name.</summary>
 public sealed partial class TableStep : IPackStep

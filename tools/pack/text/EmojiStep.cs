@@ -1,7 +1,5 @@
 using System.Text;
 using SkiaSharp;
-using Varn.Engine;
-using Varn.UI;
 
 namespace Varn.Pack;
 

@@ -1,5 +1,3 @@
-using Varn.UI;
-
 namespace Varn.Pack;
 
 /// <summary>Packs the two weights of the game's font, with the licence that must travel with them.</summary>

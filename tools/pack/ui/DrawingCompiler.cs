@@ -1,8 +1,7 @@
 using System.Text;
 using System.Xml.Linq;
-using Varn.UI;
 
-namespace Varn.Pack.Layouts;
+namespace Varn.Pack;
 
 /// <summary>Makes one self-contained SVG of a drawing and those that it includes, and records it.</summary>
 internal sealed class DrawingCompiler(UISources sources)

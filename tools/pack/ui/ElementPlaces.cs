@@ -1,6 +1,6 @@
 using System.Xml.Linq;
 
-namespace Varn.Pack.Layouts;
+namespace Varn.Pack;
 
 /// <summary>Every element of a source carries its file and line, for faults found long after reading.</summary>
 internal static class ElementPlaces

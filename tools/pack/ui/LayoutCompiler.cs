@@ -1,8 +1,7 @@
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
-using Varn.UI;
 
-namespace Varn.Pack.Layouts;
+namespace Varn.Pack;
 
 /// <summary>Writes out a layout's shared components, makes its addresses whole and notes what it needs of other content.</summary>
 internal sealed partial class LayoutCompiler(PackContext context, UISources sources, string package, Action<UISource> addEmoji)

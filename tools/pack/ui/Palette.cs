@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
-namespace Varn.Pack.Layouts;
+namespace Varn.Pack;
 
 /// <summary>The named colours. A tone's name stands for its three shades, and "red.dark" for one of them.</summary>
 internal sealed partial class Palette

@@ -1,4 +1,4 @@
-namespace Varn.Pack.Layouts;
+namespace Varn.Pack;
 
 /// <summary>Where a UI package goes.</summary>
 internal enum Shipping

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
-namespace Varn.Pack.Layouts;
+namespace Varn.Pack;
 
 /// <summary>Fills in a source's parameters, repeats, conditions and colours. Layouts and drawings share this language.</summary>
 internal sealed partial class Template(Palette palette)

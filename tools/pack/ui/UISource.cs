@@ -1,6 +1,6 @@
 using System.Xml.Linq;
 
-namespace Varn.Pack.Layouts;
+namespace Varn.Pack;
 
 /// <summary>A layout or drawing as its author wrote it.</summary>
 internal sealed record UISource(string Package, string Name, XElement Root)

@@ -1,7 +1,7 @@
 using System.Xml;
 using System.Xml.Linq;
 
-namespace Varn.Pack.Layouts;
+namespace Varn.Pack;
 
 /// <summary>Everything under the UI folder, and the emoji that it may borrow.</summary>
 internal sealed class UISources

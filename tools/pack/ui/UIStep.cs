@@ -1,9 +1,7 @@
 using System.Text;
 using System.Xml.Linq;
-using Varn.Engine;
-using Varn.UI;
 
-namespace Varn.Pack.Layouts;
+namespace Varn.Pack;
 
 /// <summary>Packs each folder of the UI as a package, into the bundles that its <see cref="Shipping"/> asks for.</summary>
 public sealed class UIStep : IPackStep

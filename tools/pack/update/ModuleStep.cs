@@ -1,6 +1,4 @@
-using Varn.Engine;
-
-namespace Varn.Pack.Update;
+namespace Varn.Pack;
 
 /// <summary>Bundles the logic module. It is not served as it is: the server first signs and enciphers it.</summary>
 public sealed class ModuleStep : IPackStep

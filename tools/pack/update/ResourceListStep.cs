@@ -1,8 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
-using Varn.Engine;
 
-namespace Varn.Pack.Update;
+namespace Varn.Pack;
 
 /// <summary>
 /// Makes the packaged resources updatable: serves a copy of each, and lists them for the client and for the server alike, so

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Varn.Pack.Tables;
 
-namespace Varn.Pack.Update;
+namespace Varn.Pack;
 
 /// <summary>Writes the texts that are shown before the language table is loaded, as one JSON object for each language.</summary>
 public sealed class StartUpTipsStep : IPackStep

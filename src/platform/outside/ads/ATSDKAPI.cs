@@ -1,5 +1,3 @@
-using Varn.Engine;
-
 namespace Varn.Outside;
 
 /// <summary>
@@ -14,9 +12,9 @@ public class ATSDKAPI(App app)
     /// <summary>The consent level of a player who has not been asked.</summary>
     public const int UNKNOWN = -1;
 
-    private bool logDebug;
+    private bool _logDebug;
 
-    public void setLogDebug(bool on) => logDebug = on;
+    public void setLogDebug(bool on) => _logDebug = on;
 
     public virtual void getUserLocation(ATGetUserLocationListener listener) =>
         app.Post(() => listener.didGetUserLocation(LocationUnknown));
@@ -33,7 +31,7 @@ public class ATSDKAPI(App app)
 
     private void Trace(string text)
     {
-        if (logDebug)
+        if (_logDebug)
             app.Log.Info(text);
     }
 }

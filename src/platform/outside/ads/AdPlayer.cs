@@ -1,5 +1,3 @@
-using Varn.UI;
-
 namespace Varn.Outside;
 
 /// <summary>Plays a few seconds of our own placeholder, labelled as one, in front of the game.</summary>

@@ -1,5 +1,3 @@
-using Varn.Engine;
-
 namespace Varn.Outside;
 
 /// <summary>The player profiles of the <see cref="Analytics"/> stand-in.</summary>

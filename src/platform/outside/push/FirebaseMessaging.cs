@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Varn.Engine;
 
 namespace Varn.Outside;
 

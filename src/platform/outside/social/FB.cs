@@ -1,5 +1,3 @@
-using Varn.Engine;
-
 namespace Varn.Outside;
 
 /// <summary>The local stand-in for the social login. It deals in test accounts, and nothing leaves this machine.</summary>

@@ -1,5 +1,3 @@
-using Varn.UI;
-
 namespace Varn.Outside;
 
 /// <summary>The dialogs of the social stand-in.</summary>

@@ -18,9 +18,6 @@ public sealed class VectorArt : RasterisedArt
 
     private protected override object Identity { get; }
 
-    /// <exception cref="LayoutException">The bytes are not a drawing.</exception>
-    public static VectorArt FromSvg(byte[] svg, string name) => FromRecording(Record(svg, name), name);
-
     /// <summary>Turns an SVG into Skia's drawing commands. Done when packing, it spares the game the SVG reader.</summary>
     public static byte[] Record(byte[] svg, string name)
     {
@@ -40,6 +37,7 @@ public sealed class VectorArt : RasterisedArt
         return data.ToArray();
     }
 
+    /// <exception cref="LayoutException">The bytes are not a drawing.</exception>
     public static VectorArt FromRecording(byte[] recording, string name) =>
         new(SKPicture.Deserialize(recording) ?? throw new LayoutException($"{name} is not a drawing"), recording);
 

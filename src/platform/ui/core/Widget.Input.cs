@@ -106,8 +106,10 @@ public abstract partial class Widget
 
     protected internal virtual void OnClick(PointerEvent e) { }
 
-    /// <summary>A key or typed text for the focused widget; true when it was used.</summary>
-    protected internal virtual bool OnKey(InputEvent e) => false;
+    /// <summary>A key or typed text for the focused widget.</summary>
+    protected internal virtual void OnKey(InputEvent e)
+    {
+    }
 
     protected internal virtual void OnFocusChanged(bool focused) { }
 }

@@ -29,7 +29,14 @@ public sealed class UIRoot : Component
     public void HidePopup(Widget popup) => RemoveChild(popup);
 
     /// <summary>Under the target where there is room, else above it, and always on the canvas.</summary>
-    public SKPoint GetPopupPosition(Widget popup, Widget target) => Beside(target.LocalToStage(target.LocalBounds), popup.Size);
+    public SKPoint GetPopupPosition(Widget popup, Widget target)
+    {
+        var box = target.LocalToStage(target.LocalBounds);
+        var x = Math.Min(box.MidX - popup.Width / 2, Width - PopupGap - popup.Width);
+        var below = box.Bottom + PopupGap;
+        var y = below + popup.Height <= Height ? below : box.Top - PopupGap - popup.Height;
+        return new(Math.Max(PopupGap, x), Math.Max(PopupGap, y));
+    }
 
     /// <summary>Blocks the pointer and shows the waiting indicator, above everything.</summary>
     public void ShowModalWait()
@@ -46,13 +53,6 @@ public sealed class UIRoot : Component
     }
 
     public void CloseModalWait() => _modalWait?.Hide();
-
-    internal SKPoint Beside(SKRect target, SKSize size)
-    {
-        var below = target.Bottom + PopupGap;
-        var y = below + size.Height <= Height ? below : target.Top - PopupGap - size.Height;
-        return new(Math.Max(PopupGap, Math.Min(target.MidX - size.Width / 2, Width - PopupGap - size.Width)), Math.Max(PopupGap, y));
-    }
 
     /// <summary>Whether the player can get at a widget: it is shown, and not behind a modal window or an opaque screen.</summary>
     internal bool IsInReach(Widget widget) =>

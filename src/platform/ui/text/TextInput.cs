@@ -115,29 +115,27 @@ public partial class TextInput : Label
             Edit(() => _editor.MoveTo(IndexAt(e.Position), select: true));
     }
 
-    protected internal override bool OnKey(InputEvent e)
+    protected internal override void OnKey(InputEvent e)
     {
         switch (e)
         {
             case TextTyped typed:
                 ReplaceSelection(typed.Text);
-                return true;
+                break;
             case TextComposed composed:
                 Edit(() => _editor.Compose(composed.Text));
-                return true;
+                break;
             case KeyPressed when _editor.Composition != "":
-                return true; // The keys are the input method's until it is done.
+                break; // The keys are the input method's until it is done.
             case KeyPressed(Key.Enter, var modifiers) when !Multiline || modifiers.HasFlag(KeyModifiers.Command):
                 Submitted.Raise();
-                return true;
+                break;
             case KeyPressed(Key.Escape, _):
                 ReleaseFocus();
-                return true;
-            case KeyPressed(not Key.Tab and var key, var modifiers):
+                break;
+            case KeyPressed(var key, var modifiers):
                 Edit(() => Obey(key, modifiers.HasFlag(KeyModifiers.Shift), modifiers.HasFlag(KeyModifiers.Command)));
-                return true;
-            default:
-                return false;
+                break;
         }
     }
 
