@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Microsoft.Extensions.Time.Testing;
 using Varn.Engine;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 /// <summary>
 /// The base of tests that call the logic directly. They share its static state, so they run one at a time, each in a new app

@@ -2,7 +2,7 @@ using Varn.Driver;
 using Varn.Engine;
 using Varn.UI;
 
-namespace Varn.Tests.Emoji;
+namespace Varn.Host.Tests;
 
 public sealed class EmojiHelperTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Varn.Driver;
 
-namespace Varn.Tests.Logging;
+namespace Varn.Host.Tests;
 
 public class LoggerTests
 {

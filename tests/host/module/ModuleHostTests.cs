@@ -2,9 +2,9 @@ using System.Net;
 using System.Security.Cryptography;
 using Varn.Driver;
 using Varn.Engine;
-using static Varn.Tests.Module.ProbeModule;
+using static Varn.Host.Tests.ProbeModule;
 
-namespace Varn.Tests.Module;
+namespace Varn.Host.Tests;
 
 public sealed class ModuleHostTests : IDisposable
 {

@@ -5,7 +5,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Varn.Engine;
 
-namespace Varn.Tests.Module;
+namespace Varn.Host.Tests;
 
 /// <summary>A logic module whose entries only log "probe" and their own name, sealed without the host's help.</summary>
 internal static class ProbeModule

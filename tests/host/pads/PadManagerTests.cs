@@ -1,4 +1,4 @@
-namespace Varn.Tests.Pads;
+namespace Varn.Host.Tests;
 
 public class PadManagerTests : PadTest
 {

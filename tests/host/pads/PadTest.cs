@@ -2,7 +2,7 @@ using System.Text;
 using Varn.Driver;
 using Varn.Engine;
 
-namespace Varn.Tests.Pads;
+namespace Varn.Host.Tests;
 
 /// <summary>A pad manager whose packages are written by the test, and whose pads note their hooks.</summary>
 public abstract class PadTest : IDisposable

@@ -3,7 +3,7 @@ using SkiaSharp;
 using Varn.Driver;
 using Varn.Outside;
 
-namespace Varn.Tests.Photos;
+namespace Varn.Host.Tests;
 
 public sealed class PhotoHelperTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using Varn.Driver;
 using Varn.Engine;
 
-namespace Varn.Tests.Routines;
+namespace Varn.Host.Tests;
 
 public sealed class RoutineTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using CsCheck;
 using Varn.Driver;
 
-namespace Varn.Tests.Timers;
+namespace Varn.Host.Tests;
 
 public sealed class TimerTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Varn.Tests.Utilities;
+namespace Varn.Host.Tests;
 
 public class MsgStreamTests
 {

@@ -2,7 +2,7 @@ using CsCheck;
 using Varn.Driver;
 using Varn.Engine;
 
-namespace Varn.Tests.Utilities;
+namespace Varn.Host.Tests;
 
 public class UtilityTests
 {

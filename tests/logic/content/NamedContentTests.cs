@@ -1,8 +1,7 @@
 using System.Text.RegularExpressions;
-using Varn.Tests.Config;
 using Varn.UI;
 
-namespace Varn.Tests.Content;
+namespace Varn.Logic.Tests;
 
 /// <summary>The packer checks what layouts and tables name. These check what the code names, on every path.</summary>
 public sealed class NamedContentTests : LogicTest

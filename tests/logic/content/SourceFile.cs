@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Varn.Tests.Content;
+namespace Varn.Logic.Tests;
 
 /// <summary>One of the client's C# files, read just well enough to see which fixed strings its calls pass.</summary>
 internal sealed class SourceFile(string path)

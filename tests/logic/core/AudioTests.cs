@@ -1,6 +1,6 @@
 using Varn.Driver;
 
-namespace Varn.Tests.Audio;
+namespace Varn.Logic.Tests;
 
 public sealed class AudioTests : IDisposable
 {

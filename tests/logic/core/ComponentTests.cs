@@ -1,4 +1,4 @@
-namespace Varn.Tests.Core;
+namespace Varn.Logic.Tests;
 
 public sealed class ComponentTests : LogicTest
 {

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Varn.Tests.Core;
+namespace Varn.Logic.Tests;
 
 /// <summary>Holds the game's own event handlers against each other. The compiler sees only their event's name.</summary>
 public sealed class EventWiringTests

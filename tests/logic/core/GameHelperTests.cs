@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Varn.Tests.Core;
+namespace Varn.Logic.Tests;
 
 public sealed class GameHelperTests
 {

@@ -1,7 +1,7 @@
 using Com.Message;
-using static Varn.Tests.LobbySandbox;
+using static Varn.Logic.Tests.LobbySandbox;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 public sealed class FriendDataTests
 {

@@ -3,7 +3,7 @@ using Varn.Engine;
 using Varn.Outside;
 using Com.Message;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 /// <summary>Runs a test against fresh game data and the real tables, with no screens and no server.</summary>
 internal static class LobbySandbox

@@ -1,8 +1,8 @@
 using Com.Message;
 using static Varn.RolePropertyType;
-using static Varn.Tests.LobbySandbox;
+using static Varn.Logic.Tests.LobbySandbox;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 public sealed class MainDataTests
 {

@@ -1,6 +1,6 @@
 using Com.Message;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 public sealed class PlaybackTests : TableTest
 {

@@ -1,4 +1,4 @@
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 public sealed class SeatTests
 {

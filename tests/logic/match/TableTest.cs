@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Com.Message;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 /// <summary>A four-player match without its screen. The own player has seat 1, so nodes 1 to 51 are its first steps.</summary>
 public abstract class TableTest : ScriptedServerTest

@@ -1,7 +1,7 @@
 using System.Collections;
 using Com.Message;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 public sealed class ReplyWaitTests : ScriptedServerTest
 {

@@ -4,7 +4,7 @@ using Varn.Driver;
 using Com.Message;
 using Varn.Server;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 /// <summary>The base of tests that play the server's end of a session by hand.</summary>
 public abstract class ScriptedServerTest : IDisposable

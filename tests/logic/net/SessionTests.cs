@@ -1,7 +1,7 @@
 using Com.Message;
 using static Com.Message.MessageEnum.Types.MessageID;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 public sealed class SessionTests : ScriptedServerTest
 {

@@ -5,7 +5,7 @@ using Google.Protobuf;
 using Com.Message;
 using static Com.Message.MessageEnum.Types;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 public sealed class WireTests : ScriptedServerTest
 {

@@ -2,7 +2,7 @@ using Varn.Driver;
 using Varn.Engine;
 using Varn.Outside;
 
-namespace Varn.Tests.Services;
+namespace Varn.Logic.Tests;
 
 public sealed class AdvertTests : IDisposable
 {

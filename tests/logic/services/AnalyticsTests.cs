@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Varn.Driver;
 using Varn.Outside;
 
-namespace Varn.Tests.Services;
+namespace Varn.Logic.Tests;
 
 public sealed class AnalyticsTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Varn.Outside;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 public sealed class PushTests
 {

@@ -3,7 +3,7 @@ using Google.Protobuf;
 using SkiaSharp;
 using Svga;
 
-namespace Varn.Tests.Animation;
+namespace Varn.Logic.Tests;
 
 internal static class Movies
 {

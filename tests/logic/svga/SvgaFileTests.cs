@@ -1,7 +1,7 @@
 using Google.Protobuf;
 using Svga;
 
-namespace Varn.Tests.Animation;
+namespace Varn.Logic.Tests;
 
 public class SvgaFileTests : LogicTest
 {

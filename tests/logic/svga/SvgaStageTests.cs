@@ -3,7 +3,7 @@ using Svga;
 using Varn.Engine;
 using Varn.UI;
 
-namespace Varn.Tests.Animation;
+namespace Varn.Logic.Tests;
 
 public sealed class SvgaStageTests : LogicTest
 {

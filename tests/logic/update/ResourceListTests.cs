@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Varn.Tests.Update;
+namespace Varn.Logic.Tests;
 
 public class ResourceListTests
 {

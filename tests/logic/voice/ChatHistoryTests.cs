@@ -1,6 +1,6 @@
 using Varn.Driver;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 public sealed class ChatHistoryTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using Varn.Engine;
 using Com.Message;
 using static Varn.eMicSeatStatus;
-using static Varn.Tests.LobbySandbox;
+using static Varn.Logic.Tests.LobbySandbox;
 
-namespace Varn.Tests;
+namespace Varn.Logic.Tests;
 
 public sealed class RoomDataTests
 {

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Varn.Engine;
 
-namespace Varn.Tests.Engine;
+namespace Varn.Platform.Tests;
 
 public class AudioTests
 {

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Varn.Engine;
 
-namespace Varn.Tests.Engine;
+namespace Varn.Platform.Tests;
 
 /// <summary>An app on a fake clock, with a data folder.</summary>
 public abstract class EngineTest : IDisposable

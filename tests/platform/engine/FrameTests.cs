@@ -1,6 +1,6 @@
 using Varn.Engine;
 
-namespace Varn.Tests.Engine;
+namespace Varn.Platform.Tests;
 
 public class FrameTests : EngineTest
 {

@@ -5,7 +5,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Varn.Engine;
 
-namespace Varn.Tests.Engine;
+namespace Varn.Platform.Tests;
 
 /// <summary>Against a bare TCP listener, which can say exactly the wrong thing, or nothing.</summary>
 public class NetworkTests : EngineTest

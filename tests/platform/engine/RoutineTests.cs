@@ -1,7 +1,7 @@
 using System.Collections;
 using Varn.Engine;
 
-namespace Varn.Tests.Engine;
+namespace Varn.Platform.Tests;
 
 public class RoutineTests : EngineTest
 {

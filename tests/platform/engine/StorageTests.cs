@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using Varn.Engine;
 
-namespace Varn.Tests.Engine;
+namespace Varn.Platform.Tests;
 
 public class StorageTests : EngineTest
 {

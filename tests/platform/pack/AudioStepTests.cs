@@ -1,7 +1,7 @@
 using Varn.Engine;
 using Varn.Pack;
 
-namespace Varn.Tests.Pack;
+namespace Varn.Platform.Tests;
 
 public sealed class AudioStepTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Varn.Pack;
 
-namespace Varn.Tests.Pack;
+namespace Varn.Platform.Tests;
 
 /// <summary>A throw-away content folder to run pack steps on.</summary>
 internal sealed class PackFolder : IDisposable

@@ -1,6 +1,6 @@
 using Varn.Pack;
 
-namespace Varn.Tests.Pack;
+namespace Varn.Platform.Tests;
 
 public sealed class PipelineTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Xml.Linq;
 using Varn.Engine;
 using Varn.Pack;
 
-namespace Varn.Tests.Pack;
+namespace Varn.Platform.Tests;
 
 public sealed class UIStepTests : IDisposable
 {

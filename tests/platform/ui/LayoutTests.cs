@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Varn.UI;
 
-namespace Varn.Tests.UI;
+namespace Varn.Platform.Tests;
 
 public class LayoutTests : StageTest
 {

@@ -2,7 +2,7 @@ using SkiaSharp;
 using Varn.Engine;
 using Varn.UI;
 
-namespace Varn.Tests.UI;
+namespace Varn.Platform.Tests;
 
 public class ListTests : StageTest
 {

@@ -1,6 +1,6 @@
 using Varn.UI;
 
-namespace Varn.Tests.UI;
+namespace Varn.Platform.Tests;
 
 public class MotionTests : StageTest
 {

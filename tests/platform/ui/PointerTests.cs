@@ -1,7 +1,7 @@
 using Varn.Engine;
 using Varn.UI;
 
-namespace Varn.Tests.UI;
+namespace Varn.Platform.Tests;
 
 public class PointerTests : StageTest
 {

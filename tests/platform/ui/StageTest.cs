@@ -6,7 +6,7 @@ using SkiaSharp;
 using Varn.Engine;
 using Varn.UI;
 
-namespace Varn.Tests.UI;
+namespace Varn.Platform.Tests;
 
 /// <summary>A stage of 720 x 1280 pixels on a stepped clock, with layouts written in the test.</summary>
 public abstract class StageTest : IDisposable

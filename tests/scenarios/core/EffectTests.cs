@@ -2,7 +2,7 @@ using Varn.Driver;
 using Varn.Engine;
 using Varn.UI;
 
-namespace Varn.Tests.Core;
+namespace Varn.Scenario.Tests;
 
 public sealed class EffectTests : IDisposable
 {

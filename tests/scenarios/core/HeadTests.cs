@@ -3,7 +3,7 @@ using Varn.Driver;
 using Com.Message;
 using Varn.UI;
 
-namespace Varn.Tests.Core;
+namespace Varn.Scenario.Tests;
 
 public sealed class HeadTests : IDisposable
 {

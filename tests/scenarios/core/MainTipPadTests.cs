@@ -1,7 +1,7 @@
 using Varn.Driver;
 using Com.Message;
 
-namespace Varn.Tests.Core;
+namespace Varn.Scenario.Tests;
 
 public sealed class MainTipPadTests : IDisposable
 {

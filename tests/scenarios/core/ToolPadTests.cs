@@ -1,7 +1,7 @@
 using Varn.Driver;
 using Varn.Engine;
 
-namespace Varn.Tests.Core;
+namespace Varn.Scenario.Tests;
 
 public sealed class ToolPadTests : IDisposable
 {

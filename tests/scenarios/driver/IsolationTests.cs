@@ -1,7 +1,7 @@
 using Varn.Driver;
 using Com.Message;
 
-namespace Varn.Tests.Driver;
+namespace Varn.Scenario.Tests;
 
 public class IsolationTests
 {

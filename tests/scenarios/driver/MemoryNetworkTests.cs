@@ -2,7 +2,7 @@ using Varn.Driver;
 using Varn.Engine;
 using Varn.Server;
 
-namespace Varn.Tests.Driver;
+namespace Varn.Scenario.Tests;
 
 public sealed class MemoryNetworkTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Varn.Driver;
 using Varn.UI;
 
-namespace Varn.Tests.Driver;
+namespace Varn.Scenario.Tests;
 
 /// <summary>A click that a player could not make must fail, or no scenario proves anything.</summary>
 public sealed class PointerTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Varn.Driver;
 
-namespace Varn.Tests.Driver;
+namespace Varn.Scenario.Tests;
 
 public class WorldTests
 {

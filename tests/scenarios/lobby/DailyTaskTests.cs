@@ -1,7 +1,7 @@
 using Varn.Driver;
 using Varn.UI;
 
-namespace Varn.Tests.Scenarios;
+namespace Varn.Scenario.Tests;
 
 public sealed class DailyTaskTests : IDisposable
 {

@@ -2,7 +2,7 @@ using SkiaSharp;
 using Varn.Driver;
 using Varn.UI;
 
-namespace Varn.Tests.Scenarios;
+namespace Varn.Scenario.Tests;
 
 public sealed class LadderTests : IDisposable
 {

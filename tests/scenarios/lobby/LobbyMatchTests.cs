@@ -1,7 +1,7 @@
 using Varn.Driver;
 using Varn.UI;
 
-namespace Varn.Tests.Scenarios;
+namespace Varn.Scenario.Tests;
 
 /// <summary>Whole matches, from a click in the lobby to what is left after client and server have restarted.</summary>
 public sealed class LobbyMatchTests : IDisposable

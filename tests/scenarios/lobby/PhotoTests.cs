@@ -3,7 +3,7 @@ using SkiaSharp;
 using Varn.Driver;
 using Varn.UI;
 
-namespace Varn.Tests.Scenarios;
+namespace Varn.Scenario.Tests;
 
 public sealed class PhotoTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Varn.Driver;
 using Varn.Engine;
 using Varn.UI;
 
-namespace Varn.Tests.Scenarios;
+namespace Varn.Scenario.Tests;
 
 public sealed class ProfileTests : IDisposable
 {

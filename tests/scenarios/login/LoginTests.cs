@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using Varn.Driver;
 using Varn.Engine;
 
-namespace Varn.Tests;
+namespace Varn.Scenario.Tests;
 
 public sealed class LoginTests : IDisposable
 {

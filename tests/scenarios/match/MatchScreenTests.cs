@@ -3,7 +3,7 @@ using SkiaSharp;
 using Varn.Driver;
 using Varn.UI;
 
-namespace Varn.Tests;
+namespace Varn.Scenario.Tests;
 
 /// <summary>Two people at one board, with dice of the test's choosing. Asha begins.</summary>
 public sealed class MatchScreenTests : IDisposable

@@ -1,6 +1,6 @@
 using Varn.Driver;
 
-namespace Varn.Tests;
+namespace Varn.Scenario.Tests;
 
 public sealed class MatchmakingTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Varn.Driver;
 
-namespace Varn.Tests;
+namespace Varn.Scenario.Tests;
 
 /// <summary>Matches played from the first roll to the result, with clicks alone.</summary>
 public sealed class WholeMatchTests : IDisposable

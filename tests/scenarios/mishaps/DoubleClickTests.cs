@@ -1,6 +1,6 @@
 using Varn.Driver;
 
-namespace Varn.Tests.Scenarios;
+namespace Varn.Scenario.Tests;
 
 /// <summary>The network is slow, so the second click comes before the reply to the first. A refusal would fail the test.</summary>
 public sealed class DoubleClickTests : IDisposable

@@ -1,6 +1,6 @@
 using Varn.Driver;
 
-namespace Varn.Tests.Scenarios;
+namespace Varn.Scenario.Tests;
 
 /// <summary>The server, the network or the client fails at the worst moment.</summary>
 public sealed class OutageTests : IDisposable

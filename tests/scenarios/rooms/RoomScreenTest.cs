@@ -1,6 +1,6 @@
 using Varn.Driver;
 
-namespace Varn.Tests.Scenarios;
+namespace Varn.Scenario.Tests;
 
 /// <summary>Two players who look at the same room: its owner, Player10001, and a guest, Player10002.</summary>
 public abstract class RoomScreenTest : IDisposable

@@ -4,7 +4,7 @@ using Varn.Driver;
 using Varn.UI;
 using static Varn.Driver.RoomSteps;
 
-namespace Varn.Tests.Scenarios;
+namespace Varn.Scenario.Tests;
 
 public sealed class RoomSettingsTests : RoomScreenTest
 {

@@ -1,6 +1,6 @@
 using Varn.Engine;
 
-namespace Varn.Tests.Update;
+namespace Varn.Scenario.Tests;
 
 public class AssetFolderTests : UpdateTest
 {

@@ -5,7 +5,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Varn.Engine;
 
-namespace Varn.Tests.Update;
+namespace Varn.Scenario.Tests;
 
 public enum Fault { ServerError, CutInMidBody, Stall }
 

@@ -2,7 +2,7 @@ using System.Text;
 using Varn.Engine;
 using Varn.UI;
 
-namespace Varn.Tests.Update;
+namespace Varn.Scenario.Tests;
 
 public class DownloadTests : UpdateTest
 {

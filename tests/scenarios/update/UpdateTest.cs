@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Varn.Driver;
 
-namespace Varn.Tests.Update;
+namespace Varn.Scenario.Tests;
 
 /// <summary>A client that has not run a frame yet, whose asset servers are two mirrors of the local one.</summary>
 public abstract class UpdateTest : IDisposable

@@ -3,7 +3,7 @@ using Varn.Driver;
 using Varn.Relay;
 using static Varn.GameHelper;
 
-namespace Varn.Tests.Scenarios.Voice;
+namespace Varn.Scenario.Tests;
 
 public sealed class HearingTests : VoiceTest
 {

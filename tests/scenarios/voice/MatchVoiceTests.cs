@@ -2,7 +2,7 @@ using Varn.Driver;
 using Varn.UI;
 using static Varn.GameHelper;
 
-namespace Varn.Tests.Scenarios.Voice;
+namespace Varn.Scenario.Tests;
 
 /// <summary>Both players are in a voice room as their match begins.</summary>
 public sealed class MatchVoiceTests : VoiceTest

@@ -2,7 +2,7 @@ using Varn.Driver;
 using static Varn.GameHelper;
 using static Varn.eRoomListTypeFromServer;
 
-namespace Varn.Tests.Scenarios.Voice;
+namespace Varn.Scenario.Tests;
 
 public sealed class RoomLifeTests : VoiceTest
 {

@@ -2,7 +2,7 @@ using Varn.Driver;
 using Varn.Outside;
 using static Varn.GameHelper;
 
-namespace Varn.Tests.Scenarios.Voice;
+namespace Varn.Scenario.Tests;
 
 public sealed class SeatTests : VoiceTest
 {

@@ -1,6 +1,6 @@
 using Varn.Driver;
 
-namespace Varn.Tests.Scenarios.Voice;
+namespace Varn.Scenario.Tests;
 
 /// <summary>A room with its owner (10001) and a guest (10002) in it, neither of them seated.</summary>
 public abstract class VoiceTest : IDisposable

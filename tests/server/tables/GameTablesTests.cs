@@ -1,7 +1,7 @@
 using Varn.Server;
 using Varn.Server.Tables;
 
-namespace Varn.Tests.Server;
+namespace Varn.Server.Tests;
 
 public sealed class GameTablesTests
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Varn.Tests.Config;
+namespace Varn.Logic.Tests;
 
 /// <summary>Table files for tests, made without the packer or the class under test.</summary>
 internal static class Blob

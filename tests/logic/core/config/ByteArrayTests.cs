@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Varn.Tests.Config;
+namespace Varn.Logic.Tests;
 
 public sealed class ByteArrayTests
 {

@@ -1,7 +1,7 @@
 using Varn.Driver;
 using Varn.Engine;
 
-namespace Varn.Tests.Config;
+namespace Varn.Logic.Tests;
 
 public sealed class LoadConfigTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Varn.Server;
 
-namespace Varn.Tests.Config;
+namespace Varn.Logic.Tests;
 
 /// <summary>Holds the game's own table data against what the client expects of it.</summary>
 public sealed class PackedTablesTests

@@ -1,4 +1,4 @@
-namespace Varn.Tests.Config;
+namespace Varn.Logic.Tests;
 
 public sealed class TableContainerTests
 {

@@ -3,7 +3,7 @@ using SkiaSharp;
 using Varn.Engine;
 using Varn.UI;
 
-namespace Varn.Tests.Text;
+namespace Varn.Platform.Tests;
 
 public class TextLayoutTests
 {

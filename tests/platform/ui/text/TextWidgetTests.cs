@@ -1,10 +1,9 @@
 using System.Numerics;
 using SkiaSharp;
 using Varn.Engine;
-using Varn.Tests.Engine;
 using Varn.UI;
 
-namespace Varn.Tests.Text;
+namespace Varn.Platform.Tests;
 
 public sealed class TextWidgetTests : EngineTest
 {

@@ -2,7 +2,7 @@ using CsCheck;
 using SkiaSharp;
 using Varn.UI;
 
-namespace Varn.Tests.Text;
+namespace Varn.Platform.Tests;
 
 public class MarkupTests
 {

@@ -1,6 +1,6 @@
 using Varn.UI;
 
-namespace Varn.Tests.Text;
+namespace Varn.Platform.Tests;
 
 public class TextEditorTests
 {

@@ -1,6 +1,6 @@
 using Varn.Outside;
 
-namespace Varn.Tests.Outside;
+namespace Varn.Platform.Tests;
 
 public sealed class JitterBufferTests
 {
