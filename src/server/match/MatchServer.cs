@@ -1,4 +1,5 @@
 using Google.Protobuf;
+using Varn.Server.Lobby;
 using Varn.Server.Tables;
 
 namespace Varn.Server.Match;
@@ -52,7 +53,8 @@ internal sealed class MatchServer
     private void Open(Terms terms, IReadOnlyList<long> people)
     {
         var id = _stakes.Take(terms, people);
-        var robots = RobotProfiles.Draw(_server.Random, terms.SeatCount - people.Count);
+        var heads = people.Select(userId => _server.Properties.Get(userId, Property.Head));
+        var robots = RobotProfiles.Draw(_server.Random, terms.SeatCount - people.Count, heads);
         MatchPlayerInfoMsg[] profiles = [.. people.Select(Profile), .. robots];
         _server.Random.Shuffle(profiles);
 

@@ -34,6 +34,7 @@ public class MatchmakingTests : MatchTest
             var table = person.Lobby.Ask<S_MATCH>(new C_MATCH_ROBOT()).Matcher;
 
             Assert.Equal(seats - 1, table.Where(seat => seat.UserID > Accounts.LastHumanId).DistinctBy(seat => seat.UserName).Count());
+            Assert.Distinct(table.Select(seat => seat.Property.Single(each => each.Key == (int)Property.Head).LongValue));
             taken.Add(table.Single(seat => seat.UserID == person.Id).Opt);
         }
 
