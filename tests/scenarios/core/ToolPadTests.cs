@@ -81,7 +81,7 @@ public sealed class ToolPadTests : IDisposable
 
     [Theory]
     [InlineData("", "Enter a player ID first.")]
-    [InlineData("12a", "A player ID has digits only.")]
+    [InlineData("12a", "An ID has digits only.")]
     public void A_bad_player_id_is_explained_and_the_form_stays(string typed, string toast)
     {
         client.Run(() => GameHelper.ToolPad_ShowFriendTipCom(0));

@@ -30,7 +30,7 @@ public sealed class DailyTaskTests : IDisposable
     public void AChestOpensOnceAndOnlyWithEnoughPoints()
     {
         _client.Click("starBtn1");
-        _client.WaitForText("Finish more tasks to open this chest.");
+        _client.WaitForText("Finish more tasks first.");
         _client.Click("closBtn");
         _client.WaitFor("activityGList/0/red");
 

@@ -99,7 +99,7 @@ public sealed class FriendTests : IDisposable
         Assert.Equal("1", _bala.TextOf("requestsBtn/redTip"));
         _bala.Click("requestsBtn");
         _bala.Click("refuseBtn");
-        _asha.WaitForText("The friend request was declined.");
+        _asha.WaitForText("Friend request declined.");
         Assert.False(_bala.Shows("requestsBtn/red"));
         Assert.True(_asha.Shows("noFriendTip"));
     }
@@ -169,12 +169,12 @@ public sealed class FriendTests : IDisposable
         _asha.WaitForLogin().OpenFriendsTab(FriendSteps.RecentPage);
         _asha.AllowErrors("onError! Code = 40", "pls add the exception function!");
         _asha.Click("spectateBtn");
-        _asha.WaitForText("This player is not your friend.");
-        _asha.WaitUntilGone(Target.Text("This player is not your friend."));
+        _asha.WaitForText("You are not friends yet.");
+        _asha.WaitUntilGone(Target.Text("You are not friends yet."));
 
         _asha.Click("messageBtn");
         _asha.Say("Rematch?");
-        _asha.WaitForText("This player is not your friend.");
+        _asha.WaitForText("You are not friends yet.");
         Assert.Equal("Rematch?", _asha.TextOf("messInput"));
         Assert.False(_asha.Shows("rightTxt"));
     }

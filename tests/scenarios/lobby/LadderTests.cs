@@ -90,7 +90,7 @@ public sealed class LadderTests : IDisposable
         OpenLadder();
         _client.Click("startBattleBtn");
 
-        _client.WaitForText("You don't have enough gold.");
+        _client.WaitForText("Not enough gold.");
         Assert.False(_client.Shows(Target.Pad(nameof(ApplyGamePad))));
     }
 

@@ -131,9 +131,9 @@ public sealed class ProfileTests : IDisposable
         _client.Click("selectGList/2");
         _client.Click("DetailPad/showBtn3");
         _client.Click("badgeGList/0/badgeIcon2");
-        _client.WaitForText("You haven't earned this badge yet.");
+        _client.WaitForText("Not earned yet.");
         _client.Click("badgeGList/0/badgeIcon1");
-        _client.WaitForText("Tap a slot to wear a badge in it.");
+        _client.WaitForText("Pick a slot to wear a badge in it.");
         _client.Click("DetailPad/closeBtn");
 
         string?[] expected = [null, null, "ui://Common/badge_grade_2"];

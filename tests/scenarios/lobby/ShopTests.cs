@@ -51,8 +51,8 @@ public sealed class ShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, "You don't have enough diamonds.", false)]
-    [InlineData(3, "You need more chips for this.", true)]
+    [InlineData(2, "Not enough diamonds.", false)]
+    [InlineData(3, "You need more chips.", true)]
     public void WhatThePlayerCannotAffordIsRefusedAndCostsNothing(int skin, string tip, bool offerStays)
     {
         _client.AllowErrors("onError! Code = 8", "pls add the exception function!");

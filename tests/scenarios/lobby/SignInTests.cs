@@ -28,7 +28,7 @@ public sealed class SignInTests
 
         Open(client.RestartWithServer());
         Tap(client, 1);
-        client.WaitForText("You have already signed in today.");
+        client.WaitForText("Already signed in today.");
         Assert.Equal(("X", "10.2K"), (Days(client), client.TextOf(Gold)));
         Assert.Equal("Rewards still to collect: 29", client.TextOf("signInCom/tip"));
     }
@@ -47,7 +47,7 @@ public sealed class SignInTests
         client.AllowErrors("onError! Code = 25", "pls add the exception function");
         client.Advance(1);
         Tap(client, 7);
-        client.WaitForText("You have already collected this reward.");
+        client.WaitForText("Already collected.");
 
         Open(client.RestartWithServer());
         Assert.Equal(("mmxmmmxT", "60"), (Days(client), client.TextOf(Diamonds)));

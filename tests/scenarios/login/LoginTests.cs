@@ -105,7 +105,7 @@ public sealed class LoginTests : IDisposable
 
         client.Click("cbService");
         client.Click("visitorBtn");
-        client.WaitForText("Please agree to the Privacy Policy and the Terms of Service first.");
+        client.WaitForText("Tick both boxes first.");
         Assert.Empty(client.Network.Attempts);
     }
 

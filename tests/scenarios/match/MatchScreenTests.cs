@@ -90,7 +90,7 @@ public sealed class MatchScreenTests : IDisposable
     public void AClickThatCannotCountSaysWhy()
     {
         Refused(_bo, MatchSteps.RollButton, "It isn't your turn yet.");
-        Refused(_asha, _asha.Piece(Own, 0), "You can't move a piece right now.");
+        Refused(_asha, _asha.Piece(Own, 0), "You can't move yet.");
         Refused(_asha, _asha.Piece(Opposite, 0), "That is not your piece.");
         Roll(_asha, 6, 6, 4);
         Refused(_asha, MatchSteps.RollButton, "Choose a piece to move.");

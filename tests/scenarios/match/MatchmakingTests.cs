@@ -61,7 +61,7 @@ public sealed class MatchmakingTests : IDisposable
 
         client.Advance(9.9);
         Assert.True(client.Shows(Pad));
-        client.WaitForText("could not be started", limit: 2);
+        client.WaitForText("No match started", limit: 2);
         Assert.False(client.Shows(Pad));
     }
 

@@ -32,6 +32,7 @@ internal sealed class LoginTour : ITour
         client.Network.Offline = false;
 
         client.LogInWithFacebook("Asha");
+        client.Advance(1);
         client.Run(() => AuthHelper.Instance.ShareLink(App.Current.Options.GetString("SharePageUrl"), null));
         visit.Shoot(client, "share");
         client.Click("LocalSocial/accept");

@@ -18,6 +18,9 @@ public sealed class Tool_FriendTipCom(Component self, ToolPad pad) : ToolTip(sel
     public void SetFriendTipCom(int mode)
     {
         comCtrl.SelectedIndex = mode;
+        if (mode == FormPage)
+            inputPlayerId.RequestFocus();
+
         // The server's list may have come while the pad was still loading.
         Refresh();
     }

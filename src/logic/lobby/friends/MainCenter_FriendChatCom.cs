@@ -23,6 +23,7 @@ public sealed class MainCenter_FriendChatCom : UIComponentBase
         friend = user;
         Get("friendName").Text = user.UserName;
         LoadRecords();
+        messInput.RequestFocus();
     }
 
     /// <summary>Shows a line that has arrived, if it belongs to this chat.</summary>

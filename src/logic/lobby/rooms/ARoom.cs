@@ -16,7 +16,10 @@ public sealed class ARoom : UIComponentBase
         Get("txtTitle").Text = room.RoomTitle;
         Get("txtMembers").Text = $"{room.Onlines}";
         Get("ldrLevel").Visible = room.VipLevel != 0;
-        Get<Loader>("ldrCountry").Url = EmojiHelper.CCode2Emoji(room.Country.IsNullOrEmpty() ? RoomLook.DeviceRegion : room.Country);
+
+        // A computer may name no region either.
+        var country = room.Country.IsNullOrEmpty() ? RoomLook.DeviceRegion : room.Country;
+        Get<Loader>("ldrCountry").Url = country == "" ? EmojiHelper.PREFIX + "1f30f.png" : EmojiHelper.CCode2Emoji(country);
 
         var tag = Array.IndexOf(GameConst.All_Tags, room.Tag);
         Get("tagNode").Visible = tag >= 0;
