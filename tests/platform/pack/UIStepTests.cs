@@ -41,6 +41,7 @@ public sealed class UIStepTests : IDisposable
     [InlineData("Main.xml", """<shape size=4/>""", "token")]
     [InlineData("Art.svg", """<rect fill="$pink"/>""", "no $pink")]
     [InlineData("Art.svg", """<image href="Gone"/>""", "no drawing Gone")]
+    [InlineData("Art.svg", """<path d="M0 0L9 x"/>""", "malformed")]
     public void AFaultFailsThePackWithItsFileAndLine(string file, string line, string message)
     {
         _folder.Write($"ui/P/{file}", file.EndsWith(".svg") ? $"<svg viewBox='0 0 9 9'>\n{line}</svg>" : $"<component>\n{line}</component>");

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Xml.Linq;
+using SkiaSharp;
 
 namespace Varn.Pack;
 
@@ -37,6 +38,7 @@ internal sealed class DrawingCompiler(UISources sources)
         if (svg.Descendants("text").FirstOrDefault() is { } text)
             throw text.Fault("a drawing holds no text: put a label over it");
 
+        CheckGeometry(svg);
         KeepIdsApart(svg);
         foreach (var fill in svg.Descendants().Attributes().Where(a => a.Name == "fill" || a.Name == "stroke").ToList())
             TurnToneIntoGradient(svg, fill);
@@ -60,6 +62,18 @@ internal sealed class DrawingCompiler(UISources sources)
 
         outer.Add(inner);
         return outer;
+    }
+
+    /// <summary>The SVG reader would pass over these faults, and draw nothing.</summary>
+    private static void CheckGeometry(XElement svg)
+    {
+        if (svg.Required("viewBox").Split(' ') is [_, _, "0", _] or [_, _, _, "0"])
+            throw svg.Fault("the drawing has no size");
+
+        foreach (var path in svg.Descendants("path"))
+        {
+            using var outline = SKPath.ParseSvgPathData(path.Required("d")) ?? throw path.Fault("the path's data is malformed");
+        }
     }
 
     /// <summary>One drawing may be included twice, in two colours.</summary>

@@ -17,7 +17,8 @@ internal sealed partial class Template(Palette palette)
             parameter => parameter.Key,
             parameter => (string?)use?.Attribute(parameter.Key) ?? parameter.Value
                 ?? throw (use ?? source.Root).Fault($"{source.Name} needs \"{parameter.Key}\""));
-        var root = Expand(source.Root, scope).Single();
+        if (Expand(source.Root, scope).ToList() is not [var root])
+            throw source.Root.Fault("the root can be neither dropped nor repeated");
         root.Attribute("params")?.Remove();
         return root;
     }

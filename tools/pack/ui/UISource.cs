@@ -11,5 +11,8 @@ internal sealed record UISource(string Package, string Name, XElement Root)
     public Dictionary<string, string?> Parameters { get; } = ((string?)Root.Attribute("params") ?? "")
         .Split(' ', StringSplitOptions.RemoveEmptyEntries)
         .Select(parameter => parameter.Split('=', 2))
-        .ToDictionary(pair => pair[0], pair => pair.ElementAtOrDefault(1));
+        .GroupBy(pair => pair[0], pair => pair.ElementAtOrDefault(1))
+        .ToDictionary(
+            named => named.Key,
+            named => named.ToList() is [var only] ? only : throw Root.Fault($"\"{named.Key}\" is declared twice"));
 }

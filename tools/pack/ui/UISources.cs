@@ -111,7 +111,7 @@ internal sealed class UISources
         }
         catch (XmlException e)
         {
-            throw new PackException(new Place(file, e.LineNumber), e.Message);
+            throw new PackException(new Place(file, Math.Max(1, e.LineNumber)), e.Message);
         }
     }
 }
