@@ -91,20 +91,27 @@ public sealed partial class GUIManager
         if (closed.PadType != GUIPadType.Normal)
             return;
 
-        var candidates = Array.FindAll(registered, pad =>
-            pad.PadType == GUIPadType.Normal && pad.PadName != closed.PadName && !pad.Flags.HasFlag(GUIPadFlag.DontResume));
-        if (Array.Exists(candidates, pad => pad.IsShowing()))
+        if (IsAnyShowing())
             return;
-        if (candidates.MaxBy(pad => pad.ShowOrder) is not { } last)
+
+        if (Candidates().MaxBy(pad => pad.ShowOrder) is not { } last)
         {
             LogHelper.LogError("ResumeOneHidePad error -- no nextShowPad");
             return;
         }
 
-        ShowPad(last.PadName, resumed =>
+        // A pad that was asked for may appear while this one loads, and must not be closed by a mere stopgap.
+        StartRoutine(LoadAndShow(last.PadName, RestoreTab, isOvertaken: IsAnyShowing));
+
+        IEnumerable<GUIPadBase> Candidates() => registered.Where(pad =>
+            pad.PadType == GUIPadType.Normal && pad.PadName != closed.PadName && !pad.Flags.HasFlag(GUIPadFlag.DontResume));
+
+        bool IsAnyShowing() => Candidates().Any(pad => pad.IsShowing());
+
+        void RestoreTab(GUIPadBase resumed)
         {
             if (last.LastSubSeletTogIndex >= 0)
                 FullMainFrame.Of(resumed)?.SetSelectTogIndex(last.LastSubSeletTogIndex);
-        });
+        }
     }
 }

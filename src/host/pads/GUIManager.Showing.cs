@@ -49,7 +49,8 @@ public sealed partial class GUIManager
             pad.Call(static pad => pad.OnShow());
     }
 
-    private IEnumerator LoadAndShow(string padName, Action<GUIPadBase>? done, Action<GUIPadBase>? afterShown)
+    private IEnumerator LoadAndShow(
+        string padName, Action<GUIPadBase>? done, Action<GUIPadBase>? afterShown = null, Func<bool>? isOvertaken = null)
     {
         var pad = GetActivePad(padName);
         if (pad is null)
@@ -58,6 +59,12 @@ public sealed partial class GUIManager
             pad.ShowOrder = ++PadShowOrderIndex;
         if (pad is null)
             yield break;
+
+        if (isOvertaken?.Invoke() == true)
+        {
+            _DestroyPad(pad, activeClose: false, removePackage: true);
+            yield break;
+        }
 
         LoadInnerPads(pad);
         _ShowPad(pad);

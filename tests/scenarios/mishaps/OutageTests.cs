@@ -120,6 +120,18 @@ public sealed class OutageTests : IDisposable
     }
 
     [Fact]
+    public void ASearchThatGivesUpJustAsTheBoardLoadsDoesNotPutTheLobbyOverIt()
+    {
+        _client.Click("twoPKBtn");
+        _client.RunUntil(static () => Game.Data.FlyingChessRoom.CurPlayerInfos.Count > 0);
+
+        _client.Run(static () => Pads.Close<ApplyGamePad>());
+        _client.Advance(2);
+
+        Assert.True(_client.CanClick("FlyingChessRoomPad/settingBtn"));
+    }
+
+    [Fact]
     public void TheScreenIsBlockedUntilBothConnectionsAreBack()
     {
         MatchSteps.StartMatch(2, 1, _client);

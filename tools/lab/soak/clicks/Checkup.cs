@@ -31,7 +31,7 @@ internal static class Checkup
         if (!client.Run(static () => Game.Net.GetSession(NetworkManager.SESSIONID_DC)!.IsConnected))
             throw new Finding(Finding.Stall, $"{client.Name} is in the lobby, but neither connected nor told so.");
         if (server.MatchOf(userId) is { IsOver: false } match && match.Seats.Any(seat => seat.UserId == userId && !seat.HasLeft))
-            throw new Finding(Finding.Stall, $"{client.Name} is in the lobby while its match goes on.");
+            throw new Finding(Finding.Stall, $"{client.Name} is in the lobby while its match goes on.\n{client.Describe()}");
 
         if (client.Device.IsMicrophoneOpen && !client.Run(static () => VoiceRoomSystem.Instance is { isJoined: true, isOnMic: true }))
             throw new Finding(Finding.Mismatch, $"{client.Name} has its microphone open, but no seat.");

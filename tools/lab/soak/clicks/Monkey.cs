@@ -99,7 +99,9 @@ internal sealed partial class Monkey
         {
             if (!Client.IsRunning)
                 Client.Start();
-            if (!Client.World.TryRunUntil(() => !Client.Stage.Root.ModalWaiting, LongestWaitSeconds))
+
+            // The social login's dialog stands in front of the wait.
+            if (!Client.World.TryRunUntil(() => !Client.Stage.Root.ModalWaiting || Client.Controls().Count > 0, LongestWaitSeconds))
                 throw Stall("is stuck under the modal wait");
 
             // What was asked for a moment ago may yet lead away.
