@@ -4,10 +4,12 @@ using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using Varn.Engine;
+using static Varn.Scenario.Tests.Fault;
 
 namespace Varn.Scenario.Tests;
 
-public enum Fault { ServerError, CutInMidBody, Stall }
+/// <summary>Ways to spoil an answer. <see cref="HalfTheFile"/> gives no length, so that its end looks like the file's.</summary>
+public enum Fault { ServerError, CutInMidBody, Stall, HalfTheFile }
 
 /// <summary>A real HTTP server with the local server's files, which a test can change, and which misbehaves on demand.</summary>
 internal sealed class AssetMirror : IDisposable
@@ -89,9 +91,9 @@ internal sealed class AssetMirror : IDisposable
         var body = Read(name);
         var status = fault == Fault.ServerError ? 500 : body is null ? 404 : 200;
         body ??= [];
-        var head = $"HTTP/1.1 {status} X\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
-        await stream.WriteAsync(fault is Fault.CutInMidBody or Fault.Stall ? body[..(body.Length / 2)] : body);
+        var length = fault == Fault.HalfTheFile ? "" : $"Content-Length: {body.Length}\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\n{length}Connection: close\r\n\r\n"));
+        await stream.WriteAsync(fault is CutInMidBody or Stall or HalfTheFile ? body[..(body.Length / 2)] : body);
         if (fault == Fault.Stall)
         {
             stalled.SetResult();

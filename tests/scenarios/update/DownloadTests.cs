@@ -52,6 +52,7 @@ public class DownloadTests : UpdateTest
     [Theory]
     [InlineData(Fault.ServerError)]
     [InlineData(Fault.CutInMidBody)]
+    [InlineData(Fault.HalfTheFile)]
     public void A_file_may_fail_three_times(Fault fault)
     {
         Client.AllowErrors("Update Fail");

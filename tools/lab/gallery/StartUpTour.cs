@@ -1,4 +1,5 @@
 using System.Net;
+using System.Security.Cryptography;
 using System.Text;
 using Varn.Driver;
 
@@ -46,7 +47,8 @@ internal sealed class StartUpTour : ITour
     private static void Offer(TestClient client, int files)
     {
         var body = new byte[96 * 1024];
-        var rows = Enumerable.Range(0, files).Select(i => $"/new/{i},md5,{body.Length},1\n");
+        var md5 = Convert.ToHexStringLower(MD5.HashData(body));
+        var rows = Enumerable.Range(0, files).Select(i => $"/new/{i},{md5},{body.Length},1\n");
         var list = "filename,md5text,fileSize,priority\r\n" + string.Concat(rows);
         client.Http.Answer("rrall.abpak", Bundle.Write([("rr.dat", Encoding.UTF8.GetBytes(list))]));
         client.Http.Answer("/new/", body);

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Varn;
 
 /// <summary>
@@ -75,6 +77,9 @@ public sealed class DownloadFilesManager : IDisposable
                 break;
             case { request: { IsDone: true, Error: { } error } request } file:
                 Retry(file, request.Url, error);
+                break;
+            case { request: { IsDone: true } request } file when !IsListed(file.gameFile, request.Bytes):
+                Retry(file, request.Url, $"{request.Bytes.Length} bytes that are not the listed file");
                 break;
             case { request: { IsDone: true } request } file:
                 Save(file, request.Bytes);
@@ -167,6 +172,10 @@ public sealed class DownloadFilesManager : IDisposable
         file.request?.Dispose();
         (file.state, file.request) = (state, null);
     }
+
+    /// <summary>A body cut short without the connection saying so would otherwise be recorded as held, and never fetched again.</summary>
+    private static bool IsListed(GameFileVersionConfig row, byte[] body) =>
+        Convert.ToHexStringLower(MD5.HashData(body)) == row.md5text.ToLowerInvariant();
 
     private bool IsInsideAssetFolder(string name) =>
         !name.Contains('\0')
