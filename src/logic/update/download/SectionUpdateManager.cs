@@ -37,11 +37,11 @@ public sealed class SectionUpdateManager
         App.Current.Settings.SetInt(key, Math.Max(priority, App.Current.Settings.GetInt(key)));
     }
 
-    /// <summary>Takes the level rules from a text such as "1,10;2,20".</summary>
+    /// <summary>Takes the level rules from a text such as "1,10;2,20". An empty text holds no rule.</summary>
     /// <exception cref="FormatException">The text is not pairs of integers.</exception>
     public static void InitPackageResourceLevelConfigs(string text)
     {
-        PackageLevelConfig = [.. text.Split(',', ';').Chunk(2).Select(ReadRule)];
+        PackageLevelConfig = text == "" ? [] : [.. text.Split(',', ';').Chunk(2).Select(ReadRule)];
 
         static PackageResouceConfig ReadRule(string[] pair) =>
             pair is [var first, var second]
