@@ -44,10 +44,10 @@ internal sealed class AssetMirror : IDisposable
     }
 
     /// <summary>Serves the file and enters it in the resource list.</summary>
-    public void Publish(string name, byte[] body)
+    public void Publish(string name, byte[] body, int priority = 1)
     {
         using var list = Bundle.FromBytes(this["rrall.abpak"], "rrall");
-        var row = $"/{name},{Convert.ToHexStringLower(MD5.HashData(body))},{body.Length},1\n";
+        var row = $"/{name},{Convert.ToHexStringLower(MD5.HashData(body))},{body.Length},{priority}\n";
         this["rrall.abpak"] = Bundle.Write([("rr.dat", Encoding.UTF8.GetBytes(list.ReadText("rr.dat") + row))]);
         this[name] = body;
     }

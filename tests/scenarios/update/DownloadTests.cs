@@ -49,6 +49,15 @@ public class DownloadTests : UpdateTest
         Assert.InRange(Client.Find<ProgressBar>("ProgressBar").Value, 1, 33);
     }
 
+    [Fact]
+    public void A_new_file_of_a_later_priority_waits_and_asks_nothing()
+    {
+        First.Publish(Name, Body, priority: 2);
+        ReachLogin();
+        Assert.DoesNotContain(Name, First.Requests);
+        Assert.DoesNotContain(Name, File.ReadAllText(AssetFolder + "rr.dat"));
+    }
+
     [Theory]
     [InlineData(Fault.ServerError)]
     [InlineData(Fault.CutInMidBody)]
