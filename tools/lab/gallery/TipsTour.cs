@@ -51,6 +51,7 @@ internal sealed class TipsTour : ITour
         client.WaitUntilGone("RollTip");
         client.Run(() => Game.EventSystem.Run("MainTipPad_UpGradeTips", 12));
         visit.Shoot(client, "level-up", after: 1);
+        client.Click("UpGradeTip/collider");
 
         // Last, because it gives way to no other tip.
         client.Advance(3);
