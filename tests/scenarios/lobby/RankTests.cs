@@ -14,6 +14,7 @@ public sealed class RankTests
 
         client.Click("rankBtn");
         client.WaitForText("Player10002");
+        Assert.Equal([false, true], [client.Shows("RankTypeGlist/0/empty"), client.Shows("RankTypeGlist/2/empty")]);
         client.Click("RankTypeGlist/0");
         Assert.Equal(["Player10002", "1.2K"], client.TextsIn("RankPad/First"));
         Assert.Equal(["Player10001", "40"], client.TextsIn("RankPad/Third"));

@@ -66,6 +66,9 @@ public sealed partial class RankPad : GUIPadBase
             row.Get(slot).Touchable = false;
             row.Get($"{slot}Name").Text = entry?.Name ?? "";
         }
+
+        // Before the answer nothing is known, so only an answer without entries says that the list is empty.
+        row.Get("empty").Visible = Ranks.RankInfoMsgDic is not null && EntriesOf(type).Count == 0;
     }
 
     private void ShowPage(int page, string title)
