@@ -19,6 +19,7 @@ public sealed class SettingsTests : IDisposable
         client.ClickText(region == "IN" ? "ठीक है" : "OK");
         Assert.False(client.IsRunning);
 
+        _world.RestartServer();
         client.Start();
         client.WaitForText(home);
     }
