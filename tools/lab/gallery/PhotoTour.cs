@@ -39,6 +39,15 @@ internal sealed class PhotoTour : ITour
         visit.Shoot(client, "cropper");
         client.Click("Photos/accept");
         visit.Shoot(client, "worn");
+
+        client.AllowErrors("was not uploaded");
+        client.Http.Fail(".jpeg", null);
+        client.Click("uploadBtn");
+        client.Click("PopupMenu/camera");
+        client.Click("Photos/accept");
+        client.Click("Photos/accept");
+        client.WaitFor("Photos/cancel");
+        visit.Shoot(client, "not-uploaded");
     }
 
     private static SKBitmap Sunset()
