@@ -43,6 +43,30 @@ public sealed class PhotoTests : IDisposable
     }
 
     [Fact]
+    public void FriendsSeeEachOthersPhotoInTheListAndInTheChat()
+    {
+        TestClient asha = _world.AddGuest(name: "asha"), bala = _world.AddGuest(name: "bala");
+        foreach (var (client, color) in new[] { (asha, SKColors.Red), (bala, SKColors.Blue) })
+        {
+            _stripes.Erase(color);
+            client.PointCameraAt(_stripes);
+            TakePhoto(OpenAvatarPage(client));
+            client.Click("DetailTipCom/backBtn");
+            client.Click("PersonalInfoPad/closeBtn");
+        }
+
+        asha.Befriend(bala);
+        asha.OpenChat();
+        asha.Say("Nice photo!");
+        bala.OpenChat();
+        bala.Say("Yours too!");
+        Assert.Equal((SKColors.Blue, SKColors.Red), (HeadColor(bala, "righthead"), HeadColor(bala, "lefthead")));
+
+        asha.Click("ChatCom/backBtn");
+        Assert.Equal((SKColors.Red, SKColors.Blue), (HeadColor(asha, "Top/head"), HeadColor(asha, "friendGList/0/head")));
+    }
+
+    [Fact]
     public void ANewPhotoReplacesTheCachedOneAndCanBeWornAgain()
     {
         var client = OpenAvatarPage(_world.AddGuest());
