@@ -35,6 +35,15 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void ThePolicyAndTheTermsOpenInTheBrowser()
+    {
+        var client = OpenSettings();
+        client.Click("textBtn1");
+        client.Click("textBtn2");
+        Assert.Equal(["policy.html", "service.html"], client.Device.OpenedUrls.Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void BindingKeepsTheAccountPaysTheGiftAndAllowsSharing()
     {
         var client = OpenSettings();
