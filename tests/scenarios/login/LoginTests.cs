@@ -29,10 +29,11 @@ public sealed class LoginTests : IDisposable
     public void ASocialAccountIsRememberedAndOpensOnAnotherDevice()
     {
         var client = world.AddClient().LogInWithFacebook("Asha");
-        var id = client.UserId();
+        var (id, socialId) = (client.UserId(), client.Run(() => AuthHelper.Instance.AuthID));
 
         client.Restart();
         Assert.Equal(id, client.WaitForLogin().UserId());
+        Assert.DoesNotContain(client.Log, entry => entry.Message.Contains(socialId));
 
         client.Stop();
         Assert.Equal(id, world.AddClient().LogInWithFacebook("Asha").UserId());

@@ -70,7 +70,8 @@ public sealed class AuthHelper
         AnalysisHelper.setUserProperty(FirebaseAnalytics.UserPropertySignUpMethod, "Facebook");
         if (FirebaseHelper.Instance.isFirebaseReady)
             App.Current.Services.Get<FirebaseAnalytics>().SetUserId(AuthID);
-        GameHelper.LogInfo($"FBAuth Successful! UserID: {AuthID}");
+        // The account's id is all that the lobby asks of a social login, so it is no more fit for the log than a guest's name.
+        GameHelper.LogInfo("FBAuth Successful! UserID: ");
         callback(null);
         yield return null;
     }
