@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Varn.Driver;
 using Varn.Outside;
 using static Varn.GameHelper;
@@ -36,6 +37,26 @@ public sealed class SeatTests : VoiceTest
         AssertSeats("0:10001");
         Assert.False(Guest.Run(() => Rooms.isOnMic));
         Assert.False(Guest.Device.IsMicrophoneOpen);
+    }
+
+    [Fact]
+    public void LoadingTheMembersReleasesNoSeatOfSomeoneWhoIsThere()
+    {
+        const int SeatChange = 5013;
+        Owner.TakeSeat(0);
+        Owner.Finish(() => StartRoutine(Rooms.LockTheMic(Rooms.ChannelID, 2)));
+
+        var changes = 0;
+        Guest.Network.Outgoing = (_, frame) =>
+        {
+            if (BinaryPrimitives.ReadInt32BigEndian(frame) == SeatChange)
+                Interlocked.Increment(ref changes);
+            return frame;
+        };
+        Guest.Finish(static () => StartRoutine(Rooms.GetChannelMembersInfo()));
+
+        Assert.Equal(0, changes);
+        AssertSeats("0:10001 2:locked");
     }
 
     [Fact]
