@@ -75,6 +75,24 @@ public sealed class MatchVoiceTests : VoiceTest
         Assert.False(Guest.Device.IsMicrophoneOpen);
     }
 
+    [Fact]
+    public void TheSettingsSwitchOpensAndClosesTheMicrophoneAndShowsItAsItIs()
+    {
+        const string Settings = "SettingCom/chatBtn";
+        MatchSteps.StartMatch(1, 1, Owner, Guest);
+        Switch(Owner, on: true);
+        foreach (var on in (bool[])[true, false])
+        {
+            Guest.Click("settingBtn");
+            Assert.Equal(on, Guest.Find<Button>(Settings).Selected);
+            Guest.Click(Settings);
+            Guest.Advance(1);
+            Assert.Equal((on, on), (!Guest.Find<Button>(Settings).Selected, Owner.Hears(Guest)));
+            AssertMicrophone(Guest, on);
+            Guest.Click("SettingCom/BG");
+        }
+    }
+
     private static void Switch(TestClient client, bool on)
     {
         client.Click(MicButton);
