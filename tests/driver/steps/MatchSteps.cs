@@ -23,6 +23,15 @@ public static class MatchSteps
             client.WaitForPad(nameof(FlyingChessRoomPad), limit: 60);
     }
 
+    /// <summary>Applies as a person does, with the home tab's button for four players, and waits for the boards.</summary>
+    public static void StartFromHomeTab(params TestClient[] clients)
+    {
+        foreach (var client in clients)
+            client.Click("MainPad/twoPKBtn");
+        foreach (var client in clients)
+            client.WaitForPad(nameof(FlyingChessRoomPad), limit: 60);
+    }
+
     /// <summary>Plays for every client until each shows the result.</summary>
     public static void PlayToResult(params TestClient[] clients)
     {

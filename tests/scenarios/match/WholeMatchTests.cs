@@ -15,16 +15,22 @@ public sealed class WholeMatchTests : IDisposable
     [InlineData(1, 1, 2)]
     [InlineData(1, 4, 1)]
     [InlineData(2, 1, 1)]
+    [InlineData(2, 1, 4)]
     [InlineData(2, 3, 4)]
     [InlineData(2, 4, 4)]
     public void EveryoneSeesTheServersBoardAndTheirOwnResult(int mode, int roomType, int people)
     {
         TestClient[] clients = [.. Enumerable.Range(0, people).Select(_ => _world.AddGuest())];
 
-        MatchSteps.StartMatch(mode, roomType, clients);
+        // The home tab offers the classic room for four.
+        if ((mode, roomType) == (2, 1))
+            MatchSteps.StartFromHomeTab(clients);
+        else
+            MatchSteps.StartMatch(mode, roomType, clients);
         MatchSteps.PlayToResult(clients);
 
         Assert.All(clients, AssertEnding);
+        Assert.Equal(2 * mode, _world.Server.MatchOf(clients[0].UserId())!.Seats.Count);
     }
 
     [Fact]
