@@ -33,13 +33,16 @@ public sealed class WholeMatchTests : IDisposable
         Assert.Equal(2 * mode, _world.Server.MatchOf(clients[0].UserId())!.Seats.Count);
     }
 
-    [Fact]
-    public void TwoPeoplePlayAgainUntilTheyHaveSatOnAllSeats()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(FlyingChessRoomData.QuickRoom)]
+    [InlineData(FlyingChessRoomData.ItemRoom)]
+    public void TwoPeoplePlayAgainUntilTheyHaveSatOnAllSeats(int roomType)
     {
         TestClient[] clients = [_world.AddGuest(), _world.AddGuest()];
         var seats = new HashSet<int>();
 
-        MatchSteps.StartMatch(1, FlyingChessRoomData.QuickRoom, clients);
+        MatchSteps.StartMatch(1, roomType, clients);
         for (var match = 0; match < 12 && seats.Count < 4; match++)
         {
             MatchSteps.PlayToResult(clients);
