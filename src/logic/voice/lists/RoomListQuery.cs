@@ -14,21 +14,25 @@ public sealed class RoomListQuery
         var query = new QueryRoomList(kind, conditions, start, pageSize, IDFactory.Instance.NextID());
         yield return query;
         if (query.Error != 0)
-        {
             GameHelper.LogError($"QueryRoomList Failed! Code:{query.Error}");
-        }
-        else if (kind != eRoomListTypeFromServer.LISTTYPE_RECENTLY && lstMgr.DataSource(kind) is { } rooms)
-        {
-            if (start == 0)
-                rooms.Clear();
-
-            // A room that has moved down the list since the last page comes a second time.
-            if (start >= rooms.Count)
-                rooms.AddRange([.. query.roomList.Except(rooms)]);
-        }
+        else
+            AddPage(kind, start, query.roomList);
 
         Game.EventSystem.Run(VoiceRoomEvents.RefreshKindsOfRooms, kind, query.roomList);
         callback?.Invoke(query.Error == 0 ? null : new ErrorInfo(query.Error, nameof(QueryRoomList)));
+    }
+
+    private void AddPage(eRoomListTypeFromServer kind, int start, List<int> page)
+    {
+        if (kind == eRoomListTypeFromServer.LISTTYPE_RECENTLY || lstMgr.DataSource(kind) is not { } rooms)
+            return;
+
+        if (start == 0)
+            rooms.Clear();
+
+        // A room that has moved down the list since the last page comes a second time.
+        if (start >= rooms.Count)
+            rooms.AddRange([.. page.Except(rooms)]);
     }
 
     /// <summary>Creates the player's own room and enters it.</summary>
