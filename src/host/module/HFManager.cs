@@ -3,12 +3,20 @@ using System.Reflection;
 namespace Varn;
 
 /// <summary>Hosts the logic module: loads it, calls its entry, and forwards frames, fixed steps, pauses and shut-down.</summary>
+/// <exception cref="OptionsException">The key or the signer's key cannot be used.</exception>
 public sealed partial class HFManager(Options options) : SceneObject
 {
     private const string EntryClass = "Varn.GameHF";
 
-    private readonly string cryptKey = options.GetString(nameof(cryptKey));
-    private readonly string modulePublicKey = options.GetString(nameof(modulePublicKey));
+    // Either would refuse every bundle, so a start with them would only end on the error page.
+    private readonly string cryptKey = options.GetString(nameof(cryptKey)) is { Length: 0 or KeyLength } key
+        ? key
+        : throw options.Invalid(nameof(cryptKey), $"{KeyLength} characters long");
+
+    private readonly string modulePublicKey = options.GetString(nameof(modulePublicKey)) is var signer
+        && (signer == "" || ModuleBundle.IsPublicKey(signer))
+            ? signer
+            : throw options.Invalid(nameof(modulePublicKey), "the Base64 of a P-256 public key");
 
     private LogicModule? module;
 

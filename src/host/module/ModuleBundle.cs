@@ -21,6 +21,20 @@ internal static class ModuleBundle
         return module;
     }
 
+    /// <summary>Whether the text is a key that <see cref="Open"/> can check a signature with.</summary>
+    public static bool IsPublicKey(string publicKey)
+    {
+        try
+        {
+            using var key = ImportKey(publicKey);
+            return key.KeySize == 256;
+        }
+        catch (Exception ex) when (ex is CryptographicException or FormatException)
+        {
+            return false;
+        }
+    }
+
     private static (byte[]? Module, byte[]? Signature) Read(byte[] bytes)
     {
         try
@@ -40,13 +54,27 @@ internal static class ModuleBundle
     {
         try
         {
-            using var key = ECDsa.Create();
-            key.ImportSubjectPublicKeyInfo(Convert.FromBase64String(publicKey), out _);
+            using var key = ImportKey(publicKey);
             return key.VerifyData(module, signature, HashAlgorithmName.SHA256);
         }
         catch (Exception ex) when (ex is CryptographicException or FormatException)
         {
             throw new InvalidDataException("ilh signature error: the setting \"modulePublicKey\" holds no public key", ex);
+        }
+    }
+
+    private static ECDsa ImportKey(string publicKey)
+    {
+        var key = ECDsa.Create();
+        try
+        {
+            key.ImportSubjectPublicKeyInfo(Convert.FromBase64String(publicKey), out _);
+            return key;
+        }
+        catch
+        {
+            key.Dispose();
+            throw;
         }
     }
 }

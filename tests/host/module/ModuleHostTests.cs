@@ -111,6 +111,8 @@ public sealed class ModuleHostTests : IDisposable
     [InlineData("ScrambleSecond", 4)]
     [InlineData("resAssetIp", new[] { "one" })]
     [InlineData("cryptKey", 12345678)]
+    [InlineData("cryptKey", "7 bytes")]
+    [InlineData("modulePublicKey", "bm8ga2V5")]
     public void A_bad_setting_stops_the_start_and_is_named(string key, object value)
     {
         using var app = new App(new() { Options = Options.Empty.With(key, value) });
