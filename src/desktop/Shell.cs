@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Varn.UI;
 
@@ -14,6 +15,7 @@ public sealed class Shell(string title) : IDisposable
     private readonly SdlWindow _window = new(title);
 
     /// <summary>Makes an app with this machine's devices and a stage, lets the caller fill it, and runs it until it quits.</summary>
+    /// <exception cref="OptionsException">A setting turned out to be bad, and ended the app.</exception>
     public void Run(AppSetup setup, Action<App> start)
     {
         using var app = new App(setup with { Device = new SdlDevice(_window, setup.DataPath), Console = Print });
@@ -45,6 +47,9 @@ public sealed class Shell(string title) : IDisposable
                 _window.Present(draw);
             AwaitNextFrame(events, frameStart, TimeSpan.FromSeconds(1.0 / Math.Max(1, app.TargetFrameRate)));
         }
+
+        if (app.SettingsFault is { } fault)
+            ExceptionDispatchInfo.Throw(fault);
     }
 
     public void Dispose() => _window.Dispose();

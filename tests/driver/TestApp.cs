@@ -101,8 +101,13 @@ public abstract partial class TestApp
             App.Step();
         else
             AroundFrame(App.Step);
-        if (App.QuitRequested)
-            Stop();
+        if (!App.QuitRequested)
+            return;
+
+        var fault = App.SettingsFault;
+        Stop();
+        if (fault is not null)
+            throw new DriverException($"{Name} ended on a bad setting. {fault.Message}");
     }
 
     private protected void Launch(Options options, ISocketFactory sockets)

@@ -58,6 +58,9 @@ public sealed class App : IDisposable
     public int TargetFrameRate { get; set; } = 60;
     public bool IsPaused { get; private set; }
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The bad setting that ended the app. A setting may be read late, but a fault in it is the file's, not the frame's.</summary>
+    public OptionsException? SettingsFault { get; private set; }
     public bool IsMainThread => SynchronizationContext.Current == _mainThread;
 
     /// <summary>Makes this app current, and the calling thread its main thread, until the scope is disposed.</summary>
@@ -111,6 +114,12 @@ public sealed class App : IDisposable
 
     /// <summary>Asks whoever runs the frames to stop after this one.</summary>
     public void Quit() => QuitRequested = true;
+
+    internal void Fail(OptionsException fault)
+    {
+        SettingsFault ??= fault;
+        Quit();
+    }
 
     public void Dispose()
     {

@@ -38,12 +38,18 @@ public sealed class Log
 
     public void Record(LogEntry entry) => Recorded?.Invoke(entry);
 
-    /// <summary>Runs a callback whose failure must not stop the caller's loop, and logs what it throws.</summary>
+    /// <summary>
+    /// Runs a callback whose failure must not stop the caller's loop, and logs what it throws. A bad setting ends the app instead.
+    /// </summary>
     public void Guard<T>(T state, Action<T> callback)
     {
         try
         {
             callback(state);
+        }
+        catch (OptionsException fault)
+        {
+            _app.Fail(fault);
         }
         catch (Exception exception)
         {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Varn.Engine;
 
 namespace Varn.Platform.Tests;
@@ -52,6 +53,27 @@ public class FrameTests : EngineTest
         Assert.Contains("boom", Assert.Single(Logged).Message);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABadSettingFoundInAFrameEndsTheAppInsteadOfBeingLogged(bool inRoutine)
+    {
+        using var app = new App(new AppSetup { Clock = Clock, Options = Options.Parse("""{"name": 5}"""), Console = Logged.Add });
+        Action read = () => app.Options.GetString("name");
+        if (inRoutine)
+            app.Scene.Add<SceneObject>().StartRoutine(Later(read));
+        else
+            app.Scene.Add(new Updater(read));
+        app.Scene.Add(new Updater(() => Trace.Add("next")));
+        app.Step();
+        app.Step();
+
+        Assert.Equal(["next", "next"], Trace);
+        Assert.Empty(Logged);
+        Assert.True(app.QuitRequested);
+        Assert.Contains("\"name\"", app.SettingsFault?.Message);
+    }
+
     [Fact]
     public void BackgroundResultsResumeOnTheMainThreadInStartingOrder()
     {
@@ -102,6 +124,12 @@ public class FrameTests : EngineTest
         var before = GC.GetAllocatedBytesForCurrentThread();
         App.Step();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static IEnumerator Later(Action action)
+    {
+        yield return null;
+        action();
     }
 
     private sealed class Updater(Action update) : SceneObject

@@ -49,6 +49,11 @@ public sealed class Routine : Wait
             if (_awaited is not (Wait { IsDone: false } or Task { IsCompleted: false }))
                 RunToNextWait();
         }
+        catch (OptionsException fault)
+        {
+            _ended = true;
+            _app.Fail(fault);
+        }
         catch (Exception exception)
         {
             _ended = true;
