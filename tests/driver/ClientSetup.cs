@@ -16,9 +16,6 @@ public sealed record ClientSetup
     /// <summary>Replaces the packed content.</summary>
     public string? PackagedPath { get; init; }
 
-    /// <summary>Code that can be unloaded frees its memory, but is compiled differently: benchmarks turn this off.</summary>
-    public bool Unloadable { get; init; } = true;
-
     public static ClientSetup Hindi { get; } = new() { Region = "IN" };
 
     /// <summary>A zone without summer time.</summary>

@@ -75,13 +75,12 @@ public abstract partial class TestApp
     /// <summary>Quits, as when the window is closed. The data folder stays.</summary>
     public void Stop()
     {
-        if (_run is not var (app, code, clock))
+        if (_run is not var (app, _, clock))
             return;
 
         app.Dispose();
         OnStopped();
         clock.Stopped = true;
-        code.Dispose();
         _run = null;
     }
 
@@ -132,7 +131,7 @@ public abstract partial class TestApp
         app.Audio.Started += clip => Speaker.Played.Add(clip.Name);
         using var scope = app.Enter();
         Stage.Attach(app).Resize(Setup.Width, Setup.Height);
-        _run = (app, new ClientCode(Setup.Unloadable), clock);
+        _run = (app, new ClientCode(), clock);
     }
 
     private protected virtual void OnStopped() { }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
@@ -32,8 +33,8 @@ internal sealed class LogicModule
     /// <summary>Compiles the methods without running them, so that no frame has to when a screen first opens.</summary>
     public void Precompile()
     {
-        // Code that can be unloaded is a test's, which runs little of it.
-        if (assembly.IsCollectible)
+        // Unoptimised code is a developer's or a test's, which runs little of it.
+        if (assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled == true)
             return;
 
         // The messages' generated code is most of the module, and most of it is never called.

@@ -4,7 +4,11 @@ using System.Runtime.Loader;
 namespace Varn.Driver;
 
 /// <summary>One client's own copy of the host and the logic module, and so of all their static state.</summary>
-internal sealed class ClientCode(bool collectible) : AssemblyLoadContext("client", collectible), IDisposable
+/// <remarks>
+/// It is never unloaded. With hundreds of clients starting and unloading side by side, the runtime now and then freed
+/// the statics of a module that was still running, and the test host crashed.
+/// </remarks>
+internal sealed class ClientCode() : AssemblyLoadContext("client")
 {
     private const string HostName = "Varn.Host";
     private const string LogicName = "Varn.Logic";
@@ -32,20 +36,6 @@ internal sealed class ClientCode(bool collectible) : AssemblyLoadContext("client
         return mirror.Invoke(code);
     }
 
-    public void Dispose()
-    {
-        if (!IsCollectible)
-            return;
-
-        if ((_downloaded ?? FindDownloadedModule()) is { } module)
-            GetLoadContext(module)!.Unload();
-
-        // The runtime holds on to an unloading context, so what that still refers to would never be freed.
-        _downloaded = null;
-        _mirrors.Clear();
-        Unload();
-    }
-
     protected override Assembly? Load(AssemblyName name) => Own(name);
 
     /// <summary>The built module stands in until the host has loaded the downloaded one.</summary>
@@ -70,19 +60,10 @@ internal sealed class ClientCode(bool collectible) : AssemblyLoadContext("client
     }
 
     /// <summary>Holds a second copy of a calling assembly, bound to the client's host and module.</summary>
-    private sealed class Guest : AssemblyLoadContext
+    private sealed class Guest(ClientCode client) : AssemblyLoadContext("guest")
     {
-        private readonly ClientCode _client;
-
-        public Guest(ClientCode client) : base("guest", client.IsCollectible)
-        {
-            _client = client;
-            if (IsCollectible)
-                client.Unloading += _ => Unload();
-        }
-
         public Assembly Admit(Assembly caller) => Assemblies.FirstOrDefault() ?? LoadFromAssemblyPath(caller.Location);
 
-        protected override Assembly? Load(AssemblyName name) => _client.Own(name);
+        protected override Assembly? Load(AssemblyName name) => client.Own(name);
     }
 }

@@ -10,7 +10,7 @@ internal sealed class GrowthBenchmark : IBenchmark
     private static double Growth()
     {
         using var world = new TestWorld { FrameTime = TimeSpan.FromSeconds(0.2) };
-        var client = world.AddGuest(new ClientSetup { Unloadable = false });
+        var client = world.AddGuest();
         var frames = 0;
         world.Stepped += () =>
         {

@@ -8,7 +8,7 @@ internal sealed class MatchBenchmark : IBenchmark
     public IEnumerable<Figure> Measure()
     {
         using var world = new TestWorld();
-        var client = world.AddGuest(new ClientSetup { Unloadable = false });
+        var client = world.AddGuest();
         MatchSteps.StartMatch(2, FlyingChessRoomData.ItemRoom, client);
 
         world.FrameTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);

@@ -35,7 +35,7 @@ internal sealed class OpeningWatch(SKCanvas canvas)
         var size = Stage.Canvas.ToSizeI();
         using var screen = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         var watch = new OpeningWatch(screen.Canvas);
-        using (var visit = new Visit(folder: null, name, hindi: false) { Unloadable = false, ClientAdded = watch.Watch })
+        using (var visit = new Visit(folder: null, name, hindi: false) { ClientAdded = watch.Watch })
             new Catalogue<ITour>("Tour").Create([name]).Single().Item.Run(visit);
         Console.WriteLine($"{watch._slowest.Milliseconds:F1} {watch._slowest.Name}");
     }

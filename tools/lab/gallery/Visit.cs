@@ -8,11 +8,10 @@ internal sealed class Visit(string? folder, string tour, bool hindi) : IDisposab
     public bool Hindi => hindi;
     public string Name => $"{tour} ({Language})";
     public int Pictures { get; private set; }
-    public bool Unloadable { get; init; } = true;
     public Action<TestClient>? ClientAdded { get; init; }
 
     /// <summary>A device whose region selects the visit's language.</summary>
-    public ClientSetup Setup => (hindi ? ClientSetup.Hindi : new ClientSetup()) with { Unloadable = Unloadable };
+    public ClientSetup Setup => hindi ? ClientSetup.Hindi : new ClientSetup();
 
     /// <summary>Made on first use. A tour that needs a special world sets it first.</summary>
     public TestWorld World
