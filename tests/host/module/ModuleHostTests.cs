@@ -89,6 +89,22 @@ public sealed class ModuleHostTests : IDisposable
         Assert.Contains("Init", Calls);
     }
 
+    [Fact]
+    public void A_module_whose_start_fails_is_closed_and_its_error_page_tries_again_with_a_fresh_load()
+    {
+        sandbox.AllowErrors("on purpose");
+        sandbox.Http.Answer(Address, Signed(FailingImage, signer));
+        sandbox.WaitForText("Update failed");
+        Assert.Single(sandbox.Errors.All);
+        Assert.Equal(["Init", "OnDestroy"], Calls);
+
+        sandbox.Http.Answer(Address, Signed(Image, signer));
+        sandbox.Click("downloadBtn");
+        sandbox.RunUntil(static () => HFManager.Instance.loaded);
+        sandbox.Stop();
+        Assert.Equal(["Init", "OnDestroy", "Init", "OnDestroy"], Calls.Where(call => call is "Init" or "OnDestroy"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

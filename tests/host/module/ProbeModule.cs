@@ -12,7 +12,10 @@ internal static class ProbeModule
 {
     public const string CryptKey = "8 bytes!";
 
-    public static byte[] Image { get; } = Emit();
+    public static byte[] Image { get; } = Emit(failingInit: false);
+
+    /// <summary>One whose <c>Init</c> throws "on purpose" once it has logged.</summary>
+    public static byte[] FailingImage { get; } = Emit(failingInit: true);
 
     public static byte[] Signed(byte[] image, ECDsa key) =>
         Seal(("hf.bytes", image), ("hf.sig", key.SignData(image, HashAlgorithmName.SHA256)));
@@ -28,7 +31,7 @@ internal static class ProbeModule
         return cipher.CreateEncryptor([.. key, .. key, .. key], key).TransformFinalBlock(plain, 0, plain.Length);
     }
 
-    private static byte[] Emit()
+    private static byte[] Emit(bool failingInit)
     {
         var assembly = new PersistedAssemblyBuilder(new AssemblyName("Probe"), typeof(object).Assembly);
         var entry = assembly.DefineDynamicModule("Probe").DefineType("Varn.GameHF", TypeAttributes.Public);
@@ -39,7 +42,16 @@ internal static class ProbeModule
             var body = method.GetILGenerator();
             body.Emit(OpCodes.Ldstr, $"probe {name}");
             body.Emit(OpCodes.Call, typeof(LogHelper).GetMethod(nameof(LogHelper.LogInfo))!);
-            body.Emit(OpCodes.Ret);
+            if (failingInit && name == "Init")
+            {
+                body.Emit(OpCodes.Ldstr, "on purpose");
+                body.Emit(OpCodes.Newobj, typeof(InvalidOperationException).GetConstructor([typeof(string)])!);
+                body.Emit(OpCodes.Throw);
+            }
+            else
+            {
+                body.Emit(OpCodes.Ret);
+            }
         }
 
         entry.CreateType();
