@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Reflection;
 using System.Reflection.Emit;
@@ -23,6 +24,39 @@ internal static class ProbeModule
     /// <summary>Pads the bundle, because the host takes a small body for an error page.</summary>
     public static byte[] Seal(params (string, byte[])[] entries) =>
         Encipher(Bundle.Write([.. entries, ("padding", new byte[10_000])], CompressionLevel.NoCompression));
+
+    /// <summary>Its module inflates to a gibibyte of zeros.</summary>
+    public static byte[] Bomb(ECDsa key)
+    {
+        var output = new MemoryStream();
+        using (var archive = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using (var module = archive.CreateEntry("hf.bytes", CompressionLevel.Fastest).Open())
+            {
+                var zeros = new byte[1 << 20];
+                for (var i = 0; i < 1024; i++)
+                    module.Write(zeros);
+            }
+
+            using var signature = archive.CreateEntry("hf.sig").Open();
+            signature.Write(key.SignData(Image, HashAlgorithmName.SHA256));
+        }
+
+        return Encipher(output.ToArray());
+    }
+
+    /// <summary>Both headers of its module claim that it inflates to far more than it does.</summary>
+    public static byte[] Liar(ECDsa key)
+    {
+        var bundle = Bundle.Write(
+            [("hf.bytes", Image), ("hf.sig", key.SignData(Image, HashAlgorithmName.SHA256)), ("padding", RandomNumberGenerator.GetBytes(10_000))],
+            CompressionLevel.Fastest);
+        const int LocalLength = 22, CentralLength = 24, Claim = 0x7000_0000;
+        var central = BinaryPrimitives.ReadInt32LittleEndian(bundle.AsSpan(bundle.Length - 6));
+        BinaryPrimitives.WriteInt32LittleEndian(bundle.AsSpan(LocalLength), Claim);
+        BinaryPrimitives.WriteInt32LittleEndian(bundle.AsSpan(central + CentralLength), Claim);
+        return Encipher(bundle);
+    }
 
     public static byte[] Encipher(byte[] plain, string keyText = CryptKey)
     {
