@@ -96,7 +96,7 @@ public sealed partial class HFManager(Options options) : SceneObject
         hotfixTypes = module!.Types;
         activeObjects.ForEach(item => item.Enabled = true);
 
-        // Bound first, so that whatever the entry sets up is closed at the end even if it never returns.
+        // Bound first, so that what the entry sets up is closed at quit also when a bad setting stops it half way.
         shutDownEntry = Entry<Action>("OnDestroy");
         try
         {
