@@ -13,7 +13,10 @@ public sealed partial class HFManager
 
     private Routine? loading;
 
-    /// <summary>Raised when a bundle was refused. None of its code has run, and <see cref="Load"/> may be called again.</summary>
+    /// <summary>
+    /// Raised when a bundle was refused, and none of its code has run, or when its module failed to start and has been closed.
+    /// Either way <see cref="Load"/> may be called again.
+    /// </summary>
     public event Action? LoadFailed;
 
     /// <summary>Deciphers, verifies, loads and starts the module. Without bytes it takes the copy on the device.</summary>

@@ -76,20 +76,44 @@ public sealed partial class HFManager(Options options) : SceneObject
 
     private void OnHFLoaded(bool firstLoad)
     {
-        if (firstLoad)
+        if (firstLoad && !StartModule())
         {
-            hotfixTypes = module!.Types;
-            activeObjects.ForEach(item => item.Enabled = true);
-            InvokeStatic(EntryClass, "Init");
-            frameEntry = Entry<Action>("Update");
-            fixedStepEntry = Entry<Action>("FixedUpdate");
-            pauseEntry = Entry<Action<bool>>("OnApplicationPause");
-            shutDownEntry = Entry<Action>("OnDestroy");
+            LoadFailed?.Invoke();
+            return;
         }
 
         loaded = true;
         LogHelper.LogInPhone("ver " + HFVer);
         GUIManager.Instance.ShowPad("UpdatePad");
+    }
+
+    /// <summary>
+    /// Calls the module's entry. One that fails is closed and dropped, so that the next attempt loads it afresh, with
+    /// statics of its own, rather than call into what was left half set up.
+    /// </summary>
+    private bool StartModule()
+    {
+        hotfixTypes = module!.Types;
+        activeObjects.ForEach(item => item.Enabled = true);
+
+        // Bound first, so that what the entry sets up is closed at quit also when a bad setting stops it half way.
+        shutDownEntry = Entry<Action>("OnDestroy");
+        try
+        {
+            InvokeStatic(EntryClass, "Init");
+        }
+        catch (Exception ex) when (ex is not OptionsException)
+        {
+            App.Current.Log.Exception(ex);
+            App.Current.Log.Guard(shutDownEntry, static entry => entry?.Invoke());
+            (module, hotfixTypes, shutDownEntry) = (null, null, null);
+            return false;
+        }
+
+        frameEntry = Entry<Action>("Update");
+        fixedStepEntry = Entry<Action>("FixedUpdate");
+        pauseEntry = Entry<Action<bool>>("OnApplicationPause");
+        return true;
     }
 
     private T? Entry<T>(string name) where T : Delegate => module?.FindStatic(EntryClass, name)?.CreateDelegate<T>();

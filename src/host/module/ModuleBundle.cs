@@ -13,12 +13,18 @@ internal static class ModuleBundle
     /// <exception cref="InvalidDataException">The bundle must not be run; the message is the line to log.</exception>
     public static byte[] Open(byte[] bytes, string publicKey)
     {
-        var (module, signature) = Read(bytes);
-        if (module is null)
+        using var bundle = Read(() => Bundle.FromBytes(bytes, AssetbundleConst.HfFileName));
+        if (bundle.Names.Count == 0)
+            throw new InvalidDataException("ilh file error");
+        if (!bundle.Contains(ModuleEntry))
             throw new InvalidDataException("ilh data error");
-        if (signature is null || !IsSigned(module, signature, publicKey))
+
+        // The signature is over the inflated module, so no more can be checked first than that there is one. The bundle
+        // bounds what the module may inflate to.
+        if (Read(() => bundle.Read(SignatureEntry)) is not { } signature)
             throw new InvalidDataException("ilh signature error");
-        return module;
+        var module = Read(() => bundle.Read(ModuleEntry)!);
+        return IsSigned(module, signature, publicKey) ? module : throw new InvalidDataException("ilh signature error");
     }
 
     /// <summary>Whether the text is a key that <see cref="Open"/> can check a signature with.</summary>
@@ -35,14 +41,12 @@ internal static class ModuleBundle
         }
     }
 
-    private static (byte[]? Module, byte[]? Signature) Read(byte[] bytes)
+    /// <summary>Tells a damaged bundle by the line to log.</summary>
+    private static T Read<T>(Func<T> read)
     {
         try
         {
-            using var bundle = Bundle.FromBytes(bytes, AssetbundleConst.HfFileName);
-            return bundle.Names.Count > 0
-                ? (bundle.Read(ModuleEntry), bundle.Read(SignatureEntry))
-                : throw new InvalidDataException("The bundle is empty.");
+            return read();
         }
         catch (InvalidDataException ex)
         {

@@ -103,8 +103,10 @@ public sealed partial class GUIManager
         // A pad that was asked for may appear while this one loads, and must not be closed by a mere stopgap.
         StartRoutine(LoadAndShow(last.PadName, RestoreTab, isOvertaken: IsAnyShowing));
 
+        // One that is loading will show by itself.
         IEnumerable<GUIPadBase> Candidates() => registered.Where(pad =>
-            pad.PadType == GUIPadType.Normal && pad.PadName != closed.PadName && !pad.Flags.HasFlag(GUIPadFlag.DontResume));
+            pad.PadType == GUIPadType.Normal && pad.PadName != closed.PadName && !pad.Flags.HasFlag(GUIPadFlag.DontResume)
+            && !LoadingPads.Contains(pad.PadName));
 
         bool IsAnyShowing() => Candidates().Any(pad => pad.IsShowing());
 

@@ -94,8 +94,6 @@ public sealed partial class GUIManager
 
         try
         {
-            if (AllPads.ContainsKey(padName))
-                Register(padName, null);
             yield return StartRoutine(AddPackageAsync(padName));
             if (CreatePad(padName) is not { } pad)
                 yield break;

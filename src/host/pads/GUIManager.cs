@@ -13,8 +13,8 @@ public sealed partial class GUIManager(Func<string, GUIPadBase?> createModulePad
 
     private const float UpdateLFInterval = 1;
 
-    // A destroyed pad keeps its entry, so that it can be resumed. While a name is loaded again its entry is empty.
-    private readonly OrderedDictionary<string, GUIPadBase?> AllPads = [];
+    // A destroyed pad keeps its entry, so that it can be resumed, until a new pad of its name has been made.
+    private readonly OrderedDictionary<string, GUIPadBase> AllPads = [];
     private readonly Dictionary<string, int> PadPrioritySortingOrders = [];
 
     // Replaced, never changed in place, so that a hook may show and close pads in the middle of a pass.
@@ -86,10 +86,10 @@ public sealed partial class GUIManager(Func<string, GUIPadBase?> createModulePad
             Instance = null!;
     }
 
-    private void Register(string padName, GUIPadBase? pad)
+    private void Register(string padName, GUIPadBase pad)
     {
         AllPads[padName] = pad;
-        registered = [.. AllPads.Values.OfType<GUIPadBase>()];
+        registered = [.. AllPads.Values];
     }
 
     private void DestroyAll(bool removePackages)

@@ -10,6 +10,9 @@ public sealed class ModuleHostTests : IDisposable
 {
     private const string Address = "http://assets/assetbundles_android/texture/hf.abpak";
 
+    // Far less than the faults below would take, and far more than a refusal does.
+    private const long MostAFaultMayTake = 256 << 20;
+
     private readonly ECDsa signer = ECDsa.Create(ECCurve.NamedCurves.nistP256);
     private readonly ECDsa stranger = ECDsa.Create(ECCurve.NamedCurves.nistP256);
     private readonly Sandbox sandbox;
@@ -70,15 +73,22 @@ public sealed class ModuleHostTests : IDisposable
     [InlineData("signed by a stranger", "ilh signature error")]
     [InlineData("signature of another module", "ilh signature error")]
     [InlineData("signed, but no assembly", "ilh data error")]
+    [InlineData("zip bomb", "ilh file error")]
+    [InlineData("lying header", "ilh file error")]
+    [InlineData("endless body", "could not be downloaded")]
     public void A_bad_download_runs_nothing_and_ends_on_the_error_page_whose_button_tries_again(string fault, string logged)
     {
         sandbox.AllowErrors(logged);
         if (fault is "server down" or "not found")
             sandbox.Http.Fail(Address, fault == "not found" ? HttpStatusCode.NotFound : null);
+        else if (fault is "endless body")
+            sandbox.Http.Answer(Address, _ => new HttpResponseMessage { Content = new StreamContent(new EndlessStream()) });
         else
             sandbox.Http.Answer(Address, BodyFor(fault));
 
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
         sandbox.WaitForText("Update failed");
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, MostAFaultMayTake);
         Assert.Single(sandbox.Errors.All);
         Assert.Empty(Calls);
         Assert.DoesNotContain(sandbox.Log, entry => entry.Message.Contains(CryptKey));
@@ -87,6 +97,22 @@ public sealed class ModuleHostTests : IDisposable
         sandbox.Click("downloadBtn");
         sandbox.RunUntil(static () => HFManager.Instance.loaded);
         Assert.Contains("Init", Calls);
+    }
+
+    [Fact]
+    public void A_module_whose_start_fails_is_closed_and_its_error_page_tries_again_with_a_fresh_load()
+    {
+        sandbox.AllowErrors("on purpose");
+        sandbox.Http.Answer(Address, Signed(FailingImage, signer));
+        sandbox.WaitForText("Update failed");
+        Assert.Single(sandbox.Errors.All);
+        Assert.Equal(["Init", "OnDestroy"], Calls);
+
+        sandbox.Http.Answer(Address, Signed(Image, signer));
+        sandbox.Click("downloadBtn");
+        sandbox.RunUntil(static () => HFManager.Instance.loaded);
+        sandbox.Stop();
+        Assert.Equal(["Init", "OnDestroy", "Init", "OnDestroy"], Calls.Where(call => call is "Init" or "OnDestroy"));
     }
 
     [Theory]
@@ -129,6 +155,8 @@ public sealed class ModuleHostTests : IDisposable
         "no module" => Seal(),
         "unsigned" => Seal(("hf.bytes", Image)),
         "signed by a stranger" => Signed(Image, stranger),
+        "zip bomb" => Bomb(signer),
+        "lying header" => Liar(signer),
         "signature of another module" => Seal(("hf.bytes", Image), ("hf.sig", signer.SignData([1], HashAlgorithmName.SHA256))),
         _ => Signed([1, 2, 3], signer),
     };

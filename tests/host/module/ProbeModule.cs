@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Reflection;
 using System.Reflection.Emit;
@@ -12,7 +13,10 @@ internal static class ProbeModule
 {
     public const string CryptKey = "8 bytes!";
 
-    public static byte[] Image { get; } = Emit();
+    public static byte[] Image { get; } = Emit(failingInit: false);
+
+    /// <summary>One whose <c>Init</c> throws "on purpose" once it has logged.</summary>
+    public static byte[] FailingImage { get; } = Emit(failingInit: true);
 
     public static byte[] Signed(byte[] image, ECDsa key) =>
         Seal(("hf.bytes", image), ("hf.sig", key.SignData(image, HashAlgorithmName.SHA256)));
@@ -21,6 +25,39 @@ internal static class ProbeModule
     public static byte[] Seal(params (string, byte[])[] entries) =>
         Encipher(Bundle.Write([.. entries, ("padding", new byte[10_000])], CompressionLevel.NoCompression));
 
+    /// <summary>Its module inflates to a gibibyte of zeros.</summary>
+    public static byte[] Bomb(ECDsa key)
+    {
+        var output = new MemoryStream();
+        using (var archive = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using (var module = archive.CreateEntry("hf.bytes", CompressionLevel.Fastest).Open())
+            {
+                var zeros = new byte[1 << 20];
+                for (var i = 0; i < 1024; i++)
+                    module.Write(zeros);
+            }
+
+            using var signature = archive.CreateEntry("hf.sig").Open();
+            signature.Write(key.SignData(Image, HashAlgorithmName.SHA256));
+        }
+
+        return Encipher(output.ToArray());
+    }
+
+    /// <summary>Both headers of its module claim that it inflates to far more than it does.</summary>
+    public static byte[] Liar(ECDsa key)
+    {
+        var bundle = Bundle.Write(
+            [("hf.bytes", Image), ("hf.sig", key.SignData(Image, HashAlgorithmName.SHA256)), ("padding", RandomNumberGenerator.GetBytes(10_000))],
+            CompressionLevel.Fastest);
+        const int LocalLength = 22, CentralLength = 24, Claim = 0x7000_0000;
+        var central = BinaryPrimitives.ReadInt32LittleEndian(bundle.AsSpan(bundle.Length - 6));
+        BinaryPrimitives.WriteInt32LittleEndian(bundle.AsSpan(LocalLength), Claim);
+        BinaryPrimitives.WriteInt32LittleEndian(bundle.AsSpan(central + CentralLength), Claim);
+        return Encipher(bundle);
+    }
+
     public static byte[] Encipher(byte[] plain, string keyText = CryptKey)
     {
         var key = Encoding.ASCII.GetBytes(keyText);
@@ -28,7 +65,7 @@ internal static class ProbeModule
         return cipher.CreateEncryptor([.. key, .. key, .. key], key).TransformFinalBlock(plain, 0, plain.Length);
     }
 
-    private static byte[] Emit()
+    private static byte[] Emit(bool failingInit)
     {
         var assembly = new PersistedAssemblyBuilder(new AssemblyName("Probe"), typeof(object).Assembly);
         var entry = assembly.DefineDynamicModule("Probe").DefineType("Varn.GameHF", TypeAttributes.Public);
@@ -39,7 +76,16 @@ internal static class ProbeModule
             var body = method.GetILGenerator();
             body.Emit(OpCodes.Ldstr, $"probe {name}");
             body.Emit(OpCodes.Call, typeof(LogHelper).GetMethod(nameof(LogHelper.LogInfo))!);
-            body.Emit(OpCodes.Ret);
+            if (failingInit && name == "Init")
+            {
+                body.Emit(OpCodes.Ldstr, "on purpose");
+                body.Emit(OpCodes.Newobj, typeof(InvalidOperationException).GetConstructor([typeof(string)])!);
+                body.Emit(OpCodes.Throw);
+            }
+            else
+            {
+                body.Emit(OpCodes.Ret);
+            }
         }
 
         entry.CreateType();

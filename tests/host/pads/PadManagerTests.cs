@@ -61,6 +61,22 @@ public class PadManagerTests : PadTest
     }
 
     [Fact]
+    public void A_pad_whose_reload_fails_is_still_the_one_to_bring_back()
+    {
+        Sandbox.AllowErrors("GUIManager.");
+        Show("A", Replacing);
+        Show("B", Replacing);
+        File.Delete(Path.Combine(Sandbox.DataPath, "assetbundles_android", "texture", "a.desc.abpak"));
+        Close("B");
+        Assert.Equal("", Windows);
+
+        Define("A", Replacing);
+        Show("C", Replacing);
+        Close("C");
+        Assert.Equal("A", Windows);
+    }
+
+    [Fact]
     public void Nothing_is_resumed_while_a_normal_pad_shows_or_when_a_public_one_closes()
     {
         Show("A", Replacing);

@@ -26,6 +26,7 @@ public class NetworkTests : EngineTest
     [InlineData("200 OK\r\nContent-Length: 2\r\n\r\nhi", 200, "hi", null)]
     [InlineData("404 Not Found\r\nContent-Length: 2\r\n\r\nno", 404, "no", "HTTP/1.1 404 Not Found")]
     [InlineData("200 OK\r\nContent-Length: 9\r\n\r\ncut", 0, "", "ended prematurely")]
+    [InlineData("200 OK\r\nContent-Length: 33554433\r\n\r\nlong", 0, "", "longer than 33554432 bytes")]
     public async Task ARequestReportsWhatArrived(string answer, int status, string text, string? error)
     {
         var request = Start(() => App.Web.Get($"http://{Host}/"));
@@ -64,6 +65,18 @@ public class NetworkTests : EngineTest
         Step();
 
         Assert.Equal(["text", "text", "text", null, null], requests.Select(request => request.Error is null ? request.Text : null));
+    }
+
+    [Fact]
+    public void AFileLongerThanAnyDownloadIsNotRead()
+    {
+        var path = Path.Combine(Folder, "huge");
+        using (var file = File.Create(path))
+            file.SetLength(Web.LongestBody + 1L);
+        var request = Start(() => App.Web.Get(path));
+        Step();
+
+        Assert.Equal("The body is longer than 33554432 bytes.", request.Error);
     }
 
     [Fact]

@@ -8,6 +8,12 @@ public sealed class Web
     /// <summary>For requests that name no time-out of their own, so that a silent server cannot hang the game.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
 
+    /// <summary>
+    /// The most that a body may hold, so that a server that sends without end cannot fill the memory. The largest download
+    /// of the game, the emoji bundle, is about 6 MB.
+    /// </summary>
+    public const int LongestBody = 32 << 20;
+
     private readonly App _app;
     private readonly HttpClient _http;
 
@@ -60,6 +66,8 @@ public sealed class Web
         {
             if (FilePath(request.Url) is { } path)
             {
+                if (new FileInfo(path).Length > LongestBody)
+                    throw TooLong();
                 var content = await File.ReadAllBytesAsync(path, request.Aborted);
                 progress(content.Length, content.Length);
                 return new WebAnswer((int)HttpStatusCode.OK, content, null);
@@ -92,13 +100,19 @@ public sealed class Web
         return File.Exists(url[scheme.Length..]) ? url[scheme.Length..] : new Uri(url).LocalPath;
     }
 
+    private static InvalidDataException TooLong() => new($"The body is longer than {LongestBody} bytes.");
+
     private static async Task<byte[]> ReadBody(HttpContent content, Action<long, long> progress, CancellationToken aborted)
     {
+        if (content.Headers.ContentLength > LongestBody)
+            throw TooLong();
         await using var stream = await content.ReadAsStreamAsync(aborted);
         var body = new MemoryStream();
         var buffer = new byte[32 * 1024];
         while (await stream.ReadAsync(buffer, aborted) is > 0 and var count)
         {
+            if (body.Length + count > LongestBody)
+                throw TooLong();
             body.Write(buffer, 0, count);
             progress(body.Length, content.Headers.ContentLength ?? 0);
         }

@@ -8,6 +8,12 @@ namespace Varn.Engine;
 /// <remarks>A damaged bundle throws <see cref="InvalidDataException"/>, with its name and the entry in the message.</remarks>
 public sealed class Bundle : IDisposable
 {
+    /// <summary>
+    /// The most that an entry may inflate to, so that a small bundle that claims or holds far more cannot fill the memory.
+    /// The largest entry of the game, the logic module, is about 1.4 MB, and the others are under 100 KB.
+    /// </summary>
+    public const int LongestEntry = 16 << 20;
+
     private static readonly DateTimeOffset FixedDate = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     private readonly ZipArchive _archive;
@@ -73,6 +79,8 @@ public sealed class Bundle : IDisposable
 
             try
             {
+                if (entry.Length > LongestEntry)
+                    throw new InvalidDataException($"It claims {entry.Length} bytes, more than {LongestEntry}.");
                 using var stream = entry.Open();
                 var bytes = new byte[checked((int)entry.Length)];
                 stream.ReadExactly(bytes);
