@@ -4,7 +4,7 @@ using System.Text;
 
 namespace Varn.Logic.Tests;
 
-/// <summary>Writes a record field by field, as the format lays it out, so that a movie can be made without the classes that read it.</summary>
+/// <summary>Writes a record field by field, so that a movie can be made without the classes that read it.</summary>
 internal sealed class WireWriter
 {
     private const int VarintType = 0, LengthType = 2, Fixed32Type = 5;
