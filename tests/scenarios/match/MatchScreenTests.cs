@@ -139,14 +139,26 @@ public sealed class MatchScreenTests : IDisposable
     [InlineData("pause")]
     [InlineData("screen closed")]
     [InlineData("display row missing")]
+    [InlineData("walk stopped")]
+    [InlineData("redraw fails")]
     public void AnInterruptedWalkEndsInTheRightPlaceAndThePlayGoesOn(string trouble)
     {
         if (trouble == "display row missing")
             _bo.Run(static () => DisplayRows().Remove(29));
+        if (trouble == "redraw fails")
+        {
+            _bo.Run(static () => Pads.Active<FlyingChessRoomPad>()!.Get<Widget>("headCom_2/UserStateCom").Name = "broken");
+            _bo.AllowErrors("UserStateCom");
+        }
         Roll(_asha, 6, 5);
         _bo.Advance(0.3);
 
-        if (trouble == "pause")
+        if (trouble == "walk stopped")
+        {
+            _bo.Run(static () => Pads.Active<FlyingChessRoomPad>()!.allChesspiecesInfo[Opposite][0].Self.KillTweens());
+            _bo.AllowErrors("did not end the walk");
+        }
+        else if (trouble == "pause")
         {
             _bo.SetPaused(true);
             _bo.Advance(3);
