@@ -10,6 +10,7 @@ public sealed class MatchScreenTests : IDisposable
 {
     private const string Chooser = "diceTip/diceGlist";
     private const int Own = 1, Opposite = 3;
+    private const string OppositeRollButton = "headCom_2/rollDiceBtn";
 
     private readonly TestWorld _world = new();
     private readonly TestClient _asha, _bo;
@@ -219,6 +220,15 @@ public sealed class MatchScreenTests : IDisposable
         _asha.WaitForPad(nameof(MainPad));
         _bo.WaitFor("SuccTitle");
         Assert.True(_bo.Shows("headCom_2/leaveBtn"));
+    }
+
+    [Fact]
+    public void AfterTheResultNoOtherSeatOffersItsRoll()
+    {
+        Assert.True(_bo.Shows(OppositeRollButton));
+        _asha.Run(CServicesChess.SendQuitGameMessage);
+        _bo.WaitFor("SuccTitle");
+        Assert.False(_bo.Shows(OppositeRollButton));
     }
 
     private static SKPoint Square(int row, int column) => new(35 + 45 * column, 35 + 45 * row);
