@@ -31,6 +31,6 @@ public sealed class ShaderPropertyController(SKImage? image, IReadOnlyList<Frame
         canvas.Restore();
     }
 
-    // The rows (a, b) and (c, d) act with y pointing up. The canvas has it pointing down, which turns the sign of both skews.
-    private void UpdateMatrix32(Transform t) => _matrix32 = new SKMatrix(t.A, -t.B, t.Tx, -t.C, t.D, t.Ty, 0, 0, 1);
+    // Files give x' = a·x + c·y + tx and y' = b·x + d·y + ty, with y pointing down as on the canvas.
+    private void UpdateMatrix32(Transform t) => _matrix32 = new SKMatrix(t.A, t.C, t.Tx, t.B, t.D, t.Ty, 0, 0, 1);
 }

@@ -37,6 +37,17 @@ public sealed class SvgaStageTests : LogicTest
         Assert.False(Effects.IsShowing);
     }
 
+    // The file's form is x' = a·x + c·y + tx, y' = b·x + d·y + ty. Each case has one point that only it covers, and one that
+    // only the transposed form would.
+    [Theory]
+    [InlineData(new float[] { 1, 0, 1, 1, 100, 100 }, 240, 190, 110, 180)]
+    [InlineData(new float[] { 0, 2, -1, 0, 300, 400 }, 250, 550, 150, 450)]
+    public void ASkewOrATurnWithUnevenScaleIsDrawnAsTheFileWritesIt(float[] transform, int x, int y, int outsideX, int outsideY)
+    {
+        Play(Save(HandWrittenMovie(transform)));
+        Assert.Equal([255, 0], RedAt((x, y), (outsideX, outsideY)));
+    }
+
     [Fact]
     public void ASecondMoviePlaysItsOwnSpritesFromItsStart()
     {
@@ -123,10 +134,28 @@ public sealed class SvgaStageTests : LogicTest
         return [.. points.Select(point => (int)picture.GetPixel(point.X, point.Y).Red)];
     }
 
-    private string Save(MovieEntity movie)
+    /// <summary>A red square of 100 pixels in one frame, with the transform's six numbers in their order in the record.</summary>
+    private static byte[] HandWrittenMovie(float[] transform)
+    {
+        using var bitmap = new SKBitmap(100, 100);
+        bitmap.Erase(SKColors.Red);
+        var matrix = new WireWriter();
+        foreach (var (field, value) in transform.Index())
+            matrix.Float(field + 1, value);
+        var frame = new WireWriter().Float(1, 1).Record(3, matrix);
+        return new WireWriter()
+            .Record(2, new WireWriter().Float(1, 720).Float(2, 1280).Varint(3, 25).Varint(4, 1))
+            .Record(3, new WireWriter().Text(1, "square").Bytes(2, bitmap.Encode(SKEncodedImageFormat.Png, 100).AsSpan()))
+            .Record(4, new WireWriter().Text(1, "square").Record(2, frame))
+            .ToZlib();
+    }
+
+    private string Save(MovieEntity movie) => Save(Movies.File(movie));
+
+    private string Save(byte[] file)
     {
         var path = Path.Combine(App.DataPath, "movie.svga");
-        File.WriteAllBytes(path, Movies.File(movie));
+        File.WriteAllBytes(path, file);
         return path;
     }
 

@@ -10,6 +10,7 @@ public sealed class MatchScreenTests : IDisposable
 {
     private const string Chooser = "diceTip/diceGlist";
     private const int Own = 1, Opposite = 3;
+    private const string OppositeRollButton = "headCom_2/rollDiceBtn";
 
     private readonly TestWorld _world = new();
     private readonly TestClient _asha, _bo;
@@ -139,14 +140,26 @@ public sealed class MatchScreenTests : IDisposable
     [InlineData("pause")]
     [InlineData("screen closed")]
     [InlineData("display row missing")]
+    [InlineData("walk stopped")]
+    [InlineData("redraw fails")]
     public void AnInterruptedWalkEndsInTheRightPlaceAndThePlayGoesOn(string trouble)
     {
         if (trouble == "display row missing")
             _bo.Run(static () => DisplayRows().Remove(29));
+        if (trouble == "redraw fails")
+        {
+            _bo.Run(static () => Pads.Active<FlyingChessRoomPad>()!.Get<Widget>("headCom_2/UserStateCom").Name = "broken");
+            _bo.AllowErrors("UserStateCom");
+        }
         Roll(_asha, 6, 5);
         _bo.Advance(0.3);
 
-        if (trouble == "pause")
+        if (trouble == "walk stopped")
+        {
+            _bo.Run(static () => Pads.Active<FlyingChessRoomPad>()!.allChesspiecesInfo[Opposite][0].Self.KillTweens());
+            _bo.AllowErrors("did not end the walk");
+        }
+        else if (trouble == "pause")
         {
             _bo.SetPaused(true);
             _bo.Advance(3);
@@ -207,6 +220,15 @@ public sealed class MatchScreenTests : IDisposable
         _asha.WaitForPad(nameof(MainPad));
         _bo.WaitFor("SuccTitle");
         Assert.True(_bo.Shows("headCom_2/leaveBtn"));
+    }
+
+    [Fact]
+    public void AfterTheResultNoOtherSeatOffersItsRoll()
+    {
+        Assert.True(_bo.Shows(OppositeRollButton));
+        _asha.Run(CServicesChess.SendQuitGameMessage);
+        _bo.WaitFor("SuccTitle");
+        Assert.False(_bo.Shows(OppositeRollButton));
     }
 
     private static SKPoint Square(int row, int column) => new(35 + 45 * column, 35 + 45 * row);

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using Com.Message;
+using Google.Protobuf;
 using Varn.Driver;
 
 namespace Varn.Scenario.Tests;
@@ -64,6 +67,57 @@ public sealed class MatchmakingTests : IDisposable
         client.WaitForText("No match started", limit: 2);
         Assert.False(client.Shows(Pad));
     }
+
+    [Theory]
+    [InlineData(-2)]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void AStakeLevelOutsideTheRoomsStakesShowsNoStake(int level)
+    {
+        var client = _world.AddGuest();
+        client.Run(() => Deliver(new S_APPLY_GAME { PvpType = 1, RoomType = 1, MoneyType = level }));
+        client.WaitFor(Pad);
+
+        Assert.Empty(client.FindAll("needMoney"));
+        Assert.Equal(2, client.FindAll("ApplyGamePad/name").Count);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 4)]
+    public void OpponentsBeyondTheSeatsAreLeftOutAndTheMatchGoesOn(int mode, int opponents)
+    {
+        var client = Apply(_world.AddGuest(), mode);
+        var own = client.UserId();
+        var fetches = 0;
+        client.Network.Outgoing = (_, frame) =>
+        {
+            if (BinaryPrimitives.ReadInt32BigEndian(frame) == (int)MessageEnum.Types.MessageID.CFetchGamesite)
+                fetches++;
+            return null;
+        };
+
+        client.Run(() => Deliver(new S_MATCH
+        {
+            Matcher =
+            {
+                from n in Enumerable.Range(0, opponents + 1)
+                select new MatchPlayerInfoMsg { UserID = n == 0 ? own : n, UserName = $"Rival {n}" },
+            },
+        }));
+        client.WaitForText("Match found!", limit: 1);
+        client.Step();
+
+        Assert.Equal(
+            Enumerable.Range(1, 2 * mode - 1).Select(n => $"Rival {n}"),
+            client.FindAll("ApplyGamePad/name").Select(label => label.Text).Where(name => name.StartsWith("Rival")).Order());
+        Assert.Equal(1, fetches);
+    }
+
+    // Inside the client: the lobby session takes the message as if its socket had received it.
+    private static void Deliver(IMessage message) => Game.Net.GetSession(NetworkManager.SESSIONID_DC)!.OnRecvMsgData(
+        UtilityTools.EncryptForDis(message.ToByteArray()),
+        (int)Enum.Parse<MessageEnum.Types.MessageID>(message.Descriptor.Name.Replace("_", ""), ignoreCase: true));
 
     private static TestClient Apply(TestClient client, int mode)
     {

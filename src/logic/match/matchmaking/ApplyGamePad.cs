@@ -23,6 +23,7 @@ public sealed class ApplyGamePad : GUIPadBase
     private int time;
     private int waitTime;
     private int temp;
+    private int seats;
 
     private static PlayerData Own => Game.Data.PlayerData;
     private static MainData Application => Game.Data.Main;
@@ -111,6 +112,11 @@ public sealed class ApplyGamePad : GUIPadBase
     {
         if (LoadConfigManager.ChessRoomTypeContainer.GetRoomMoneys(Application.RoomType) is not { } stakes)
             return;
+        if (Application.MoneyLevel < 1 || Application.MoneyLevel > stakes.Count)
+        {
+            GameHelper.LogWarning($"ApplyGamePad: room {Application.RoomType} has no stake level {Application.MoneyLevel}");
+            return;
+        }
 
         var list = Get<ListView>("SelectGlist");
         list.ItemRenderer = (index, item) =>
@@ -139,6 +145,7 @@ public sealed class ApplyGamePad : GUIPadBase
     {
         var four = Application.PvpType >= (int)gPvpType.PVP_TYPE_OneForThree;
         Content.GetController("seats").SelectedPage = four ? "four" : "two";
+        seats = four ? heads.Length : 2;
         heads[2].Self.Visible = heads[3].Self.Visible = four;
         foreach (var head in heads[1..])
             head.SetName("?");
@@ -180,6 +187,11 @@ public sealed class ApplyGamePad : GUIPadBase
         var head = heads[0];
         if (!Own.CheckIsMine(entry.UserID))
         {
+            if (temp + 1 >= seats)
+            {
+                GameHelper.LogWarning($"ApplyGamePad has no seat left for user {entry.UserID}");
+                return;
+            }
             head = heads[++temp];
             head.ShowComponent();
             head.SetHeadData(FlyingChessRoomSystem.GetUserInfo(entry));

@@ -3,6 +3,9 @@ namespace Varn;
 // A move starts when its turn in the playback comes, and takes effect when the piece has walked its line.
 public sealed partial class FlyingChessRoomSystem
 {
+    /// <summary>Beyond the slowest walk: the frames in which a walk starts and ends.</summary>
+    private const double WalkMarginSeconds = 1;
+
     public static void SMoveHandler(S_MOVE message)
     {
         if (Room.Playback is { HasBacklog: false, Move: { } running } && Continues(running, message))
@@ -94,7 +97,7 @@ public sealed partial class FlyingChessRoomSystem
                 player.ActiveChessPiecesNum++;
             var move = Room.Playback.Move = new RunningMove(player, piece);
             Extend(move, message);
-            Room.Playback.HoldDuring(IsOnScreen ? AwaitWalk() : WalkUnseen(piece));
+            Room.Playback.HoldDuring(IsOnScreen ? AwaitWalk(piece) : WalkUnseen(piece));
         }
 
         player.SideState = SideState.MoveChessPiece;
@@ -127,20 +130,28 @@ public sealed partial class FlyingChessRoomSystem
         Room.AddItemByDic(piece.TargetNode, piece.SideId, piece.Index);
     }
 
-    private static IEnumerator AwaitWalk()
+    /// <summary>A walk that the screen cannot end holds the match no longer than the slowest walk of its line would.</summary>
+    private static IEnumerator AwaitWalk(ChessPiecesInfo piece)
     {
+        var start = App.Current.Time.Now;
         while (Room.Playback.Move is not null)
+        {
+            // The line may grow on the way.
+            if (App.Current.Time.Now - start > WalkPace.LongestSeconds(piece.TargetMoveLine) + WalkMarginSeconds)
+            {
+                GameHelper.LogError($"FlyingChessRoomPad did not end the walk of piece {piece.Index} of side {piece.SideId}");
+                Events.Run(MatchEvents.OnMoveChessPieceEnd, piece.SideId, piece.Index);
+                yield break;
+            }
             yield return null;
+        }
     }
 
     /// <summary>Without the screen a move takes as long as its walk would.</summary>
     private static IEnumerator WalkUnseen(ChessPiecesInfo piece)
     {
         for (var step = 0; step < piece.TargetMoveLine?.Count; step++)
-        {
-            var row = LoadConfigManager.FlyingBoardShowContainer.GetNodeDataByNodeId(piece.TargetMoveLine[step]);
-            yield return Wait.Seconds((row?.MOVE_SPEED ?? 0) / 1000f);
-        }
+            yield return Wait.Seconds(WalkPace.StepSeconds(piece.TargetMoveLine[step]));
         Events.Run(MatchEvents.OnMoveChessPieceEnd, piece.SideId, piece.Index);
     }
 

@@ -62,6 +62,13 @@ public sealed partial class FlyingChessRoomSystem
     {
         Room.ClickRollDiceCD = false;
         Room.StopAutomaticRequests();
+
+        // The turn ends with the match, so that no seat goes on offering its roll.
+        if (Room.GetPlayerInfoByUserId(Room.CurOptUserId) is { } current)
+        {
+            Room.CurOptUserId = 0;
+            Events.Run(MatchEvents.RefreshPlayerUI, current);
+        }
         if (Room.FinishedRoomId == Room.RoomId)
             return;
 

@@ -145,11 +145,7 @@ public sealed partial class FlyingChessRoomPad : GUIPadBase
             .. Enumerable.Range(0, FlyingChessRoomData.MaxSideCount)
                 .Select(seat => new FlyingChessRoom_HeadCom(Get<Component>($"headCom_{seat}"))),
         ];
-        KickVsMoveRate = Rate("6") ?? KickVsMoveRate;
-        StopVsMoveRate = Rate("7") ?? StopVsMoveRate;
-
-        static float? Rate(string key) =>
-            LoadConfigHelper.GetCommonConstantValue(key) is not 0 and var percent ? percent / 100f : null;
+        (KickVsMoveRate, StopVsMoveRate) = (WalkPace.KickVsMoveRate, WalkPace.StopVsMoveRate);
     }
 
     private void InitUI()

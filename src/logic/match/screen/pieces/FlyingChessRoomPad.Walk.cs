@@ -6,10 +6,10 @@ namespace Varn;
 public sealed partial class FlyingChessRoomPad
 {
     /// <summary>How many steps' time the hop onto a victim takes.</summary>
-    private float KickVsMoveRate = 2.5f;
+    private float KickVsMoveRate;
 
     /// <summary>How many steps' time the step that stops on an item takes.</summary>
-    private float StopVsMoveRate = 4;
+    private float StopVsMoveRate;
 
     private FlyingChessRoom_ChessPieceItem? MoveTarget;
     private ChessPiecesInfo? tempPiecesInfo;
@@ -31,8 +31,11 @@ public sealed partial class FlyingChessRoomPad
     }
 
     /// <summary>The match logic has applied the move, and taken its dice away.</summary>
+    /// <remarks>A walk that is still under way has been given up by the match, which has gone on without it.</remarks>
     public void OnMoveChessPieceEnd(int side)
     {
+        if (EndWalk() is { } abandoned)
+            SetMultiChessPieceNodeStyle(abandoned.CurNode, isInit: false);
         if (Room.GetPlayerInfoBySideId(side) is { } player)
             RefreshPlayerDice(player);
         RefreshChessBoardItem();
@@ -63,7 +66,7 @@ public sealed partial class FlyingChessRoomPad
         var line = piece.TargetMoveLine!;
         var node = line[step];
         var item = piece.TargetNodeDic?.ContainsKey(node) == true ? itemGrid.GetValueOrDefault(node) : null;
-        var stepSeconds = LoadConfigManager.FlyingBoardShowContainer.GetNodeDataByNodeId(node)!.MOVE_SPEED / 1000f;
+        var stepSeconds = WalkPace.StepSeconds(node);
         var seconds = StartStep(view, stepSeconds, item, captures: step == line.Count - 1 && Room.CanPlayerFireKicking());
         view.SetItemEffectRotate(Angle_360(view.Self.Position, target.Position));
         view.TravelTo(target, seconds, Ease.QuadOut, scaleSeconds: stepSeconds / 2).OnComplete(() =>
@@ -93,12 +96,19 @@ public sealed partial class FlyingChessRoomPad
 
     private void FinishWalk()
     {
+        if (EndWalk() is { } piece)
+            Game.EventSystem.Run(MatchEvents.OnMoveChessPieceEnd, piece.SideId, piece.Index);
+    }
+
+    /// <returns>The piece that was walking; null when none was.</returns>
+    private ChessPiecesInfo? EndWalk()
+    {
         if (tempPiecesInfo is not { } piece)
-            return;
+            return null;
 
         MoveTarget?.GetAChessItem().SetStatus(eChessStatus.IDLE);
         MoveTarget?.SetItemEffect(false);
         (tempPiecesInfo, MoveTarget) = (null, null);
-        Game.EventSystem.Run(MatchEvents.OnMoveChessPieceEnd, piece.SideId, piece.Index);
+        return piece;
     }
 }

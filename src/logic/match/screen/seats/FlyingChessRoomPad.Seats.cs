@@ -30,8 +30,9 @@ public sealed partial class FlyingChessRoomPad
                 PlayRollDiceDBAnim(userId, () => RefreshSelectChessPieceState(player), player.Dice.LastOrDefault());
                 break;
             case SideState.MoveChessPiece:
-                RefreshMoveChessPieceState(player);
+                // The match waits for the walk, which must therefore start whatever befalls the redraw.
                 SetChessPieceInfo(piece);
+                RefreshMoveChessPieceState(player);
                 break;
             default:
                 RefreshWaittingState(player);
