@@ -70,8 +70,8 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
 
     private void Compare(byte[] localList)
     {
-        var local = ResourceList.Read(localList, isLocal: true);
         var server = ResourceList.Read(serverRRBytes, isLocal: false);
+        var local = DropWithdrawn(ResourceList.Read(localList, isLocal: true), server);
         var plan = ResourcePlan.Make(server, local, SectionUpdateManager.GetLoadedPriority());
 
         SectionUpdateManager.allLoadedResource.Clear();
@@ -82,5 +82,18 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
             Event_LoadingFiles?.Invoke(plan.Record, plan.Download);
         else
             Event_AllComplete?.Invoke(true);
+    }
+
+    /// <summary>
+    /// A download that the server no longer lists would go on shadowing the packaged copy, so it is deleted and leaves the list,
+    /// with or without a download to come. Rows of files that were never downloaded stay.
+    /// </summary>
+    private static List<GameFileVersionConfig> DropWithdrawn(List<GameFileVersionConfig> local, List<GameFileVersionConfig> server)
+    {
+        var listed = server.Select(row => row.filename).ToHashSet();
+        var kept = local.FindAll(row => listed.Contains(row.filename) || !AssetFolder.Withdraw(row));
+        if (kept.Count < local.Count)
+            UtilityTools.WriteFileToDisk(LocalListPath, ResourceList.Write(kept));
+        return kept;
     }
 }
