@@ -2,7 +2,7 @@ namespace Varn;
 
 /// <summary>
 /// A file of the asset folder that cannot be read is moved aside, as "name.damaged1", and the update goes on as if it were
-/// missing. Reading it again would only fail again, and the update writes a sound copy in its place.
+/// missing. Reading it again would only fail again, on every start.
 /// </summary>
 public static class DamagedFile
 {
