@@ -104,6 +104,17 @@ public sealed class SessionTests : ScriptedServerTest
         Assert.Equal([CGetDailyTask, CPushToken, CGetAchieve, CGetFriendInfo, CGetMail, CGetShopInfo, CFetchGamesite], Requests);
     }
 
+    [Fact]
+    public void ALoginThatGoesBackToAMatchIsRememberedForTheNextStart()
+    {
+        Client.Run(() => AuthHelper.Instance.AuthType = eAuthType.AUTH_GUEST);
+        Connect(Lobby);
+
+        Send(new S_LOGIN { UserID = 7, GameState = 1 });
+
+        Assert.Equal(1, Client.App.Settings.GetInt("LastAuthType"));
+    }
+
     [Theory]
     [InlineData(71, "3 100", true)]
     [InlineData(81, null, true)]

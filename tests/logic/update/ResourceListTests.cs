@@ -14,6 +14,16 @@ public class ResourceListTests
     public void Only_whole_rows_count_and_a_repeated_name_updates_its_row(string text, string rows) =>
         Assert.Equal(rows, string.Join(' ', Read(text).Select(row => row.ToLine().TrimEnd())));
 
+    [Theory]
+    [InlineData("filename,md5text,fileSize,priority\r\n", true)]
+    [InlineData("filename,md5text,fileSize,priority\r\n/a,x,1,2\n/b,y,3,4\n", true)]
+    [InlineData("", false)]
+    [InlineData("filename,md5text,fileSize,priority\r\n/a,x,1,2\n/b,y,3", false)]
+    [InlineData("filename,md5text,fileSize,priority\r\n/a,,1,2\n", false)]
+    [InlineData("/a,x,1,2\n", false)]
+    public void A_list_is_whole_only_as_written(string text, bool whole) =>
+        Assert.Equal(whole, ResourceList.IsWhole(Encoding.UTF8.GetBytes(text)));
+
     [Fact]
     public void Changed_and_needed_files_are_fetched_and_new_ones_of_a_later_priority_wait()
     {

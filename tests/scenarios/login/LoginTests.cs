@@ -71,6 +71,19 @@ public sealed class LoginTests : IDisposable
     }
 
     [Fact]
+    public void ALoginThatFindsThePlayerInARoomIsRememberedForTheNextStart()
+    {
+        var client = world.AddGuest().OpenOwnRoom();
+        client.AllowErrors("net error");
+        client.App.Settings.Delete("LastAuthType");
+
+        client.Network.Drop();
+        world.RunUntil(() => Logins(client) == 2);
+
+        Assert.Equal(1, client.App.Settings.GetInt("LastAuthType"));
+    }
+
+    [Fact]
     public void ASocialAccountSuppliesAPictureAndShares()
     {
         var client = world.AddClient().LogInWithFacebook("Asha");

@@ -52,6 +52,14 @@ internal sealed class AssetMirror : IDisposable
         this[name] = body;
     }
 
+    /// <summary>Takes the file out of the resource list.</summary>
+    public void Withdraw(string name)
+    {
+        using var list = Bundle.FromBytes(this["rrall.abpak"], "rrall");
+        var rows = list.ReadText("rr.dat")!.Split('\n').Where(row => !row.StartsWith($"/{name},", StringComparison.Ordinal));
+        this["rrall.abpak"] = Bundle.Write([("rr.dat", Encoding.UTF8.GetBytes(string.Join('\n', rows)))]);
+    }
+
     /// <summary>Spoils the next answers to requests for the file.</summary>
     public void Spoil(string name, Fault fault, int times = 1) => faults[name] = new(Enumerable.Repeat(fault, times));
 

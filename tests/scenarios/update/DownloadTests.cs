@@ -35,6 +35,29 @@ public class DownloadTests : UpdateTest
             : layouts.ReadText(name)!;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_that_the_server_withdraws_is_no_longer_used(bool withAnotherDownload)
+    {
+        const string table = "svrconfig/res/t_base_language.res";
+        First.Publish(table, Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(First[table]).Replace("Guest", "Ghost")));
+        ConfirmDownload();
+        ReachLogin();
+
+        First.Withdraw(table);
+        if (withAnotherDownload)
+            First.Publish(Name, Body);
+        Client.Restart();
+        if (withAnotherDownload)
+            ConfirmDownload();
+        ReachLogin();
+
+        Assert.Contains(Client.Texts, text => text.Contains("Guest"));
+        Assert.False(File.Exists(AssetFolder + table));
+        Assert.DoesNotContain(table, File.ReadAllText(AssetFolder + "rr.dat"));
+    }
+
     [Fact]
     public void Nothing_is_fetched_until_the_player_agrees_to_the_size_and_then_the_bar_moves()
     {

@@ -38,18 +38,31 @@ public sealed partial class LoadConfigManager : BaseComponent
     {
         MaxStep++;
         Game.EventSystem.Run("Update_UpdateMessage", $"loading {fileName}");
-        try
+        var name = AssetbundlePath.GetConfigResPath(fileName).ToLowerInvariant();
+        var downloaded = AssetbundlePath.PersistABDirPath_IO + name;
+        var packaged = AssetbundlePath.LoadFromFileStreamingAssetsABDirPath + name;
+
+        // The files are small and local. Waiting a frame for each would add a second to every start.
+        foreach (var path in File.Exists(downloaded) ? [downloaded, packaged] : new[] { packaged })
         {
-            // The files are small and local. Waiting a frame for each would add a second to every start.
-            var bytes = File.ReadAllBytes(AssetbundlePath.GetDynamicABDataPath_IO(AssetbundlePath.GetConfigResPath(fileName)));
-            store?.Invoke(CreateConfig(containerType, bytes));
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or TargetInvocationException)
-        {
-            GameHelper.LogError($"load res config error -- {fileName}, {exception.GetBaseException().Message}");
+            if (Build(path) is not { } error)
+                yield break;
+            var instead = path == downloaded ? "; the packaged copy is used" : "";
+            GameHelper.LogError($"load res config error -- {fileName}, {error}{instead}");
         }
 
-        yield break;
+        string? Build(string path)
+        {
+            try
+            {
+                store?.Invoke(CreateConfig(containerType, File.ReadAllBytes(path)));
+                return null;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or TargetInvocationException)
+            {
+                return exception.GetBaseException().Message;
+            }
+        }
     }
 
     public object CreateConfig(Type containerType, byte[] bytes)

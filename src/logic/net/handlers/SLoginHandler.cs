@@ -17,6 +17,8 @@ public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
         MainSystem.SLoginHandler(login);
         Stage.Current.Root.CloseModalWait();
 
+        // Before any way out below, so that a login that goes back to a match or a room still logs in by itself next time.
+        RememberLoginType();
         if (login.GameState == 1)
         {
             CServicesUser.SendFetchGameSiteMessage();
@@ -30,13 +32,14 @@ public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
         if (VoiceRoomSystem.Instance.isJoined)
             return;
 
-        RememberLogin(login.UserID);
+        if (AuthHelper.Instance.IsLoggedIn)
+            AnalysisHelper.rptEventLogin(AuthHelper.Instance.AuthType, login.UserID);
         Stage.Current.Root.ShowModalWait();
         Pads.Show<MainPad>(_ => Stage.Current.Root.CloseModalWait());
         Pads.Show<MainTipPad>();
     }
 
-    private static void RememberLogin(long userId)
+    private static void RememberLoginType()
     {
         var auth = AuthHelper.Instance;
         if (!auth.IsLoggedIn)
@@ -45,6 +48,5 @@ public sealed class SLoginHandler() : MessageHandler<S_LOGIN>(Handle)
         if (auth.AuthType == eAuthType.AUTH_FACEBOOK && auth.LastAuthType != auth.AuthType)
             AnalysisHelper.rptEventSignUp("Facebook");
         auth.LastAuthType = auth.AuthType;
-        AnalysisHelper.rptEventLogin(auth.AuthType, userId);
     }
 }

@@ -2,7 +2,9 @@ using System.Security.Cryptography;
 
 namespace Varn;
 
-/// <summary>Empties the folder of downloaded resources when the app that it belongs to has changed.</summary>
+/// <summary>
+/// The folder of downloaded resources, which shadow the packaged ones. It is emptied when the app that it belongs to has changed.
+/// </summary>
 public static class AssetFolder
 {
     private const string ToolsVersionKey = "APKToolsVersion";
@@ -37,6 +39,31 @@ public static class AssetFolder
         }
 
         settings.SetInt(ToolsVersionKey, version);
+    }
+
+    /// <summary>Whether a listed name stays inside the folder, as every resource must.</summary>
+    public static bool IsInside(string folder, string name) =>
+        !name.Contains('\0') && Path.GetFullPath(folder + name).StartsWith(Path.GetFullPath(folder), StringComparison.Ordinal);
+
+    /// <summary>Deletes the download of a file that the server no longer lists, so that the packaged copy is used again.</summary>
+    /// <returns>Whether there was a download and it is gone.</returns>
+    public static bool Withdraw(GameFileVersionConfig row)
+    {
+        var (folder, name) = (AssetbundlePath.PersistABDirPath_IO, row.filename);
+        if (!IsInside(folder, name) || !File.Exists(folder + name))
+            return false;
+
+        try
+        {
+            File.Delete(folder + name);
+            LogHelper.LogInfo($"{name} is no longer listed, and its download has been deleted.");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            LogHelper.LogWarning($"{name} is no longer listed, but its download could not be deleted: {ex.Message}");
+            return false;
+        }
     }
 
     private static bool Delete()

@@ -103,7 +103,7 @@ public sealed class DownloadFilesManager : IDisposable
     private void Start(DownloadFile file)
     {
         var name = file.gameFile.filename;
-        if (!IsInsideAssetFolder(name))
+        if (!AssetFolder.IsInside(localAssetsPath, name))
         {
             LogHelper.LogError($"DownloadManager-->DoDownLoadFile()Update Url Is Null: {name} is outside the asset folder");
             LogHelper.LogError("ReUpdate  Down File Time Url Error");
@@ -176,8 +176,4 @@ public sealed class DownloadFilesManager : IDisposable
     /// <summary>A body cut short without the connection saying so would otherwise be recorded as held, and never fetched again.</summary>
     private static bool IsListed(GameFileVersionConfig row, byte[] body) =>
         Convert.ToHexStringLower(MD5.HashData(body)) == row.md5text.ToLowerInvariant();
-
-    private bool IsInsideAssetFolder(string name) =>
-        !name.Contains('\0')
-        && Path.GetFullPath(localAssetsPath + name).StartsWith(Path.GetFullPath(localAssetsPath), StringComparison.Ordinal);
 }

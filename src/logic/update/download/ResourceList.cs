@@ -18,6 +18,8 @@ public static class ResourceList
 {
     public const string head = "filename,md5text,fileSize,priority\r\n";
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>One row for each name, in order of first mention and with the values of its last.</summary>
     public static List<GameFileVersionConfig> Read(byte[] list, bool isLocal)
     {
@@ -29,6 +31,27 @@ public static class ResourceList
         }
 
         return [.. rows.Values];
+    }
+
+    /// <summary>
+    /// Whether the list is as <see cref="Write"/> and the downloads leave it: the header, then rows of four fields, each line
+    /// ended. An empty, cut or garbled list is not, though <see cref="Read"/> would make rows of what is left of it.
+    /// </summary>
+    public static bool IsWhole(byte[] list)
+    {
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(list);
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
+
+        var lines = text.Split('\n');
+        return text.StartsWith(head, StringComparison.Ordinal) && lines[^1] == ""
+            && lines[1..^1].All(line => line.Split(',') is { Length: GameFileVersionConfig.Length } fields && !fields.Contains(""));
     }
 
     public static byte[] Write(IEnumerable<GameFileVersionConfig> rows) =>

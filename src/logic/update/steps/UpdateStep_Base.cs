@@ -89,7 +89,4 @@ public abstract class UpdateStep_Base(UpdateStep_Base.Step step)
             LogHelper.LogWarning(logOnRetry);
             Instance.ReUpdate(fromFirstServer: true);
         }, warning);
-
-    protected static void AskAfterUnreadableFile(string url, string error, string logOnRetry) =>
-        AskAfterLocalFailure($"加载本地文件失败==>localVersionPath:{url}==>error:{error}", logOnRetry);
 }

@@ -24,13 +24,27 @@ public sealed class UpdateStep_CheckVersionNum() : UpdateStep_Base(Step.CheckVer
     private static bool WriteNumber(string fileName, int number) =>
         UtilityTools.WriteFileToDisk(StepInfor.LocalAssetsPath + fileName, Encoding.UTF8.GetBytes($"{number}"));
 
-    /// <summary>A file that is missing, or holds no integer, counts as 0.</summary>
-    private static void ReadNumber(string fileName, string logOnRetry, Action<int> read)
+    /// <summary>A file that is missing counts as 0, and so does one that holds no integer, which is set aside.</summary>
+    private static void ReadNumber(string fileName, Action<int> read)
     {
-        if (!File.Exists(StepInfor.LocalAssetsPath + fileName))
+        var path = StepInfor.LocalAssetsPath + fileName;
+        if (!File.Exists(path))
             WriteNumber(fileName, 0);
-        var url = StepInfor.LocalAssetsPath_WWW + fileName;
-        ReadText(url, text => read(text.ToInt()), error => AskAfterUnreadableFile(url, error, logOnRetry));
+        ReadText(StepInfor.LocalAssetsPath_WWW + fileName, OnRead, OnFailed);
+
+        void OnRead(string text)
+        {
+            if (int.TryParse(text, CultureInfo.InvariantCulture, out var number))
+                read(number);
+            else
+                OnFailed("it holds no integer");
+        }
+
+        void OnFailed(string error)
+        {
+            DamagedFile.SetAside(path, error);
+            read(0);
+        }
     }
 
     private static void AskAfterFailedRestore(string error) => AskAfterLocalFailure(
@@ -65,7 +79,7 @@ public sealed class UpdateStep_CheckVersionNum() : UpdateStep_Base(Step.CheckVer
         LogHelper.LogInfo($"AppVersion====>{typeof(HFManager).Assembly.GetName().Version}");
         LogHelper.LogInfo($"ReleaseVersion====>{StepInfor.ReleaseVersion}");
         LogHelper.LogInfo($"Res====>{serverVersionNumber}");
-        ReadNumber(StepInfor.VersionNumberFileName, "ReUpdate  Load Local Version File Error", OnLocalVersion);
+        ReadNumber(StepInfor.VersionNumberFileName, OnLocalVersion);
     }
 
     private void OnLocalVersion(int version)
@@ -75,7 +89,7 @@ public sealed class UpdateStep_CheckVersionNum() : UpdateStep_Base(Step.CheckVer
         LogHelper.LogInfo($"localVersionNumber:{localVersionNumber} serverVersionNumber:{serverVersionNumber}");
         if (localVersionNumber < serverVersionNumber)
         {
-            ReadNumber(ReleaseVersionName, "ReUpdate  Copy Stream ReleaseVersion File Error", OnLocalRelease);
+            ReadNumber(ReleaseVersionName, OnLocalRelease);
             return;
         }
 

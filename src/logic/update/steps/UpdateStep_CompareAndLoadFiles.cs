@@ -19,16 +19,22 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
     private void OnServerList(byte[] list)
     {
         serverRRBytes = list;
-        if (File.Exists(StepInfor.LocalAssetsPath + LocalRRFileName))
+        if (File.Exists(LocalListPath))
             ReadLocalList();
-        else if (GameManager.Instance.copyRRFromLocal)
-            CopyPackagedList();
         else
-            StartLocalList(ResourceList.Write([]));
+            StartLocalList();
     }
 
-    private void CopyPackagedList()
+    private static string LocalListPath => StepInfor.LocalAssetsPath + LocalRRFileName;
+
+    private void StartLocalList()
     {
+        if (!GameManager.Instance.copyRRFromLocal)
+        {
+            StartLocalList(ResourceList.Write([]));
+            return;
+        }
+
         var folder = GameManager.Instance.IsObb ? StepInfor.LocalAssetsPath_WWW : StepInfor.StreamingAssetsPath + StepInfor.ABDir;
         ReadList(folder + LocalRRAssetbundleName, StartLocalList, error =>
         {
@@ -37,28 +43,35 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
         });
     }
 
-    /// <summary>After a failed write the read fails too, and asks the player instead of trying for ever.</summary>
+    /// <summary>Compares with the list as written, so a write that fails is not read back and set aside for ever.</summary>
     private void StartLocalList(byte[] list)
     {
-        if (!UtilityTools.WriteFileToDisk(StepInfor.LocalAssetsPath + LocalRRFileName, list))
+        if (!UtilityTools.WriteFileToDisk(LocalListPath, list))
             LogHelper.LogInfo("UpdateManager-->CheckVersion()==>LocalVersionFileName：写入streamingAssetsVersionBytes不成功，重新写入");
-        ReadLocalList();
+        Compare(list);
     }
 
     private void ReadLocalList()
     {
-        var url = StepInfor.LocalAssetsPath_WWW + LocalRRFileName;
-        ReadBytes(url, Compare, error =>
+        ReadBytes(StepInfor.LocalAssetsPath_WWW + LocalRRFileName, list =>
         {
-            LogHelper.LogError(error);
-            AskAfterUnreadableFile(url, error, "ReUpdate  Load Local Version File Error");
-        });
+            if (ResourceList.IsWhole(list))
+                Compare(list);
+            else
+                SetAside("the list is damaged");
+        }, SetAside);
+
+        void SetAside(string error)
+        {
+            DamagedFile.SetAside(LocalListPath, error);
+            StartLocalList();
+        }
     }
 
     private void Compare(byte[] localList)
     {
-        var local = ResourceList.Read(localList, isLocal: true);
         var server = ResourceList.Read(serverRRBytes, isLocal: false);
+        var local = DropWithdrawn(ResourceList.Read(localList, isLocal: true), server);
         var plan = ResourcePlan.Make(server, local, SectionUpdateManager.GetLoadedPriority());
 
         SectionUpdateManager.allLoadedResource.Clear();
@@ -69,5 +82,18 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
             Event_LoadingFiles?.Invoke(plan.Record, plan.Download);
         else
             Event_AllComplete?.Invoke(true);
+    }
+
+    /// <summary>
+    /// A download that the server no longer lists would go on shadowing the packaged copy, so it is deleted and leaves the list,
+    /// with or without a download to come. Rows of files that were never downloaded stay.
+    /// </summary>
+    private static List<GameFileVersionConfig> DropWithdrawn(List<GameFileVersionConfig> local, List<GameFileVersionConfig> server)
+    {
+        var listed = server.Select(row => row.filename).ToHashSet();
+        var kept = local.FindAll(row => listed.Contains(row.filename) || !AssetFolder.Withdraw(row));
+        if (kept.Count < local.Count)
+            UtilityTools.WriteFileToDisk(LocalListPath, ResourceList.Write(kept));
+        return kept;
     }
 }

@@ -19,28 +19,25 @@ public sealed partial class UpdateStep_GetIp() : UpdateStep_Base(Step.GetServerI
         if (File.Exists(StepInfor.LocalAssetsPath + GameConfigPath))
             ReadText(StepInfor.LocalAssetsPath_WWW + GameConfigPath, OnLocalCopy, OnLocalCopyFailed);
         else
-            ReadText(PackagedConfigUrl, OnPackagedCopy, _ => ReadServerCopy(ListedHost));
+            ReadPackagedCopy();
     }
 
     private static void UseHost(string host, string whenEmpty) => Event_SetAssetIp?.Invoke(host == "" ? whenEmpty : host);
 
+    private void ReadPackagedCopy() => ReadText(PackagedConfigUrl, OnPackagedCopy, _ => ReadServerCopy(ListedHost));
+
     private void OnLocalCopy(string text)
     {
-        if (text == "")
-        {
-            OnLocalCopyFailed("the file is empty");
-            return;
-        }
-
         try
         {
-            var config = new GameConfigFile(text);
+            var config = new GameConfigFile(text != "" ? text : throw new FormatException("The file is empty."));
             if (config.Expect("assetIp"))
                 UseHost(config.Required("assetIp"), ConfiguredHost);
         }
         catch (FormatException ex)
         {
-            LogHelper.LogWarning($"The local configuration is ignored. {ex.Message}");
+            OnLocalCopyFailed(ex.Message);
+            return;
         }
 
         ReadServerCopy(GameManager.Instance.assetIp);
@@ -48,11 +45,8 @@ public sealed partial class UpdateStep_GetIp() : UpdateStep_Base(Step.GetServerI
 
     private void OnLocalCopyFailed(string error)
     {
-        GameData.CheckUserName = [];
-        GameData.CheckServerIP = "";
-        AskAfterLocalFailure(
-            $"加载本地文件失败==>str_path:{StepInfor.LocalAssetsPath_WWW}{GameConfigPath}==>error:{error}",
-            "ReUpdate  Load Loacl GameConfig File Error");
+        DamagedFile.SetAside(StepInfor.LocalAssetsPath + GameConfigPath, error);
+        ReadPackagedCopy();
     }
 
     private void OnPackagedCopy(string text)

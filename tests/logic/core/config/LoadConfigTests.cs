@@ -28,15 +28,15 @@ public sealed class LoadConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_download_is_logged_by_name_and_the_other_tables_load()
+    public void A_damaged_download_is_logged_by_name_and_the_packaged_copy_is_used()
     {
         var folder = Directory.CreateDirectory(Path.Combine(_box.DataPath, "assetbundles_android/svrconfig/res")).FullName;
         File.WriteAllBytes(Path.Combine(folder, "t_base_common_constant.res"), [0, 0, 0, 1, 0, 0, 0, 1, 0]);
         _box.AllowErrors("load res config error -- t_base_common_constant, ");
 
-        Assert.Equal((31, false), LoadAll());
+        Assert.Equal((32, true), LoadAll());
         Assert.Single(_box.Errors.All);
-        Assert.Equal(0, _box.Run(() => LoadConfigHelper.GetCommonConstantValue("1")));
+        Assert.Equal(100, _box.Run(() => LoadConfigHelper.GetCommonConstantValue("1")));
     }
 
     [Fact]
