@@ -1,4 +1,5 @@
 using Com.Message;
+using Varn.Driver;
 using static Varn.RolePropertyType;
 using static Varn.Logic.Tests.LobbySandbox;
 
@@ -98,6 +99,46 @@ public sealed class MainDataTests
             return Main.OpenList.Contains(game) ? "open" : Main.WaitList.Contains(game) ? "wait" : "end";
         }
     });
+
+    // The games in file order: all day, all day but on Tuesdays only, 06:00 to 12:00, and 18:00 to 24:00.
+    [Theory]
+    [InlineData("UTC")]
+    [InlineData("Asia/Kolkata")]
+    [InlineData("America/Los_Angeles")]
+    public void TimedGamesFollowTheDevicesClockThroughTheNight(string zoneId)
+    {
+        var zone = TimeZoneInfo.FindSystemTimeZoneById(zoneId);
+        using var sandbox = Start(new ClientSetup { TimeZone = zone });
+        var refreshes = sandbox.Run(() =>
+        {
+            var tuesdaysOnly = LoadConfigManager.LimitTimeGameContainer.openList[1];
+            typeof(T_base_limittime_game).GetProperty("DATE")!.SetValue(tuesdaysOnly, "3");
+            var tuesdayNight = TimeZoneInfo.ConvertTimeToUtc(new DateTime(2026, 4, 14, 23, 58, 0), zone);
+            Main.serverTime = (long)UtilityTools.ConvertDateTime_Second(tuesdayNight);
+            MainSystem.RefreshLimitGameData();
+            return Hear("MainPad_RefreshLimitGameTip");
+        });
+
+        Assert.Equal("open open end open", States());
+        Later(TimeSpan.FromMinutes(1));
+        Assert.Equal("open open end open", States());
+        Later(TimeSpan.FromMinutes(2));
+        Assert.Equal("open end wait wait", States());
+        Later(new TimeSpan(5, 57, 0));
+        Assert.Equal("open end wait wait", States());
+        Later(TimeSpan.FromMinutes(2));
+        Assert.Equal("open end open wait", States());
+        Assert.Equal(2, refreshes.Count);
+
+        void Later(TimeSpan time)
+        {
+            sandbox.Clock.Advance(time);
+            sandbox.Step();
+        }
+
+        string States() => sandbox.Run(() => string.Join(' ', LoadConfigManager.LimitTimeGameContainer.openList.Select(game =>
+            Main.OpenList.Contains(game) ? "open" : Main.WaitList.Contains(game) ? "wait" : "end")));
+    }
 
     [Fact]
     public void RankListsOfOneTypeAreJoined() => Run(() =>

@@ -52,6 +52,28 @@ public sealed class FriendTests : IDisposable
     }
 
     [Fact]
+    public void ALineRefusedForAFullMailboxStaysInTheInput()
+    {
+        var bala = _bala.UserId();
+        _asha.Befriend(_bala);
+        _bala.Stop();
+        _asha.OpenChat();
+        _asha.Say("Where are you?");
+        _asha.Run(() =>
+        {
+            for (var line = 1; line < 200; line++)
+                CServicesFriend.SendChatMessage(bala, $"Line {line}");
+        });
+        _asha.Advance(1);
+
+        _asha.AllowErrors("onError! Code = 45");
+        _asha.Say("Hello?");
+        _asha.WaitForText("Too many messages.");
+        Assert.Equal(["Where are you?"], _asha.FindAll("rightTxt").Select(line => line.Text));
+        Assert.Equal("Hello?", _asha.TextOf("messInput"));
+    }
+
+    [Fact]
     public void NewsOfOthersLeavesAChatOpenAndReordersTheRowsBehindIt()
     {
         var chitra = _world.AddGuest(name: "chitra");

@@ -111,6 +111,35 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void ARobotCanBeLookedAtButNotBefriended()
+    {
+        _client.Click("PersonalInfoPad/closeBtn");
+        _client.OpenProfileOf(100_013);
+        Assert.Equal(("Sita", "Female"), (_client.TextOf("MainScrollView/name"), _client.TextOf("gender")));
+        Assert.False(_client.ShowsText("Add"));
+
+        _client.Click("PersonalInfoPad/closeBtn");
+        _client.OpenProfileOf(_world.AddGuest().UserId());
+        Assert.True(_client.ShowsText("Add"));
+    }
+
+    [Fact]
+    public void AnAnswerForAProfileThatWasLeftLeavesTheOneOnScreen()
+    {
+        var (name, stranger) = (_client.TextOf("MainScrollView/name"), _world.AddGuest().UserId());
+        _client.Click("PersonalInfoPad/closeBtn");
+        _client.Network.Held = true;
+        _client.OpenProfileOf(stranger);
+        _client.Click("PersonalInfoPad/closeBtn");
+        _client.OpenOwnProfile();
+
+        _client.Network.Held = false;
+        _client.Advance(1);
+        Assert.Equal(name, _client.TextOf("MainScrollView/name"));
+        Assert.True(_client.Shows("editorBtn"));
+    }
+
+    [Fact]
     public void AProfileOpensOverAMatchAndLeavesItRunning()
     {
         _client.Click("PersonalInfoPad/closeBtn");

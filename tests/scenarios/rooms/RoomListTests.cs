@@ -51,10 +51,7 @@ public sealed class RoomListTests : IDisposable
         foreach (var rows in (int[])[20, 40, 43, 43])
         {
             Assert.Equal(rows, list.Count);
-            client.Wheel(list, 100);
-            client.Advance(1);
-            client.Drag(list, 0, -200);
-            client.Advance(1);
+            PullAtTheEnd(client, list);
         }
 
         Assert.Equal(("Room 43", "idle"), (Titles(client)[^1], list.Footer!.GetController("c1").SelectedPage));
@@ -69,6 +66,20 @@ public sealed class RoomListTests : IDisposable
         // The last room becomes the hottest, and pushes the twentieth onto the next page.
         _world.AddGuest().EnterRoom(1043);
         Assert.Equal(39, client.ClickEach("TabMy", "TabHot").Find<ListView>("RoomList").Count);
+    }
+
+    [Fact]
+    public void TheNextPageStartsAfterTheRowsThatTheServerSent()
+    {
+        _world.AddRooms(Enumerable.Range(1, 63).Select(number => new ListedRoom($"Room {number}")));
+        var client = _world.AddGuest().OpenRooms("TabHot");
+
+        // The twentieth room comes again on the second page, and is listed once.
+        _world.AddGuest().EnterRoom(1063);
+        var list = client.ClickEach("TabMy", "TabHot").Find<ListView>("RoomList");
+        Assert.Equal(39, list.Count);
+        PullAtTheEnd(client, list);
+        Assert.Equal(59, list.Count);
     }
 
     [Fact]
@@ -126,6 +137,14 @@ public sealed class RoomListTests : IDisposable
         client.WaitForText("Code: -12306");
         client.Network.Held = false;
         client.ClickEach("ToolPad/CloseBtn", "RoomList/0").WaitForRoom();
+    }
+
+    private static void PullAtTheEnd(TestClient client, ListView list)
+    {
+        client.Wheel(list, 100);
+        client.Advance(1);
+        client.Drag(list, 0, -200);
+        client.Advance(1);
     }
 
     private static string[] Titles(TestClient client) =>

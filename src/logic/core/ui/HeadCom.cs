@@ -9,9 +9,6 @@ public sealed class HeadCom : UIComponentBase
     private const string headFramePath = "headFrame";
     private const string headIconPath = "headIcon";
 
-    /// <summary>Higher ids are robots', whose profiles are in the robot table.</summary>
-    private const long LastHumanId = 100_000;
-
     private Loader headFrame = null!;
 
     public HeadCom(Component self) : base(self) => Init();
@@ -122,7 +119,7 @@ public sealed class HeadCom : UIComponentBase
             return;
 
         var isOther = !Game.Data.PlayerData.CheckIsMine(user.UserId);
-        var isRobot = isOther && user.UserId > LastHumanId;
+        var isRobot = isOther && user.IsRobot;
         if (isRobot)
             user.SetUserInfo(LoadConfigManager.RobotContainer.GetConfig((int)(user.UserId % 10) + 1));
 

@@ -1,42 +1,61 @@
 namespace Varn;
 
-// The schedule of the limited-time games, which follows the server's clock.
+// The schedule of the limited-time games, read on the device's clock and kept up with it while the game runs.
 public sealed partial class MainSystem
 {
+    private static readonly TimeSpan ScheduleTick = TimeSpan.FromSeconds(1);
+    private static readonly ServerClock scheduleClock = new();
     private static bool isScheduleBuilt;
+    private static ITimer? scheduleTicker;
+    private static int isTickQueued;
 
+    /// <summary>Sorts the games by the time of day on the device, and tells the screens when a list has changed.</summary>
     public static void RefreshLimitGameData()
     {
         var main = Game.Data.Main;
-        var now = main.GetServerTime();
-        if (!isScheduleBuilt)
+        var now = scheduleClock.LocalNow(main.serverTime);
+        var weekday = $"{(int)now.DayOfWeek + 1}";
+        List<T_base_limittime_game> open = [], wait = [], end = [];
+        foreach (var game in LoadConfigManager.LimitTimeGameContainer.openList)
         {
-            BuildSchedule(main, now);
-            isScheduleBuilt = true;
-        }
-        else
-        {
-            var closed = MoveFirst(main.OpenList, main.EndList, game => HasEnded(game, now));
-            var opened = MoveFirst(main.WaitList, main.OpenList, game => HasStarted(game, now));
-            if (!closed && !opened)
-                return;
+            var list = !game.DATE.Contains(weekday) ? end
+                : !HasStarted(game, now) ? wait
+                : HasEnded(game, now) ? end
+                : open;
+            list.Add(game);
         }
 
+        if (isScheduleBuilt && open.SequenceEqual(main.OpenList) && wait.SequenceEqual(main.WaitList)
+            && end.SequenceEqual(main.EndList))
+            return;
+
+        (main.OpenList, main.WaitList, main.EndList) = (open, wait, end);
+        isScheduleBuilt = true;
+        FollowTheClock();
         Game.EventSystem.Run("MainPad_RefreshLimitGameTip");
     }
 
-    private static void BuildSchedule(MainData main, DateTime now)
+    /// <summary>
+    /// Looks again every second, so that games open and close, and the day turns, with no frame paying for it. Ticks that
+    /// come while one is waiting for the frame are dropped, so a long sleep costs one look.
+    /// </summary>
+    private static void FollowTheClock()
     {
-        var weekday = $"{(int)now.DayOfWeek + 1}";
-        (main.OpenList, main.WaitList, main.EndList) = ([], [], []);
-        foreach (var game in LoadConfigManager.LimitTimeGameContainer.openList)
+        if (scheduleTicker is not null)
+            return;
+
+        var app = App.Current;
+        scheduleTicker = app.Clock.CreateTimer(_ =>
         {
-            var list = !game.DATE.Contains(weekday) ? main.EndList
-                : !HasStarted(game, now) ? main.WaitList
-                : HasEnded(game, now) ? main.EndList
-                : main.OpenList;
-            list.Add(game);
-        }
+            if (Interlocked.Exchange(ref isTickQueued, 1) == 0)
+                app.Post(Tick);
+        }, null, ScheduleTick, ScheduleTick);
+    }
+
+    private static void Tick()
+    {
+        Volatile.Write(ref isTickQueued, 0);
+        RefreshLimitGameData();
     }
 
     private static bool HasStarted(T_base_limittime_game game, DateTime now) =>
@@ -46,17 +65,6 @@ public sealed partial class MainSystem
         Minutes(now.Hour, now.Minute) > Minutes(game.END_HOUR, game.END_MIN);
 
     private static int Minutes(int hour, int minute) => hour * 60 + minute;
-
-    private static bool MoveFirst<T>(List<T> from, List<T> to, Predicate<T> isDue)
-    {
-        var index = from.FindIndex(isDue);
-        if (index < 0)
-            return false;
-
-        to.Add(from[index]);
-        from.RemoveAt(index);
-        return true;
-    }
 }
 
 [Event("SendMsg_RefreshLimitGameData")]

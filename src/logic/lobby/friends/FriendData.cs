@@ -20,6 +20,16 @@ public sealed class FriendData : BaseComponent
     /// <summary>The messages exchanged with each user, oldest first.</summary>
     public readonly Dictionary<long, List<ChatSerializeData>> PlayerChatRecord = [];
 
+    /// <summary>The player's line that the server has just refused, while the screens hear of it.</summary>
+    public ChatSerializeData? RefusedLine;
+
+    /// <summary>
+    /// The player's own lines, newest on top; null for a line to a stranger, which was not stored. The server answers a line
+    /// only to refuse it, and refuses for the friend's state (a full mailbox, a friendship ended), which holds for every later
+    /// line to that friend: so the line refused is the newest.
+    /// </summary>
+    private readonly Stack<ChatSerializeData?> sentLines = new();
+
     public bool isRefreshChatCom;
     public bool NeedRefreshChatCom;
     public long NeedRefreshUserId;
@@ -49,13 +59,36 @@ public sealed class FriendData : BaseComponent
 
     public List<UserInfo> GetFriendListByScore(long score) => FriendInfoList.FindAll(friend => friend.HisMaxScore == score);
 
-    public void AddMessageToPlayerChatRecord(long senderId, long receiverId, ushort type, string content, long timeStamp)
+    public ChatSerializeData AddMessageToPlayerChatRecord(
+        long senderId, long receiverId, ushort type, string content, long timeStamp)
     {
         var peer = Game.Data.PlayerData.CheckIsMine(senderId) ? receiverId : senderId;
         if (!PlayerChatRecord.TryGetValue(peer, out var records))
             PlayerChatRecord[peer] = records = [];
 
-        records.Add(new() { senderID = senderId, receiverID = receiverId, type = type, content = content, timeStamp = timeStamp });
+        var record = new ChatSerializeData
+        {
+            senderID = senderId,
+            receiverID = receiverId,
+            type = type,
+            content = content,
+            timeStamp = timeStamp,
+        };
+        records.Add(record);
+        return record;
+    }
+
+    /// <summary>Notes a line that the player has sent, and the record of it if it was stored.</summary>
+    public void AddSentLine(ChatSerializeData? stored) => sentLines.Push(stored);
+
+    /// <summary>Takes the line that the server refused out of its chat. Null when it was not stored.</summary>
+    public ChatSerializeData? TakeBackRefusedLine()
+    {
+        if (!sentLines.TryPop(out var line) || line is null)
+            return null;
+
+        GetPlayerChatRecordByUserId(line.receiverID)?.Remove(line);
+        return line;
     }
 
     public List<ChatSerializeData>? GetPlayerChatRecordByUserId(long userId) => PlayerChatRecord.GetValueOrDefault(userId);

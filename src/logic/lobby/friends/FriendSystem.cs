@@ -71,6 +71,17 @@ public static class FriendSystem
         Game.EventSystem.Run("MainPad_RefreshFriendChatCom", message.Sender);
     }
 
+    /// <summary>A line of the player's was refused: it leaves its chat, and an open chat puts it back in the input.</summary>
+    public static void OnChatLineRefused()
+    {
+        if (Data.TakeBackRefusedLine() is not { } line)
+            return;
+
+        Data.RefusedLine = line;
+        Game.EventSystem.Run("MainPad_RefreshFriendChatCom", line.receiverID);
+        Data.RefusedLine = null;
+    }
+
     public static void SGetMailHandler(S_GET_MAIL message)
     {
         Data.EmailList = message.MailList.Count == 0 ? null : [.. message.MailList];

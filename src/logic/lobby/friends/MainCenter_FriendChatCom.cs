@@ -33,6 +33,8 @@ public sealed class MainCenter_FriendChatCom : UIComponentBase
             return;
 
         Data.AddRedToMessageRedDic(userId, false);
+        if (Data.RefusedLine is { } refused && messInput.Text.Length == 0)
+            messInput.Text = refused.content;
         LoadRecords();
     }
 
@@ -106,10 +108,14 @@ public sealed class MainCenter_FriendChatCom : UIComponentBase
 
         // The server refuses a line to a stranger with a tip. It stays in the input, and does not pass for sent.
         if (!Data.CheckUserIsFriend(friend.UserId))
+        {
+            Data.AddSentLine(null);
             return;
+        }
 
         var ownId = Game.Data.PlayerData.userInfo.UserId;
-        Data.AddMessageToPlayerChatRecord(ownId, friend.UserId, TextMessage, text, UtilityTools.GetTimeStampMilliseconds());
+        Data.AddSentLine(
+            Data.AddMessageToPlayerChatRecord(ownId, friend.UserId, TextMessage, text, UtilityTools.GetTimeStampMilliseconds()));
         messInput.Text = "";
         LoadRecords();
     }

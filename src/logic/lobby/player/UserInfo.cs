@@ -5,6 +5,9 @@ namespace Varn;
 /// <summary>The profile of the local player, a friend, a rank entry or a player in a match.</summary>
 public sealed class UserInfo
 {
+    /// <summary>Higher ids are robots', whose profiles are in the robot table and nowhere on the server.</summary>
+    public const long LastHumanId = 100_000;
+
     public long UserId;
     public string UserName = "";
 
@@ -51,6 +54,8 @@ public sealed class UserInfo
     public int Badge1;
     public int Badge2;
     public int Badge3;
+
+    public bool IsRobot => UserId > LastHumanId;
 
     /// <summary>The whole record of a user that the server lists.</summary>
     public static UserInfo From(UserInfoMsg message)

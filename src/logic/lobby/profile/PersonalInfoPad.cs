@@ -57,6 +57,9 @@ public sealed class PersonalInfoPad : GUIPadBase
         Game.Data.Main.PersonalInfoPad_CachePlayerInfo = tempPlayerInfo = user;
         Content.GetController("padCtrl").SelectedPage =
             IsMine ? "mine" : user is not null && Game.Data.FriendData.CheckUserIsFriend(user.UserId) ? "friend" : "stranger";
+
+        // The server knows no robot, so a request would only be answered that there is no such player.
+        Content.Get("addBtn").Visible = user is not { IsRobot: true };
         RefreshMoney();
         Get<ListView>("MainScrollView").ScrollToStart();
         if (user is null)
@@ -66,6 +69,13 @@ public sealed class PersonalInfoPad : GUIPadBase
         personalInfo_LeagueCom.SetData(user, IsMine);
         personalInfo_BadgeCom.SetData(IsMine);
         personalInfo_RoomCom.SetData(user);
+    }
+
+    /// <summary>Shows the server's record of a user, unless another profile has been opened since it was asked for.</summary>
+    public void OnGetPlayerInfo(UserInfo user)
+    {
+        if (tempPlayerInfo?.UserId == user.UserId)
+            SetData(user);
     }
 
     public void OpenDetailTipCom(ProfilePage page)

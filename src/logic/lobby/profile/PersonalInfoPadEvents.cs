@@ -2,7 +2,7 @@ namespace Varn;
 
 [Event("OnGetPlayerInfoHandler")]
 public sealed class OnGetPlayerInfoHandler_PersonalInfoPad()
-    : PadEvent<PersonalInfoPad, UserInfo>((pad, user) => pad.SetData(user));
+    : PadEvent<PersonalInfoPad, UserInfo>((pad, user) => pad.OnGetPlayerInfo(user));
 
 [Event("OnMainRoleInfoChanged", Order = 2)]
 public sealed class PersonalInfoPad_OnMainRoleInfoChanged() : PadEvent<PersonalInfoPad, int>((pad, change) =>

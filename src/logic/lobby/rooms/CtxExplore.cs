@@ -24,12 +24,13 @@ public sealed class CtxExplore : UIComponentBase
     public void InitData()
     {
         // What a filter found is not the start of the whole list.
-        var rooms = RoomListMgr.Instance.exploredRooms;
+        const eRoomListTypeFromServer Explore = eRoomListTypeFromServer.LISTTYPE_EXPLORE;
+        var lists = RoomListMgr.Instance;
         if (lstCountry.SelectedIndex >= 0 || tagFilter.SelectedIndex >= 0)
-            rooms.Clear();
+            lists.ForgetList(Explore);
 
         lstCountry.SelectedIndex = tagFilter.SelectedIndex = -1;
-        MainCenter_ChatCom.QueryPage(eRoomListTypeFromServer.LISTTYPE_EXPLORE, getExploreCondition(), rooms.Count);
+        MainCenter_ChatCom.QueryPage(Explore, getExploreCondition(), lists.NextPageStart(Explore));
         RefreshGiftRank();
     }
 

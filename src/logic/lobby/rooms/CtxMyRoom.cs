@@ -55,7 +55,7 @@ public sealed class CtxMyRoom : UIComponentBase
         if (kind == LISTTYPE_RECENTLY)
             MainCenter_ChatCom.QueryPage(kind, lstMgr.recent2str(","), start: 0);
         else
-            MainCenter_ChatCom.QueryPage(kind, "", lstMgr.DataSource(kind)!.Count);
+            MainCenter_ChatCom.QueryPage(kind, "", lstMgr.NextPageStart(kind));
     }
 
     private void EnterOrCreateMyRoom()

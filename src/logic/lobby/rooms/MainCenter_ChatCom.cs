@@ -102,7 +102,7 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
         if (c1Main.SelectedIndex == ExplorePage)
             ctxExplore.ShowComponent();
         else if (c1Main.SelectedIndex == HotPage)
-            QueryPage(LISTTYPE_HOT, "", lstMgr.hotRooms.Count);
+            QueryPage(LISTTYPE_HOT, "", lstMgr.NextPageStart(LISTTYPE_HOT));
         else
             ctxMyRoom.ShowComponent();
     }
@@ -113,7 +113,8 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
             return;
 
         ShowLoadingMore(true);
-        QueryPage(ShownKind, ShownKind == LISTTYPE_EXPLORE ? ctxExplore.getExploreCondition() : "", roomList.Count);
+        var conditions = ShownKind == LISTTYPE_EXPLORE ? ctxExplore.getExploreCondition() : "";
+        QueryPage(ShownKind, conditions, lstMgr.NextPageStart(ShownKind));
     }
 
     private void ShowLoadingMore(bool loading)

@@ -26,6 +26,10 @@ public sealed class SErrorHandler() : MessageHandler<S_ERROR>(Handle)
             case MessageID.CRoomMicChg:
                 TimeoutYieldInstruction<S_ROOM_MIC_CHG>.DoAction(ApplyIndexSessionId, null);
                 break;
+            case MessageID.CSendMessage:
+                FriendSystem.OnChatLineRefused();
+                GameHelper.MainTipPad_OperationTips_ErrorCode(error.ErrCode);
+                break;
             case MessageID.CLogin:
                 Game.Net.Disconnect(NetworkManager.SESSIONID_DC);
                 Game.EventSystem.Run("Login_OnLoginFailed", LoadConfigHelper.GetErrorValue(error.ErrCode));

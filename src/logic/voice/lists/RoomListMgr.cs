@@ -21,6 +21,12 @@ public sealed class RoomListMgr
     /// <summary>The player's own room: -1 until the server has been asked, 0 when there is none.</summary>
     public int myCreateRoomID = -1;
 
+    /// <summary>
+    /// The rows of each list that the server has sent since its first page. A room that moves down between two pages comes
+    /// twice and is stored once, so a stored list can be shorter.
+    /// </summary>
+    private readonly Dictionary<eRoomListTypeFromServer, int> rowsSent = [];
+
     private RoomListMgr() => recentlyRooms = App.Current.Settings.GetString(RENCENT_KEY) is { Length: > 0 } stored
         ? [.. stored.Split('|').Select(id => id.ToInt())]
         : [];
@@ -69,18 +75,45 @@ public sealed class RoomListMgr
         _ => null,
     };
 
+    /// <summary>Where the next page of a list starts: after the rows that the server has sent, not those stored.</summary>
+    public int NextPageStart(eRoomListTypeFromServer kind) => rowsSent.GetValueOrDefault(kind);
+
+    /// <summary>Stores a page that the server sent. The recent rooms are the client's own, and no reply changes them.</summary>
+    internal void AddPage(eRoomListTypeFromServer kind, int start, List<int> page)
+    {
+        if (kind == LISTTYPE_RECENTLY || DataSource(kind) is not { } rooms)
+            return;
+
+        if (start == 0)
+            ForgetList(kind);
+
+        // A page that was asked for again is not stored twice.
+        if (start < NextPageStart(kind))
+            return;
+
+        rooms.AddRange([.. page.Except(rooms)]);
+        rowsSent[kind] = start + page.Count;
+    }
+
+    /// <summary>Starts a list over from its first page.</summary>
+    internal void ForgetList(eRoomListTypeFromServer kind)
+    {
+        DataSource(kind)?.Clear();
+        rowsSent.Remove(kind);
+    }
+
     /// <summary>Rooms come, go and change places while the lists are out of sight. The followed ones are kept up to date.</summary>
     internal void ForgetListings()
     {
-        exploredRooms.Clear();
-        hotRooms.Clear();
-        joinedRooms.Clear();
+        ForgetList(LISTTYPE_EXPLORE);
+        ForgetList(LISTTYPE_HOT);
+        ForgetList(LISTTYPE_JOINED);
     }
 
     internal void ForgetAccount()
     {
         myCreateRoomID = -1;
-        followingRooms.Clear();
+        ForgetList(LISTTYPE_FOLLOWING);
     }
 
     /// <summary>Refreshes the cached record, without events, or makes one.</summary>

@@ -16,23 +16,10 @@ public sealed class RoomListQuery
         if (query.Error != 0)
             GameHelper.LogError($"QueryRoomList Failed! Code:{query.Error}");
         else
-            AddPage(kind, start, query.roomList);
+            lstMgr.AddPage(kind, start, query.roomList);
 
         Game.EventSystem.Run(VoiceRoomEvents.RefreshKindsOfRooms, kind, query.roomList);
         callback?.Invoke(query.Error == 0 ? null : new ErrorInfo(query.Error, nameof(QueryRoomList)));
-    }
-
-    private void AddPage(eRoomListTypeFromServer kind, int start, List<int> page)
-    {
-        if (kind == eRoomListTypeFromServer.LISTTYPE_RECENTLY || lstMgr.DataSource(kind) is not { } rooms)
-            return;
-
-        if (start == 0)
-            rooms.Clear();
-
-        // A room that has moved down the list since the last page comes a second time.
-        if (start >= rooms.Count)
-            rooms.AddRange([.. page.Except(rooms)]);
     }
 
     /// <summary>Creates the player's own room and enters it.</summary>
