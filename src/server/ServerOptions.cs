@@ -2,6 +2,10 @@ using System.Net;
 
 namespace Varn.Server;
 
+/// <param name="Burst">Accounts that an address may open one after another.</param>
+/// <param name="Refill">How long it takes an address to earn one more.</param>
+public sealed record AccountQuota(int Burst, TimeSpan Refill);
+
 public sealed record ServerOptions
 {
     /// <summary>Holds the keys, the database, the photos and <c>client.json</c>. Created when missing.</summary>
@@ -20,6 +24,12 @@ public sealed record ServerOptions
     public bool Debug { get; init; }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// How many accounts one address may open in a row, and how long each further one then waits. People who share an
+    /// address, as a household or a café does, never come near it; a client that mints accounts meets it at once.
+    /// </summary>
+    public AccountQuota NewAccounts { get; init; } = new(Burst: 30, Refill: TimeSpan.FromMinutes(2));
 
     /// <summary>The packed content: the parent of <c>served</c> and <c>packaged</c>.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
