@@ -107,10 +107,11 @@ internal sealed class WebSocketPeer : IPeer
                 if (!part.EndOfMessage)
                     continue;
 
-                if (part.MessageType == WebSocketMessageType.Binary && !_closing)
-                    handler.Receive(message.WrittenSpan.ToArray());
+                var work = part.MessageType == WebSocketMessageType.Binary && !_closing
+                    ? Gate.Measure(() => handler.Receive(message.WrittenSpan.ToArray()))
+                    : TimeSpan.Zero;
                 message.ResetWrittenCount();
-                await pace.NextAsync(_cutOff.Token);
+                await pace.NextAsync(work, _cutOff.Token);
             }
         }
         finally
