@@ -2,10 +2,6 @@ using System.Net;
 
 namespace Varn.Server;
 
-/// <param name="Burst">Accounts that an address may open one after another.</param>
-/// <param name="Refill">How long it takes an address to earn one more.</param>
-public sealed record AccountQuota(int Burst, TimeSpan Refill);
-
 public sealed record ServerOptions
 {
     /// <summary>Holds the keys, the database, the photos and <c>client.json</c>. Created when missing.</summary>

@@ -7,7 +7,7 @@ public sealed partial class NetSession
 {
     private const double RepeatSeconds = 1;
 
-    /// <summary>The request that the player's presses last sent, until it is answered or another request leaves.</summary>
+    /// <summary>The request that left last, heartbeats aside, until its answer comes or another request leaves.</summary>
     private (IMessage Request, int Id, double Time)? unanswered;
 
     /// <summary>
