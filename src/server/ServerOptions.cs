@@ -21,6 +21,12 @@ public sealed record ServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// How many accounts one address may open in a row, and how long each further one then waits. People who share an
+    /// address, as a household or a café does, never come near it; a client that mints accounts meets it at once.
+    /// </summary>
+    public AccountQuota NewAccounts { get; init; } = new(Burst: 30, Refill: TimeSpan.FromMinutes(2));
+
     /// <summary>The packed content: the parent of <c>served</c> and <c>packaged</c>.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -12,10 +12,6 @@ public sealed class NetworkManager : BaseComponent
     /// <summary>The game-room server.</summary>
     public const int SESSIONID_GC = 2;
 
-    private const double RepeatSeconds = 1;
-
-    private readonly List<(IMessage Request, double Time)> justSent = [];
-
     public List<NetSession> Sessions { get; } = [];
 
     /// <summary>
@@ -64,19 +60,11 @@ public sealed class NetworkManager : BaseComponent
     /// <inheritdoc cref="NetSession.Send"/>
     public void Send(int id, IMessage message, string? messageName = null) => GetSession(id)?.Send(message, messageName);
 
-    /// <summary>
-    /// For a request whose button stays until the reply: the same again within a second is a double click, and is dropped.
-    /// </summary>
-    public void SendOnce(int id, IMessage request)
-    {
-        var now = App.Current.Time.RealNow;
-        justSent.RemoveAll(sent => now - sent.Time > RepeatSeconds);
-        if (justSent.Exists(sent => sent.Request.Equals(request)))
-            return;
+    /// <inheritdoc cref="NetSession.SendOnce"/>
+    public void SendOnce(int id, IMessage request) => GetSession(id)?.SendOnce(request);
 
-        justSent.Add((request, now));
-        Send(id, request);
-    }
+    /// <summary>The server refused the request with the id. An error reply does not say which session it came on.</summary>
+    internal void NoteRefusal(int requestId) => Sessions.ForEach(session => session.NoteAnswer(requestId));
 
     private void UpdateSessions()
     {

@@ -13,6 +13,7 @@ internal enum ErrorCode
     NotEnoughDiamonds = 8,
     NotEnoughChips = 9,
     NoSuchPlayer = 10,
+    TooManyNewAccounts = 11,
 
     BadName = 20,
     TextTooLong = 21,

@@ -4,11 +4,30 @@ namespace Varn.Server;
 /// Lets one piece of game logic run at a time, so that none of it needs locks of its own. A fault in one piece is logged
 /// and stops no other.
 /// </summary>
-internal sealed class Gate(TimeProvider clock, ServerLog log)
+/// <param name="stopwatch">Times the work that keeps others waiting: real time unless a test says otherwise.</param>
+internal sealed class Gate(TimeProvider clock, ServerLog log, TimeProvider? stopwatch = null)
 {
+    [ThreadStatic]
+    private static int t_depth;
+
+    [ThreadStatic]
+    private static TimeSpan t_held;
+
+    private readonly TimeProvider _stopwatch = stopwatch ?? TimeProvider.System;
     private readonly Lock _turn = new();
     private readonly HashSet<Timer> _timers = [];
     private bool _closed;
+
+    /// <summary>
+    /// Makes the call, and tells how long it kept any gate shut to others: the work that it caused. Waiting for a turn is
+    /// not counted, so a caller who waited behind a busy one is not charged for it.
+    /// </summary>
+    public static TimeSpan Measure(Action call)
+    {
+        var before = t_held;
+        call();
+        return t_held - before;
+    }
 
     /// <summary>Does nothing once the server has stopped.</summary>
     public void Run(Action work)
@@ -17,6 +36,9 @@ internal sealed class Gate(TimeProvider clock, ServerLog log)
         {
             if (_closed)
                 return;
+
+            var outermost = t_depth++ == 0;
+            var start = outermost ? _stopwatch.GetTimestamp() : 0;
             try
             {
                 work();
@@ -24,6 +46,11 @@ internal sealed class Gate(TimeProvider clock, ServerLog log)
             catch (Exception e)
             {
                 log.Error(e.ToString());
+            }
+            finally
+            {
+                if (--t_depth == 0)
+                    t_held += _stopwatch.GetElapsedTime(start);
             }
         }
     }

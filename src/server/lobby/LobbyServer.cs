@@ -13,11 +13,13 @@ internal sealed class LobbyServer
     private readonly ServerContext _server;
     private readonly Router<Player> _router;
     private readonly Dictionary<long, Player> _online = [];
+    private readonly NewAccountLimit _newAccounts;
 
     public LobbyServer(ServerContext server)
     {
         _server = server;
         _router = new Router<Player>(server, Admit);
+        _newAccounts = new NewAccountLimit(server.Clock, server.Options.NewAccounts);
         On<C_LOGIN>((player, _) => LogIn(player));
         On<C_HEART>((player, _) => Beat(player));
         server.Sockets.Map("/lobby/ws", Accept);
@@ -63,7 +65,7 @@ internal sealed class LobbyServer
     private void LogIn(Player player)
     {
         var accounts = _server.Accounts;
-        var id = accounts.Find(player.Identity) ?? accounts.Create(player.Identity, player.Clock.Today);
+        var id = accounts.Find(player.Identity) ?? OpenAccount(player);
         Refusal.Unless(player.Id == 0 || player.Id == id, ErrorCode.BadRequest);
         if (Find(id) is { } earlier && earlier != player)
         {
@@ -86,6 +88,12 @@ internal sealed class LobbyServer
         _server.Properties.SendAll(player);
         _server.Log.Info($"Player {id} logged in.");
         LoggedIn?.Invoke(player);
+    }
+
+    private long OpenAccount(Player player)
+    {
+        Refusal.Unless(_newAccounts.TryTake(player.Address), ErrorCode.TooManyNewAccounts);
+        return _server.Accounts.Create(player.Identity, player.Clock.Today);
     }
 
     private void Beat(Player player)

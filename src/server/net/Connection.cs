@@ -1,3 +1,4 @@
+using System.Net;
 using Google.Protobuf;
 
 namespace Varn.Server;
@@ -5,6 +6,9 @@ namespace Varn.Server;
 /// <summary>A socket that carries protocol messages.</summary>
 internal class Connection(IPeer peer, FrameCodec codec)
 {
+    /// <inheritdoc cref="IPeer.Address"/>
+    public IPAddress? Address => peer.Address;
+
     public void Send(IMessage message) => peer.Send(codec.Encode(message));
 
     /// <param name="code">Why the request failed.</param>

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Net;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Http;
@@ -30,7 +31,7 @@ internal sealed class WebSocketPeer : IPeer
     public static async Task ServeAsync(HttpContext http, Sockets sockets)
     {
         // The Host header is left out: no route looks at it, and decoding a malformed one throws.
-        var peer = new WebSocketPeer();
+        var peer = new WebSocketPeer { Address = http.Connection.RemoteIpAddress };
         if (!Uri.TryCreate($"ws://localhost{http.Request.GetEncodedPathAndQuery()}", UriKind.Absolute, out var url)
             || sockets.Accept(url, peer) is not { } handler)
         {
@@ -53,6 +54,8 @@ internal sealed class WebSocketPeer : IPeer
             handler.Closed();
         }
     }
+
+    public IPAddress? Address { get; private init; }
 
     public void Send(byte[] message)
     {
@@ -104,10 +107,11 @@ internal sealed class WebSocketPeer : IPeer
                 if (!part.EndOfMessage)
                     continue;
 
-                if (part.MessageType == WebSocketMessageType.Binary && !_closing)
-                    handler.Receive(message.WrittenSpan.ToArray());
+                var work = part.MessageType == WebSocketMessageType.Binary && !_closing
+                    ? Gate.Measure(() => handler.Receive(message.WrittenSpan.ToArray()))
+                    : TimeSpan.Zero;
                 message.ResetWrittenCount();
-                await pace.NextAsync(_cutOff.Token);
+                await pace.NextAsync(work, _cutOff.Token);
             }
         }
         finally

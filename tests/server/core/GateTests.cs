@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+
 namespace Varn.Server.Tests;
 
 public class GateTests : ServerTest
@@ -35,5 +37,30 @@ public class GateTests : ServerTest
 
         Assert.Empty(client.Inbox);
         Assert.Equal(gold, properties.Get(client.Id, Property.Gold));
+    }
+
+    [Fact]
+    public async Task A_call_is_charged_the_work_it_did_under_the_gate_and_not_its_wait_for_a_turn()
+    {
+        var stopwatch = new FakeTimeProvider();
+        var gate = new Gate(Server.Clock, ServerLog.None, stopwatch);
+        using ManualResetEventSlim entered = new(), release = new();
+        var busy = Task.Run(() => gate.Run(() =>
+        {
+            entered.Set();
+            release.Wait();
+            stopwatch.Advance(TimeSpan.FromMilliseconds(7));
+        }));
+        entered.Wait();
+
+        var waiting = Task.Run(() => Gate.Measure(() => gate.Run(() =>
+        {
+            stopwatch.Advance(TimeSpan.FromMilliseconds(3));
+            gate.Run(() => stopwatch.Advance(TimeSpan.FromMilliseconds(2)));
+        })));
+        release.Set();
+        await busy;
+
+        Assert.Equal(TimeSpan.FromMilliseconds(5), await waiting);
     }
 }

@@ -57,13 +57,30 @@ public class WebSocketTests : ServerTest
         var pace = new Pace(Server.Clock);
         Server.Clock.Advance(TimeSpan.FromHours(1));
         for (var i = 0; i < Pace.Burst; i++)
-            Assert.True(pace.NextAsync(_deadline).IsCompleted);
+            Assert.True(pace.NextAsync(TimeSpan.Zero, _deadline).IsCompleted);
 
-        var next = pace.NextAsync(_deadline);
+        var next = pace.NextAsync(TimeSpan.Zero, _deadline);
 
         Assert.False(next.IsCompleted);
         Server.Clock.Advance(Pace.Interval);
         Assert.True(next.IsCompleted);
+    }
+
+    [Fact]
+    public void A_socket_whose_messages_keep_the_server_busy_gets_a_small_share_of_its_time()
+    {
+        var (pace, work, caused) = (new Pace(Server.Clock), TimeSpan.FromMilliseconds(5), TimeSpan.Zero);
+        var (start, span) = (Server.Clock.GetUtcNow(), TimeSpan.FromSeconds(10));
+
+        while (Server.Clock.GetUtcNow() - start < span)
+        {
+            var next = pace.NextAsync(work, _deadline);
+            caused += work;
+            while (!next.IsCompleted)
+                Server.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        }
+
+        Assert.InRange(caused, span / 40, (span + Pace.Burst * Pace.Interval) / Pace.WorkShare);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Net;
 using Google.Protobuf;
 
 namespace Varn.Server.Tests;
@@ -19,14 +20,16 @@ internal sealed class TestClient : IPeer
     public List<IMessage> Inbox { get; } = [];
 
     public long Id { get; private set; }
+    public IPAddress? Address { get; private init; }
     public bool ClosedByServer { get; private set; }
 
     /// <summary>A property as the server last told it.</summary>
     public long this[Property key] => _properties[key];
 
-    public static TestClient? Connect(LocalServer server, Uri url)
+    /// <param name="from">Where the socket seems to come from; nowhere, as in the process, if null.</param>
+    public static TestClient? Connect(LocalServer server, Uri url, IPAddress? from = null)
     {
-        var client = new TestClient(server.Context.Codec);
+        var client = new TestClient(server.Context.Codec) { Address = from };
         client._socket = server.Sockets.Accept(url, client);
         return client._socket == null ? null : client;
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Extensions.Time.Testing;
@@ -56,7 +57,7 @@ internal sealed class TestServer : IAsyncDisposable
     }
 
     /// <returns>Null if the server refuses.</returns>
-    public TestClient? Connect(Uri url) => TestClient.Connect(Running, url);
+    public TestClient? Connect(Uri url, IPAddress? from = null) => TestClient.Connect(Running, url, from);
 
     /// <summary>A client in the lobby, with what the login brought still in its inbox.</summary>
     public TestClient LogIn(string identity, int type = 1, double zoneHours = 0)

@@ -113,6 +113,23 @@ public sealed class RoomTests : VoiceTest
         Assert.Equal((rooms[1], 1), (summary.RoomId, summary.FansCount));
     }
 
+    [Fact]
+    public void AListOfUsersIsDescribedNoFurtherThanARoomNeeds()
+    {
+        var reader = Server.LogIn("a");
+        long[] users = [.. Enumerable.Range(20_000, 500)];
+        Server.Context.Gate.Run(() =>
+        {
+            foreach (var user in users)
+                Server.Context.Database.Execute($"INSERT INTO accounts (id, name) VALUES ({user}, 'Asha')");
+        });
+
+        var described = reader.Ask<S_ROOM_USER_LIST_QUERY>(new C_ROOM_USER_LIST_QUERY { SerialId = 4, UserId = { users } });
+
+        Assert.Equal(4, described.SerialId);
+        Assert.Equal(users[..100], described.UserInfo.Select(user => user.UserId));
+    }
+
     private static List<(int Seat, long User, int State)> SeatsSeenBy(TestClient client, int room) =>
     [
         .. from seat in client.Ask<S_ROOM_MIC_LIST>(new C_ROOM_MIC_LIST { RoomId = room }).MicList

@@ -11,6 +11,7 @@ public sealed class SErrorHandler() : MessageHandler<S_ERROR>(Handle)
     {
         LatestError = error.ErrCode;
         GameHelper.LogError($"onError! Code = {error.ErrCode}");
+        Game.Net.NoteRefusal(error.MsgId);
         switch ((MessageID)error.MsgId)
         {
             case MessageID.CRoomCreate:

@@ -3,7 +3,7 @@ namespace Varn;
 // A message is decoded when it arrives, and acted on in the session's next step.
 public sealed partial class NetSession
 {
-    private readonly TQueue<IMessageHandler> RecvMsgQueue = new();
+    private readonly TQueue<(IMessageHandler Handler, int Id)> RecvMsgQueue = new();
 
     /// <summary>Ids that the message trace leaves out.</summary>
     public static List<int> IgnoreLogMsg { get; } = [];
@@ -36,7 +36,7 @@ public sealed partial class NetSession
         try
         {
             if (MsgHandler(UtilityTools.DecryptForDis(body), messageId) is { } handler)
-                RecvMsgQueue.Enqueue(handler);
+                RecvMsgQueue.Enqueue((handler, messageId));
         }
         catch (Exception exception)
         {
@@ -48,6 +48,10 @@ public sealed partial class NetSession
     public void UpdateRecvMsgQuene()
     {
         while (RecvMsgQueue.Count > 0)
-            RecvMsgQueue.Dequeue().action();
+        {
+            var (handler, id) = RecvMsgQueue.Dequeue();
+            NoteAnswer(id - 1);
+            handler.action();
+        }
     }
 }

@@ -88,8 +88,11 @@ public sealed partial class NetSession : IDisposable
             lock (sendGate)
             {
                 var id = GetMsgId(string.IsNullOrEmpty(messageName) ? message.GetType().Name : messageName);
-                if (IsConnected)
-                    Conn?.Send(id, UtilityTools.EncryptForDis(message.ToByteArray()));
+                if (IsConnected && Conn is not null)
+                {
+                    Conn.Send(id, UtilityTools.EncryptForDis(message.ToByteArray()));
+                    NoteSent(message, id);
+                }
                 else
                     GameHelper.LogInfo($"connect error{message.GetType().FullName}");
             }

@@ -9,8 +9,9 @@ public abstract class TimeoutYieldInstruction : Wait
     public const int UNKNOWN_ERRORCODE = -1;
 
     /// <summary>
-    /// The waits that the server owes an answer, oldest first. It answers in the order in which it was asked, so a wait that has
-    /// timed out stays here to catch its late reply, which the next wait with the same key would take for its own.
+    /// The waits that have not ended, oldest first; the server answers in the order in which it was asked. A wait that ends,
+    /// by its reply, an error reply or its time-out, leaves at once: a request that is never answered must not cost the next
+    /// wait with its key that wait's own reply.
     /// </summary>
     private protected static readonly List<TimeoutYieldInstruction> gSessionDict = [];
 
@@ -42,7 +43,6 @@ public abstract class TimeoutYieldInstruction<T> : TimeoutYieldInstruction where
 
     private (T? Reply, int Error)? _answer;
     private bool _isFinished;
-    private bool _sawDiscardedReply;
     private uint _timerOutId;
     private int _sessionID;
 
@@ -69,28 +69,22 @@ public abstract class TimeoutYieldInstruction<T> : TimeoutYieldInstruction where
 
     /// <summary>
     /// Hands a reply to the oldest wait with the key; null means that the request failed with
-    /// <see cref="SErrorHandler.LatestError"/>. A reply whose wait has timed out is discarded, and one that nobody is owed
-    /// only replaces a reply that has not been taken yet.
+    /// <see cref="SErrorHandler.LatestError"/>. A reply that no wait is owed only replaces a reply that has not been taken yet,
+    /// and is otherwise discarded.
     /// </summary>
     public static void DoAction(int key, T? reply)
     {
         var error = SErrorHandler.LatestError == 0 ? UNKNOWN_ERRORCODE : SErrorHandler.LatestError;
         var answer = (reply, reply is null ? error : 0);
-        var owed = gSessionDict.OfType<TimeoutYieldInstruction<T>>().Where(wait => wait._sessionID == key).ToList();
-        switch (owed)
+        if (gSessionDict.OfType<TimeoutYieldInstruction<T>>().FirstOrDefault(wait => wait._sessionID == key) is { } oldest)
         {
-            case [{ _isFinished: true } late, ..]:
-                gSessionDict.Remove(late);
-                owed[^1]._sawDiscardedReply = true;
-                break;
-            case [var oldest, ..]:
-                gSessionDict.Remove(oldest);
-                oldest.RemoveTimeoutTimer();
-                (oldest._answer, lastAnswered) = (answer, oldest);
-                break;
-            case [] when lastAnswered is { _answer: not null } untaken && untaken._sessionID == key:
-                untaken._answer = answer;
-                break;
+            gSessionDict.Remove(oldest);
+            oldest.RemoveTimeoutTimer();
+            (oldest._answer, lastAnswered) = (answer, oldest);
+        }
+        else if (lastAnswered is { _answer: not null } untaken && untaken._sessionID == key)
+        {
+            untaken._answer = answer;
         }
     }
 
@@ -115,10 +109,6 @@ public abstract class TimeoutYieldInstruction<T> : TimeoutYieldInstruction where
     private void OnTimeout()
     {
         (_timerOutId, _isFinished, Error) = (0, true, TIMEOUT_ERRORCODE);
-
-        // If the server skipped an earlier request, the discarded reply was this wait's own. Expecting another would cost every
-        // later wait its reply.
-        if (_sawDiscardedReply)
-            gSessionDict.Remove(this);
+        gSessionDict.Remove(this);
     }
 }

@@ -14,11 +14,13 @@ internal sealed class Accounts
     private readonly ServerContext _server;
     private readonly Database _db;
     private readonly byte[] _hashKey;
+    private readonly UntouchedAccounts _untouched;
 
     public Accounts(ServerContext server)
     {
         _server = server;
         _db = server.Database;
+        _untouched = new UntouchedAccounts(_db);
         _hashKey = Encoding.UTF8.GetBytes(server.Keys.Get("IdentityKey", 43));
         _db.Define("""
             CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, signature TEXT NOT NULL DEFAULT '');
@@ -41,12 +43,16 @@ internal sealed class Accounts
     public long? Authenticate(Uri url) =>
         _server.Signature.Verify(url) is { } caller && Find(caller.Identity) == caller.ClaimedUserId ? caller.ClaimedUserId : null;
 
+    /// <summary>Takes the next id, or once they are all taken, that of the oldest account that was never used.</summary>
     public long Create(Identity identity, DateOnly today)
     {
-        var id = _db.Number($"SELECT max(id) + 1 FROM accounts") ?? FirstId;
-        Refusal.Unless(id <= LastHumanId, ErrorCode.ServerFull);
+        var next = _db.Number($"SELECT max(id) + 1 FROM accounts") ?? FirstId;
+        var reclaimed = next > LastHumanId ? _untouched.Oldest(InUse) ?? throw new Refusal(ErrorCode.ServerFull) : (long?)null;
+        var id = reclaimed ?? next;
         _db.Transaction(() =>
         {
+            if (reclaimed is not null)
+                _untouched.Clear(id);
             _db.Execute($"INSERT INTO accounts (id, name) VALUES ({id}, {$"Player{id}"})");
             Link(id, identity);
             _server.Properties.Set(id, Property.CreatedOn, today.DayNumber);
@@ -83,6 +89,8 @@ internal sealed class Accounts
         GameState = _server.Presence.IsPlaying(userId) ? 1 : 0,
         Property = { _server.Properties.Shown(userId) },
     };
+
+    private bool InUse(long userId) => _server.Presence.IsOnline(userId) || _server.Presence.IsPlaying(userId);
 
     private byte[] Hash(Identity identity) => HMACSHA256.HashData(_hashKey, Encoding.UTF8.GetBytes(identity.Secret));
 }

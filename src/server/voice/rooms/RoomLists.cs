@@ -6,7 +6,11 @@ namespace Varn.Server.Voice;
 internal sealed class RoomLists
 {
     private const int MaxPageSize = 50;
-    private const int MaxUsers = 500;
+    /// <summary>
+    /// The most users that one list query has described. A room's screen shows its seats and a few of its members, and asks
+    /// for all of its members at once; any whom a crowded room leaves out are asked for one by one as they are shown.
+    /// </summary>
+    private const int MaxUsers = 100;
     private const int Entered = 1;
     private const int Follow = 1, Unfollow = 2;
 
