@@ -2,7 +2,7 @@ namespace Varn;
 
 /// <summary>A match of the player's own has begun, or come back: until it is over, the voice room hears nothing of the player.</summary>
 [Event(MatchEvents.RoomReplaced, Order = 2)]
-public sealed class BattleVoice_RoomReplaced : AEvent
+public sealed class BattleVoiceMgr_RoomReplaced : AEvent
 {
     public override void Run()
     {
