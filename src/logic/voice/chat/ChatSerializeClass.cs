@@ -98,7 +98,7 @@ public sealed class ChatSerializeClass : SerializeClassBase<ChatSerializeData, C
         writer.Write(content);
     }
 
-    /// <summary>The local day of a time stamp, as "yyyyMMdd". One beyond the calendar counts for its first or its last day.</summary>
+    /// <summary>The local day of a time stamp, as "yyyyMMdd". One beyond the calendar counts for its first or last day.</summary>
     private string DayOf(long timeStamp)
     {
         var earliest = (DateTime.MinValue.Ticks - startTime.Ticks) / TimeSpan.TicksPerMillisecond;

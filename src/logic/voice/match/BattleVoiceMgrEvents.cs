@@ -1,6 +1,6 @@
 namespace Varn;
 
-/// <summary>A match of the player's own has begun, or come back: until it is over, the voice room hears nothing of the player.</summary>
+/// <summary>A match of the player's own has begun, or come back: until it is over, the room hears nothing of them.</summary>
 [Event(MatchEvents.RoomReplaced, Order = 2)]
 public sealed class BattleVoiceMgr_RoomReplaced : AEvent
 {

@@ -3,7 +3,7 @@ namespace Varn;
 // The microphone and mute switches, and what the voice engine reports of the other speakers.
 public sealed partial class VoiceRoomSystem
 {
-    /// <summary>The player is in a match of their own: nothing the microphone hears may reach the room, whatever its switch says.</summary>
+    /// <summary>In a match of the player's own, nothing that the microphone hears may reach the room.</summary>
     private bool isHeldByMatch;
 
     /// <summary>The sound changes at once, unless a match holds it back; the seat follows when the server has answered.</summary>
