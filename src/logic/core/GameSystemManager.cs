@@ -15,5 +15,6 @@ public sealed class GameSystemManager : GameEntity
     {
         base.Dispose();
         VoiceRoomSystem.Instance.destroy();
+        ChatSerializeClass.StopInstance();
     }
 }

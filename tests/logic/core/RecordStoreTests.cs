@@ -18,16 +18,16 @@ public sealed class RecordStoreTests : LogicTest
     }
 
     [Fact]
-    public void Reads_are_answered_in_order_and_a_failure_does_not_end_the_worker()
+    public void Reads_are_answered_in_order_also_when_one_fails_and_a_failure_does_not_end_the_worker()
     {
         var store = new Store();
         var answers = new List<string>();
 
         foreach (var key in new[] { "a", "missing", "b" })
-            store.GetData(key, notes => answers.Add($"{key}={notes![0].Text}"));
+            store.GetData(key, notes => answers.Add($"{key}={notes?[0].Text ?? "nothing"}"));
         App.Background.WaitUntilIdle(TimeSpan.FromSeconds(30));
 
-        Assert.Equal(["a=A", "b=B"], answers);
+        Assert.Equal(["a=A", "missing=nothing", "b=B"], answers);
         Assert.Contains(nameof(FileNotFoundException), Assert.Single(TakeErrors()));
     }
 

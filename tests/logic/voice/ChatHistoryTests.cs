@@ -42,19 +42,84 @@ public sealed class ChatHistoryTests : IDisposable
         Assert.Equal("19700103", Directory.GetFiles(Folder).Select(Path.GetFileName).Min());
     }
 
+    [Theory]
+    [InlineData(long.MaxValue, "99991231")]
+    [InlineData(long.MinValue, "00010101")]
+    public void ATimeBeyondTheCalendarCountsForItsLastOrFirstDay(long time, string day)
+    {
+        Save(Own, Peer, time, "abc");
+        Assert.Equal(["abc"], Read());
+        Assert.True(File.Exists(Path.Combine(Folder, day)));
+    }
+
+    [Fact]
+    public void ADayDeletedBetweenListingAndReadingIsReadAsNothing()
+    {
+        Save(Own, Peer, 1, "abc");
+        List<string> texts;
+        using (HoldTheWorker())
+        {
+            texts = StartReading();
+            File.Delete(Path.Combine(Folder, "19700101"));
+        }
+
+        _box.Step();
+        Assert.Equal(["nothing"], texts);
+    }
+
+    [Fact]
+    public void WhatIsQueuedIsWrittenBeforeTheGameHasClosed()
+    {
+        using (HoldTheWorker())
+        {
+            Queue(Own, Peer, 1, "abc");
+            Queue(Peer, Own, 2, "def");
+            _box.Run(Game.Close);
+            Assert.Equal(66, new FileInfo(Path.Combine(Folder, "19700101")).Length);
+        }
+    }
+
     private void Save(long sender, long receiver, long time, string text)
     {
-        _box.Run(() => ChatSerializeClass.Instance.SaveData(
-            new ChatSerializeData { senderID = sender, receiverID = receiver, timeStamp = time, type = 5, content = text }));
+        Queue(sender, receiver, time, text);
         _box.Step();
     }
 
+    private void Queue(long sender, long receiver, long time, string text) =>
+        _box.Run(() => ChatSerializeClass.Instance.SaveData(
+            new ChatSerializeData { senderID = sender, receiverID = receiver, timeStamp = time, type = 5, content = text }));
+
     private List<string> Read()
+    {
+        var texts = StartReading();
+        _box.Step();
+        return texts;
+    }
+
+    private List<string> StartReading()
     {
         List<string> texts = [];
         _box.Run(() => ChatSerializeClass.Instance.GetDataByID(
             Peer, records => texts.AddRange(records?.Select(record => record.content) ?? ["nothing"])));
-        _box.Step();
         return texts;
+    }
+
+    /// <summary>Keeps the store's worker busy with the answer to a read until disposed, as a slow machine may.</summary>
+    private Gate HoldTheWorker()
+    {
+        const long Other = 5;
+        Save(Own, Other, 0, "");
+        var gate = new Gate();
+        _box.Run(() => ChatSerializeClass.Instance.GetDataByID(Other, _ => gate.Wait(TimeSpan.FromSeconds(30))));
+        return gate;
+    }
+
+    private sealed class Gate : IDisposable
+    {
+        private readonly ManualResetEventSlim _opened = new();
+
+        public void Wait(TimeSpan limit) => _opened.Wait(limit);
+
+        public void Dispose() => _opened.Set();
     }
 }

@@ -36,6 +36,25 @@ public sealed class MatchVoiceTests : VoiceTest
         AssertSeats("0:10002");
     }
 
+    [Fact]
+    public void TheRoomDoesNotHearASeatedPlayerThroughAMatchAndDoesAgainAfterwards()
+    {
+        Guest.TakeSeat(0);
+        MatchSteps.StartMatch(1, 1, Guest);
+        Assert.False(Owner.Hears(Guest));
+        AssertMicrophone(Guest, on: false);
+
+        // The room's switch, flipped meanwhile, is honoured once the match is over.
+        Do(Guest, () => Rooms.OperateLocalMic(false));
+        Do(Guest, () => Rooms.OperateLocalMic(true));
+        Assert.False(Owner.Hears(Guest));
+
+        Do(Guest, CServicesChess.SendQuitGameMessage);
+        World.Advance(3);
+        Assert.True(Owner.Hears(Guest));
+        AssertSeats("0:10002");
+    }
+
     [Theory]
     [InlineData(Relay.Request.KindOneofCase.Hello)]
     [InlineData(Relay.Request.KindOneofCase.Speak)]
@@ -61,8 +80,10 @@ public sealed class MatchVoiceTests : VoiceTest
         Guest.Click(MicButton);
         Guest.Finish(() => StartRoutine(BattleVoiceMgr.Instance.LeaveRoom()));
 
-        Owner.TakeSeat(0);
-        Assert.True(Guest.Hears(Owner));
+        // Someone out of the match speaks: the owner is still in it, and so the room does not hear the owner.
+        var bystander = World.AddGuest().EnterRoom(RoomId);
+        bystander.TakeSeat(0);
+        Assert.True(Guest.Hears(bystander));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public abstract class SerializeClassBase<TData, TStore>
     where TData : SerializeDataBase
     where TStore : SerializeClassBase<TData, TStore>, new()
 {
-    /// <summary>Called on the worker thread.</summary>
+    /// <summary>Called on the worker thread, also when the read failed: then with null.</summary>
     public delegate void LocalDataReadDelegate(List<TData>? records);
 
     private static TStore? m_instance;
@@ -19,13 +19,16 @@ public abstract class SerializeClassBase<TData, TStore>
     private readonly Lock queueLock = new();
     private readonly Lock fileLock = new();
     private readonly Queue<(string Key, LocalDataReadDelegate Callback)> m_readThreadQueue = [];
-    private readonly Queue<TData> m_writeThreadQueue = [];
+    private readonly Queue<Action> m_writeThreadQueue = [];
     private bool m_threadStart = true;
     private bool working;
 
     public static TStore Instance => m_instance ??= new();
 
-    public void SaveData(TData record) => Enqueue(m_writeThreadQueue, record);
+    /// <summary>For the game's shut-down: stops the store, if there is one, once it has written what it was given.</summary>
+    public static void StopInstance() => m_instance?.StopThread();
+
+    public void SaveData(TData record) => Enqueue(m_writeThreadQueue, PrepareWrite(record));
 
     public void GetData(string key, LocalDataReadDelegate callback) => Enqueue(m_readThreadQueue, (key, callback));
 
@@ -42,6 +45,24 @@ public abstract class SerializeClassBase<TData, TStore>
     protected virtual void WriteFile(TData record) { }
 
     protected virtual List<TData>? ReadFile(string key) => null;
+
+    /// <summary>
+    /// Called on the saving thread, the main one: a store takes here whatever its write needs of the game's state, which the
+    /// worker must not read. The action that it returns runs on the worker.
+    /// </summary>
+    protected virtual Action PrepareWrite(TData record) => () => WriteFile(record);
+
+    private static void Attempt(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            App.Current.Log.Error(e.ToString());
+        }
+    }
 
     private void Enqueue<T>(Queue<T> queue, T item)
     {
@@ -62,33 +83,38 @@ public abstract class SerializeClassBase<TData, TStore>
 
     private void ThreadAsync()
     {
-        lock (fileLock)
-        {
-            while (NextJob() is { } job)
-            {
-                try
-                {
-                    job();
-                }
-                catch (Exception e)
-                {
-                    App.Current.Log.Error(e.ToString());
-                }
-            }
-        }
+        while (TakeTurn() is { } answer)
+            Attempt(answer);
     }
 
-    private Action? NextJob()
+    /// <summary>
+    /// Does the next job's file work, under the lock that keeps it in queue order, and returns what is left: a read's callback.
+    /// That runs outside the lock, so that a slow one holds up no write, not even those of the shut-down.
+    /// </summary>
+    private Action? TakeTurn()
     {
-        lock (queueLock)
+        lock (fileLock)
         {
-            if (m_readThreadQueue.TryDequeue(out var read))
-                return () => read.Callback(ReadFile(read.Key));
-            if (m_writeThreadQueue.TryDequeue(out var record))
-                return () => WriteFile(record);
+            (string Key, LocalDataReadDelegate Callback) read;
+            Action? write = null;
+            lock (queueLock)
+            {
+                if (!m_readThreadQueue.TryDequeue(out read) && !m_writeThreadQueue.TryDequeue(out write))
+                {
+                    working = false;
+                    return null;
+                }
+            }
 
-            working = false;
-            return null;
+            if (write is not null)
+            {
+                Attempt(write);
+                return static () => { };
+            }
+
+            List<TData>? records = null;
+            Attempt(() => records = ReadFile(read.Key));
+            return () => read.Callback(records);
         }
     }
 }

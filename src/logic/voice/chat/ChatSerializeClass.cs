@@ -32,26 +32,29 @@ public sealed class ChatSerializeClass : SerializeClassBase<ChatSerializeData, C
             callback(null);
     }
 
-    protected override void WriteFile(ChatSerializeData record)
+    /// <summary>The peer is told apart as the record is saved, since the worker may not read the player's data.</summary>
+    protected override Action PrepareWrite(ChatSerializeData record)
     {
         var peerId = Game.Data.PlayerData.CheckIsMine(record.senderID) ? record.receiverID : record.senderID;
-        var day = startTime.AddMilliseconds(record.timeStamp).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
-        var path = Path.Combine(Directory.CreateDirectory(FolderOf(peerId)).FullName, day);
-        var content = Encoding.UTF8.GetBytes(record.content);
-
-        using var writer = new BinaryWriter(File.Open(path, FileMode.Append));
-        writer.Write(record.senderID);
-        writer.Write(record.receiverID);
-        writer.Write(record.timeStamp);
-        writer.Write(record.type);
-        writer.Write(content.Length);
-        writer.Write(content);
+        return () => WriteFile(record, peerId);
     }
 
-    protected override List<ChatSerializeData> ReadFile(string path)
+    /// <returns>Null for a file that is gone, such as one deleted since it was listed.</returns>
+    protected override List<ChatSerializeData>? ReadFile(string path)
     {
+        FileStream file;
+        try
+        {
+            file = File.OpenRead(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            GameHelper.LogWarning($"{path} is gone.");
+            return null;
+        }
+
         List<ChatSerializeData> records = [];
-        using var reader = new BinaryReader(File.OpenRead(path));
+        using var reader = new BinaryReader(file);
         try
         {
             while (reader.BaseStream.Position < reader.BaseStream.Length)
@@ -80,6 +83,28 @@ public sealed class ChatSerializeClass : SerializeClassBase<ChatSerializeData, C
         if (length < 0 || length > reader.BaseStream.Length - reader.BaseStream.Position)
             throw new EndOfStreamException();
         return Encoding.UTF8.GetString(reader.ReadBytes(length));
+    }
+
+    private void WriteFile(ChatSerializeData record, long peerId)
+    {
+        var path = Path.Combine(Directory.CreateDirectory(FolderOf(peerId)).FullName, DayOf(record.timeStamp));
+        var content = Encoding.UTF8.GetBytes(record.content);
+        using var writer = new BinaryWriter(File.Open(path, FileMode.Append));
+        writer.Write(record.senderID);
+        writer.Write(record.receiverID);
+        writer.Write(record.timeStamp);
+        writer.Write(record.type);
+        writer.Write(content.Length);
+        writer.Write(content);
+    }
+
+    /// <summary>The local day of a time stamp, as "yyyyMMdd". One beyond the calendar counts for its first or last day.</summary>
+    private string DayOf(long timeStamp)
+    {
+        var earliest = (DateTime.MinValue.Ticks - startTime.Ticks) / TimeSpan.TicksPerMillisecond;
+        var latest = (DateTime.MaxValue.Ticks - startTime.Ticks) / TimeSpan.TicksPerMillisecond;
+        var ticks = startTime.Ticks + Math.Clamp(timeStamp, earliest, latest) * TimeSpan.TicksPerMillisecond;
+        return new DateTime(ticks).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
     }
 
     private string FolderOf(long peerId) => Path.Combine(folderName, $"{peerId}");

@@ -127,8 +127,24 @@ public sealed class BattleVoiceMgr
         isMicOn &= role.Error != 0;
     }
 
-    /// <summary>Ends all match voice, also one that is still being opened, and hands the engine back.</summary>
+    /// <summary>
+    /// The match is over: ends all match voice, also one that is still being opened, and hands the engine back. The voice room
+    /// hears the player again.
+    /// </summary>
     public IEnumerator LeaveRoom()
+    {
+        vrs.ReleaseAfterMatch();
+        return LeaveChannel();
+    }
+
+    public void OnRtcVolumeIndication(IReadOnlyList<SpeakerVolume> speakers)
+    {
+        foreach (var speaker in isJoined ? speakers : [])
+            GameHelper.LogInfo($"{channelId} - {speaker.UserId} is speaking now!");
+    }
+
+    /// <summary>Leaves the match's channel, while the match may go on.</summary>
+    private IEnumerator LeaveChannel()
     {
         if (isLeaving)
         {
@@ -155,19 +171,13 @@ public sealed class BattleVoiceMgr
         vrs.ReclaimEngine();
     }
 
-    public void OnRtcVolumeIndication(IReadOnlyList<SpeakerVolume> speakers)
-    {
-        foreach (var speaker in isJoined ? speakers : [])
-            GameHelper.LogInfo($"{channelId} - {speaker.UserId} is speaking now!");
-    }
-
     private void RenewToken() => GameHelper.StartRoutine(vrs.RenewRtcToken(channelId, isMicOn || isOpening));
 
     private void OnConnectionStateChanged(ConnectionState state, ConnectionReason reason)
     {
         if (state == ConnectionState.Failed && isJoined)
         {
-            GameHelper.StartRoutine(LeaveRoom());
+            GameHelper.StartRoutine(LeaveChannel());
             Game.EventSystem.Run(MatchEvents.MicStatus, false);
         }
         else if (reason == ConnectionReason.TokenExpired)

@@ -142,6 +142,8 @@ public sealed partial class VoiceRoomSystem
         if (!IsIn(channelId))
             yield break;
 
+        // The microphone opens below, once the seat is the player's and nothing holds it back.
+        RtcEngine.EnableLocalAudio(false);
         var role = new ChangeClientRole(RtcEngine, ClientRole.Speaker);
         yield return role;
         if (role.Error != 0)
@@ -156,10 +158,7 @@ public sealed partial class VoiceRoomSystem
         AnalysisHelper.rptEventTakeOnMic(channelId);
         dataMgr.agoraMicUsers.Add(UserId);
         ShowSeats(claim.micDict);
-
-        // Without a microphone the player keeps the seat, and everyone sees that it is silent.
-        if (RtcEngine.EnableLocalAudio(true) != 0)
-            OperateLocalMic(false);
+        SpeakAsSwitched();
     }
 
     private IEnumerator ChangeSeat(

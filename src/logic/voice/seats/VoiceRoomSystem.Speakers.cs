@@ -3,14 +3,17 @@ namespace Varn;
 // The microphone and mute switches, and what the voice engine reports of the other speakers.
 public sealed partial class VoiceRoomSystem
 {
-    /// <summary>The sound changes at once; the seat follows when the server has answered.</summary>
+    /// <summary>In a match of the player's own, nothing that the microphone hears may reach the room.</summary>
+    private bool isHeldByMatch;
+
+    /// <summary>The sound changes at once, unless a match holds it back; the seat follows when the server has answered.</summary>
     public bool OperateLocalMic(bool on)
     {
         if (!isOnMic)
             return false;
         if (on == isMicOpened)
             return true;
-        if (RtcEngine.EnableLocalAudio(on) != 0)
+        if (RtcEngine.EnableLocalAudio(on && !isHeldByMatch) != 0)
             return false;
 
         isMicOpened = on;
@@ -43,6 +46,32 @@ public sealed partial class VoiceRoomSystem
             dataMgr.mutedUsers.Remove(userId);
         GameHelper.LogInfo(mute ? "Mute" : $"UnMute TheRemoteMic  Success! Index: {seat.index}, Channel: {ChannelID}");
         ShowSeats();
+    }
+
+    /// <summary>Silences the room for a match. The seat and the switch stay as they are, for when the match is over.</summary>
+    internal void HoldForMatch()
+    {
+        isHeldByMatch = true;
+        if (!isEngineLent)
+            rtcEngine?.EnableLocalAudio(false);
+    }
+
+    /// <summary>After a match the room hears the player again, as the switch says.</summary>
+    internal void ReleaseAfterMatch()
+    {
+        if (!isHeldByMatch)
+            return;
+
+        isHeldByMatch = false;
+        if (isOnMic && !isEngineLent)
+            SpeakAsSwitched();
+    }
+
+    /// <summary>Without a microphone the player keeps the seat, and everyone sees that it is silent.</summary>
+    private void SpeakAsSwitched()
+    {
+        if (isMicOpened && !isHeldByMatch && RtcEngine.EnableLocalAudio(true) != 0)
+            OperateLocalMic(false);
     }
 
     /// <summary>Puts the switches back as a listener has them, in the engine and on the screen too.</summary>
