@@ -16,8 +16,8 @@ internal sealed class ChannelRules(ServerContext server, Rooms rooms, Seats seat
         IsMatch(channel) ? Plays(userId, channel) : $"{seats.RoomOf(userId)}" == channel;
 
     /// <summary>
-    /// Whether a voice session may open. After a break the voice connection may return before the messaging one, so a room's
-    /// session is let in before its user is a member again, and hears nothing until then.
+    /// Whether a voice session may open, and a token for one be given. After a break the voice connection may return before
+    /// the messaging one, so a room's session is let in before its user is a member again, and hears nothing until then.
     /// </summary>
     public bool MayConnect(long userId, string channel) => IsMatch(channel) ? Plays(userId, channel) : rooms.Find(channel) is not null;
 

@@ -74,11 +74,12 @@ public sealed class RelayTests : VoiceTest
         TestClient a = Server.LogIn("a"), b = Server.LogIn("b");
         var room = CreateRoom(a);
         Enter(a, room);
-        b.AssertRefused(ErrorCode.ChannelClosed, new C_GET_AGORA_TOKEN { Type = 2, ChannelName = $"{room}" });
-        var messaging = Enter(b, room);
         RelayClient speaker = Listen(a, $"{room}"), listener = Listen(b, $"{room}", speakerToken: false);
         Operate(a, room, TakeOn, 0);
         speaker.Ask(new Request { Speak = true });
+        Assert.Equal((null, 1), (listener.Hears(speaker), Count(a, room)));
+
+        var messaging = Enter(b, room);
         Assert.Equal((a.Id, 2), (listener.Hears(speaker), Count(a, room)));
 
         messaging.Ask(new Request { Leave = $"{room}" });
