@@ -85,7 +85,7 @@ public sealed class SeatTests : VoiceTest
         Assert.False(Owner.Hears(Guest));
     }
 
-        [Fact]
+    [Fact]
     public void AReleaseThatIsNotAnsweredKeepsTheTableButClosesTheMicrophone()
     {
         Owner.TakeSeat(0);
