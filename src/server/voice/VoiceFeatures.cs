@@ -12,7 +12,7 @@ internal static class VoiceFeatures
         var tokens = new Tokens(server, rules);
         _ = new RoomLists(server, rooms);
         _ = new MessagingRelay(server, tokens, rooms, attendees);
-        _ = new VoiceRelay(server, tokens, rules, attendees);
+        _ = new VoiceRelay(server, tokens, rules, attendees, seats);
         server.ClientSettings["RelayAddress"] = server.SocketAddress(RelaySession.Path);
     }
 }

@@ -99,6 +99,8 @@ public sealed class RelayTests : VoiceTest
         Assert.Equal(guest.Id, listener.Hears(speaker));
 
         Operate(owner, room, TakeOff, 3);
+        var told = listener.Inbox.Single(report => report.Attendance is not null).Attendance;
+        Assert.Equal((guest.Id, Attendance.Types.Change.StoppedSpeaking), (told.User, told.Change));
         Assert.Null(listener.Hears(speaker));
         Assert.Equal(RelayCode.NotAllowed, speaker.Ask(new Request { Speak = true }));
     }

@@ -15,9 +15,16 @@ internal sealed class VoiceRelay : IRelayService
     private readonly Roster _roster;
     private readonly HashSet<RelaySession> _speakers = [];
 
-    public VoiceRelay(ServerContext server, Tokens tokens, ChannelRules rules, Attendees attendees)
+    public VoiceRelay(ServerContext server, Tokens tokens, ChannelRules rules, Attendees attendees, Seats seats)
     {
         (_rules, _roster) = (rules, attendees.Voice);
+
+        // Everyone else learns at once that the speaker has stopped, whether or not the speaker's client admits it.
+        seats.TakenOff += (userId, channel) =>
+        {
+            foreach (var session in _roster[channel].Where(session => session.User == userId).ToList())
+                Demote(session, Change.StoppedSpeaking);
+        };
         server.Sockets.Map(RelaySession.Path + "voice", (_, peer) => new RelaySession(server, tokens, this, peer));
     }
 

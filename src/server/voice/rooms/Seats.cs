@@ -42,6 +42,9 @@ internal sealed class Seats
 
     private enum Operation { TakeOn, TakeOff, Switch, Lock, Unlock, MicOn, MicOff }
 
+    /// <summary>The user and the room's channel, when someone else has taken the user off a seat.</summary>
+    public event Action<long, string>? TakenOff;
+
     /// <summary>The room in which the user holds a seat.</summary>
     public long? RoomOf(long userId) => _db.Number($"SELECT room_id FROM room_seats WHERE user_id = {userId}");
 
@@ -86,6 +89,8 @@ internal sealed class Seats
                 // A seat kept for a holder who is away is still theirs. The owner's kick takes anyone off.
                 Refusal.Unless(holder is null || holder == player.Id || player.Id == room.OwnerUserId, ErrorCode.NotYourSeat);
                 _db.Execute($"DELETE FROM room_seats WHERE room_id = {room.RoomId} AND pos = {seat.Pos} AND user_id NOT NULL");
+                if (holder is { } kicked && kicked != player.Id)
+                    TakenOff?.Invoke(kicked, $"{room.RoomId}");
                 break;
             case Operation.Lock or Operation.Unlock:
                 Refusal.Unless(player.Id == room.OwnerUserId, ErrorCode.NotRoomOwner);
