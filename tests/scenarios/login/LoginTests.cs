@@ -34,6 +34,8 @@ public sealed class LoginTests : IDisposable
         client.Restart();
         Assert.Equal(id, client.WaitForLogin().UserId());
         Assert.DoesNotContain(client.Log, entry => entry.Message.Contains(socialId));
+        var reports = Directory.GetFiles(Path.Combine(client.App.DataPath, "analytics")).Select(File.ReadAllText);
+        Assert.True(reports.Any() && !reports.Any(report => report.Contains(socialId)));
 
         client.Stop();
         Assert.NotEqual(id, world.AddClient().LogInWithFacebook("Asha").UserId());
