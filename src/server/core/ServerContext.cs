@@ -18,7 +18,8 @@ internal sealed class ServerContext : IDisposable
         Keys = new Keys(data);
         Sockets = new Sockets(Gate);
         Codec = new FrameCodec(Scramble.Default);
-        Signature = new ConnectSignature(Keys.Get("LoginKey", ConnectSignature.NewKey), Clock);
+        Social = new SocialSeal(Keys.Get("SocialKey", 43));
+        Signature = new ConnectSignature(Keys.Get("LoginKey", ConnectSignature.NewKey), Social, Clock);
         Database = new Database(data.PathOf("server.db"));
         Lobby = new LobbyServer(this);
         Properties = new Properties(Database, Lobby);
@@ -30,6 +31,7 @@ internal sealed class ServerContext : IDisposable
         Photos = new PhotoStorage(this);
 
         ClientSettings["LoginKey"] = Signature.Key;
+        ClientSettings["SocialKey"] = Social.Key;
         ClientSettings["ScrambleGroup"] = Scramble.Default.Group;
         ClientSettings["ScrambleFirst"] = Scramble.Default.First;
         ClientSettings["ScrambleSecond"] = Scramble.Default.Second;
@@ -54,6 +56,7 @@ internal sealed class ServerContext : IDisposable
     public Sockets Sockets { get; }
     public FrameCodec Codec { get; }
     public ConnectSignature Signature { get; }
+    public SocialSeal Social { get; }
 
     /// <summary>Becomes <c>client.json</c>. The values are texts, numbers, booleans and lists.</summary>
     public SortedDictionary<string, object> ClientSettings { get; } = new(StringComparer.Ordinal);

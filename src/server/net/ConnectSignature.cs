@@ -5,8 +5,12 @@ using System.Web;
 
 namespace Varn.Server;
 
-/// <summary>Checks the signed URL with which a client opens the lobby or the game room.</summary>
-internal sealed class ConnectSignature(string key, TimeProvider clock)
+/// <summary>
+/// Checks the signed URL with which a client opens the lobby or the game room. All clients sign with one key, and a social
+/// login carries no token, so a social identity is taken only in the form that the social stand-in gives out, which cannot be
+/// guessed.
+/// </summary>
+internal sealed class ConnectSignature(string key, SocialSeal social, TimeProvider clock)
 {
     /// <summary>A client counts time from an epoch that depends on its zone, and so is up to a day away from Unix time.</summary>
     private const long MaxSkewSeconds = 24 * 60 * 60;
@@ -30,7 +34,8 @@ internal sealed class ConnectSignature(string key, TimeProvider clock)
             || time < now - MaxSkewSeconds || time > now + MaxSkewSeconds
             || !long.TryParse(query["userID"], CultureInfo.InvariantCulture, out var userId)
             || !int.TryParse(query["type"], CultureInfo.InvariantCulture, out var type)
-            || Identity.Create(type, query["identify"]) is not { } identity)
+            || Identity.Create(type, query["identify"]) is not { } identity
+            || (identity.Kind == IdentityKind.Social && !social.IsIssued(identity.Secret)))
         {
             return null;
         }

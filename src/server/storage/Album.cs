@@ -1,32 +1,74 @@
+using System.Net;
+
 namespace Varn.Server.Storage;
 
 /// <summary>
 /// One picture for each player, or for each room. All clients sign with the same key, so an upload proves nothing about its
-/// sender: it stays a draft until the owner, who is known in the lobby, announces a new version. Used under the gate.
+/// sender: it stays a draft until the owner, who is known in the lobby, announces a new version. Nor does the announcement say
+/// which picture it means, so a slot that is offered two different pictures in a short while publishes neither: another
+/// player can spoil an owner's change, but never make it theirs. Used under the gate.
 /// </summary>
 /// <param name="prefix">What the pictures' names have in front of the id.</param>
 /// <param name="exists">Whether there is a player or a room with this id.</param>
-internal sealed class Album(string folder, string prefix, Func<long, bool> exists)
+internal sealed class Album(string folder, string prefix, Func<long, bool> exists, TimeProvider clock)
 {
-    /// <returns>False if nobody has that id.</returns>
-    public bool Draft(long id, byte[] picture)
+    /// <summary>How long a draft waits for its announcement. An owner's client announces as soon as the upload is answered.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
+
+    private readonly Dictionary<long, Offer> _offers = [];
+
+    /// <returns>Not found if nobody has that id; a conflict if another picture was offered for it a moment ago.</returns>
+    public HttpStatusCode Draft(long id, byte[] picture)
     {
         if (!exists(id))
-            return false;
+            return HttpStatusCode.NotFound;
+
+        DiscardOldOffers();
+        var until = clock.GetUtcNow() + Patience;
+        if (_offers.TryGetValue(id, out var offer))
+        {
+            // The same picture again is a client that tries once more.
+            var isRepeated = !offer.IsContested && Drafted(id) is { } drafted && picture.AsSpan().SequenceEqual(drafted);
+            _offers[id] = new Offer(until, IsContested: !isRepeated);
+            if (isRepeated)
+                return HttpStatusCode.OK;
+
+            File.Delete(DraftOf(id));
+            return HttpStatusCode.Conflict;
+        }
 
         File.WriteAllBytes(DraftOf(id), picture);
-        return true;
+        _offers[id] = new Offer(until, IsContested: false);
+        return HttpStatusCode.OK;
     }
 
+    /// <summary>Makes the draft the picture, if it is the only one that was offered. Either way the drafts are done with.</summary>
     public void Publish(long id)
     {
-        if (File.Exists(DraftOf(id)))
+        DiscardOldOffers();
+        if (_offers.Remove(id, out var offer) && !offer.IsContested && File.Exists(DraftOf(id)))
             File.Move(DraftOf(id), FileOf(id), overwrite: true);
+        File.Delete(DraftOf(id));
     }
 
     public byte[]? Read(long id) => File.Exists(FileOf(id)) ? File.ReadAllBytes(FileOf(id)) : null;
 
+    private byte[]? Drafted(long id) => File.Exists(DraftOf(id)) ? File.ReadAllBytes(DraftOf(id)) : null;
+
+    private void DiscardOldOffers()
+    {
+        var now = clock.GetUtcNow();
+        foreach (var id in _offers.Where(offer => offer.Value.Until <= now).Select(offer => offer.Key).ToList())
+        {
+            _offers.Remove(id);
+            File.Delete(DraftOf(id));
+        }
+    }
+
     private string FileOf(long id) => Path.Combine(folder, $"{prefix}{id}.jpeg");
 
     private string DraftOf(long id) => FileOf(id) + ".draft";
+
+    /// <param name="IsContested">Two different pictures were offered, and the draft has been thrown away.</param>
+    private readonly record struct Offer(DateTimeOffset Until, bool IsContested);
 }

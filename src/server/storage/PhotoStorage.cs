@@ -18,6 +18,7 @@ internal sealed partial class PhotoStorage
     private const string SmallStyle = "!256";
 
     private readonly Gate _gate;
+    private readonly TimeProvider _clock;
     private readonly string _folder;
     private readonly UploadSignature _signature;
     private readonly Dictionary<string, Album> _albums = [];
@@ -27,7 +28,7 @@ internal sealed partial class PhotoStorage
 
     public PhotoStorage(ServerContext server)
     {
-        _gate = server.Gate;
+        (_gate, _clock) = (server.Gate, server.Clock);
         _folder = Directory.CreateDirectory(server.Data.PathOf("photos")).FullName;
         _signature = new UploadSignature(server.Keys.Get("StorageId", 36), server.Keys.Get("StorageKey", 32), server.Clock);
         server.ClientSettings["qCloudHost"] = server.Address.GetLeftPart(UriPartial.Authority);
@@ -43,7 +44,7 @@ internal sealed partial class PhotoStorage
     private static partial Regex PicturePath { get; }
 
     /// <inheritdoc cref="Album"/>
-    public Album AddAlbum(string prefix, Func<long, bool> exists) => _albums[prefix] = new(_folder, prefix, exists);
+    public Album AddAlbum(string prefix, Func<long, bool> exists) => _albums[prefix] = new(_folder, prefix, exists, _clock);
 
     private async Task<HttpStatusCode> StoreAsync(HttpRequest request, CancellationToken aborted)
     {
@@ -63,8 +64,7 @@ internal sealed partial class PhotoStorage
         if (await ShrinkAsync(body, aborted) is not { } small)
             return HttpStatusCode.UnsupportedMediaType;
 
-        return _gate.Run<HttpStatusCode?>(() => album.Draft(id, small) ? HttpStatusCode.OK : HttpStatusCode.NotFound)
-            ?? HttpStatusCode.InternalServerError;
+        return _gate.Run<HttpStatusCode?>(() => album.Draft(id, small)) ?? HttpStatusCode.InternalServerError;
     }
 
     private async Task<byte[]?> ShrinkAsync(byte[] file, CancellationToken aborted)

@@ -52,12 +52,13 @@ internal sealed class Tokens
         return RelayCode.Ok;
     }
 
-    // A speaker's token is asked for before the seat, so it is given to any listener. The relay looks at the seat.
+    // A speaker's token is asked for before the seat, so it is given to any listener. The relay looks at the seat, and at
+    // whether the listener is in the room: a client that is let in again may ask before it has rejoined.
     private void Issue(Player player, C_GET_AGORA_TOKEN request)
     {
         Refusal.Unless(request.Type is MessagingToken or VoiceToken, ErrorCode.BadRequest);
         var isVoice = request.Type == VoiceToken;
-        Refusal.Unless(!isVoice || _rules.MayListen(player.Id, request.ChannelName), ErrorCode.ChannelClosed);
+        Refusal.Unless(!isVoice || _rules.MayConnect(player.Id, request.ChannelName), ErrorCode.ChannelClosed);
 
         var (channel, maySpeak) = isVoice ? (request.ChannelName, request.RoleType == SpeakerRole) : ("", false);
         var grant = new Grant((uint)player.Id, channel, maySpeak, _clock.GetUtcNow() + Lifetime);

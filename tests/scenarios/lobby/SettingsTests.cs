@@ -66,16 +66,20 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void AnotherPlayersFacebookAccountIsNotTaken()
     {
-        var owner = _world.AddClient().LogInWithFacebook("Asha");
-        var client = OpenSettings();
-        var id = client.UserId();
+        // The social account opens another player's account, which was made with it on this device.
+        var client = _world.AddClient().LogInWithFacebook("Asha");
+        var owner = client.UserId();
+        client.Run(() => AuthHelper.Instance.FBLogout());
+        client.Restart();
+        var id = client.LogInAsGuest().UserId();
+        client.Click("settingBtn");
         Bind(client);
         client.ClickText("Cancel");
         client.WaitUntilGone("SettingPad");
 
         client.Restart();
         Assert.Equal(id, client.LogInAsGuest().UserId());
-        Assert.NotEqual(id, owner.UserId());
+        Assert.NotEqual(id, owner);
     }
 
     private static void Bind(TestClient client)

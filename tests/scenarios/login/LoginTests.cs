@@ -26,7 +26,7 @@ public sealed class LoginTests : IDisposable
     }
 
     [Fact]
-    public void ASocialAccountIsRememberedAndOpensOnAnotherDevice()
+    public void ASocialAccountIsRememberedAndItsNameOpensNothingOnAnotherDevice()
     {
         var client = world.AddClient().LogInWithFacebook("Asha");
         var (id, socialId) = (client.UserId(), client.Run(() => AuthHelper.Instance.AuthID));
@@ -34,9 +34,11 @@ public sealed class LoginTests : IDisposable
         client.Restart();
         Assert.Equal(id, client.WaitForLogin().UserId());
         Assert.DoesNotContain(client.Log, entry => entry.Message.Contains(socialId));
+        var reports = Directory.GetFiles(Path.Combine(client.App.DataPath, "analytics")).Select(File.ReadAllText);
+        Assert.True(reports.Any() && !reports.Any(report => report.Contains(socialId)));
 
         client.Stop();
-        Assert.Equal(id, world.AddClient().LogInWithFacebook("Asha").UserId());
+        Assert.NotEqual(id, world.AddClient().LogInWithFacebook("Asha").UserId());
     }
 
     [Fact]
@@ -201,10 +203,13 @@ public sealed class LoginTests : IDisposable
     [Fact]
     public void ASecondLoginReplacesTheFirstWithoutAFight()
     {
-        var first = world.AddClient().LogInWithFacebook("Asha");
+        var first = world.AddGuest();
         first.AllowErrors("onError! Code = 3", "pls add the exception function!");
 
-        var second = world.AddClient().LogInWithFacebook("Asha");
+        // The same player on another device, who knows the guest name.
+        var second = world.AddClient();
+        second.App.Settings.SetString("LAST_USER", first.App.Settings.GetString("LAST_USER"));
+        second.LogInAsGuest();
         world.Advance(40);
 
         Assert.NotEmpty(first.Errors.All);

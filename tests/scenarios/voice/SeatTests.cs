@@ -74,6 +74,18 @@ public sealed class SeatTests : VoiceTest
     }
 
     [Fact]
+    public void AKickTakesTheSeatFromAClientThatIgnoresIt()
+    {
+        Guest.TakeSeat(1);
+        Guest.Network.Incoming = (socket, message) => socket.Url.AbsolutePath.Contains("messaging") ? null : message;
+
+        Do(Owner, () => Rooms.AdminKickMicByUserId(GuestId));
+
+        Assert.Equal("", Owner.Seats());
+        Assert.False(Owner.Hears(Guest));
+    }
+
+    [Fact]
     public void AReleaseThatIsNotAnsweredKeepsTheTableButClosesTheMicrophone()
     {
         Owner.TakeSeat(0);

@@ -11,7 +11,8 @@ public class LoginTests : ServerTest
         Assert.InRange(first.Id, 1, 100_000);
         Assert.True(first[Property.Gold] > 0 && first[Property.Diamond] > 0);
         Assert.NotEqual(first.Id, Server.LogIn("Guest_other").Id);
-        Assert.NotEqual(first.Id, Server.LogIn("Guest_ab12CD", type: 2).Id);
+        var social = Server.SocialAccount(1).Id;
+        Assert.NotEqual(Server.LogIn(social).Id, Server.LogIn(social, type: 2).Id);
         Server.Set(first, Property.Gold, 123);
         var settings = File.ReadAllText(Server.Running.ClientSettingsPath);
 
@@ -44,6 +45,13 @@ public class LoginTests : ServerTest
     [InlineData("/lobby/", "/elsewhere/")]
     public void A_tampered_url_is_refused(string part, string replacement) =>
         Assert.Null(Server.Connect(new Uri(Server.SignedUrl("Guest_a").AbsoluteUri.Replace(part, replacement))));
+
+    [Theory]
+    [InlineData("Tester 1234")]
+    [InlineData("100000000000042")]
+    [InlineData("0000000000000000000000000000000100000000000000000000000000000000")]
+    public void A_social_identity_that_the_stand_in_did_not_give_out_is_refused(string identity) =>
+        Assert.Null(Server.Connect(Server.SignedUrl(identity, type: 2)));
 
     [Fact]
     public void A_stale_url_and_an_empty_identity_are_refused()

@@ -64,26 +64,45 @@ public class ProfileTests : ServerTest
     {
         var me = Server.LogIn("Guest_a");
         var gold = me[Property.Gold] + GameTables.BindGift.Single(gift => gift.Type == (int)Property.Gold).Amount;
+        var (first, second) = (Server.SocialAccount(1), Server.SocialAccount(2));
 
-        Assert.Equal(0, Bind(me, "social-1"));
-        Assert.Equal(0, Bind(me, "social-1"));
-        Assert.Equal(0, Unbind(me, "social-1"));
-        Assert.Equal(0, Bind(me, "social-2"));
+        Assert.Equal(0, Bind(me, first));
+        Assert.Equal(0, Bind(me, first));
+        Assert.Equal(0, Unbind(me, first.Id));
+        Assert.Equal(0, Bind(me, second));
 
-        var social = Server.LogIn("social-2", type: 2);
+        var social = Server.LogIn(second.Id, type: 2);
         Assert.Equal((me.Id, gold), (social.Id, social[Property.Gold]));
     }
 
     [Fact]
     public void Binding_takes_no_identity_from_another_account_and_locks_no_one_out()
     {
-        var (guest, social) = (Server.LogIn("Guest_a"), Server.LogIn("social-1", type: 2));
+        var (taken, free) = (Server.SocialAccount(1), Server.SocialAccount(2));
+        var (guest, social) = (Server.LogIn("Guest_a"), Server.LogIn(taken.Id, type: 2));
 
-        Assert.Equal(17, Bind(guest, "social-1"));
-        Assert.Equal(1, Bind(guest, "social-2", token: ""));
-        Assert.Equal(1, Bind(social, "social-2"));
-        Assert.Equal(1, Unbind(guest, "social-1"));
-        Assert.Equal(1, Unbind(social, "social-1"));
+        Assert.Equal(17, Bind(guest, taken));
+        Assert.Equal(1, Bind(guest, free with { Token = "" }));
+        Assert.Equal(1, Bind(social, free));
+        Assert.Equal(1, Unbind(guest, taken.Id));
+        Assert.Equal(1, Unbind(social, taken.Id));
+    }
+
+    [Fact]
+    public void Without_the_accounts_own_token_a_binding_tells_nothing()
+    {
+        var (taken, other) = (Server.SocialAccount(1), Server.SocialAccount(2));
+        Server.LogIn(taken.Id, type: 2);
+        var guest = Server.LogIn("Guest_a");
+
+        (string Id, string Token)[] attempts =
+        [
+            (taken.Id, "token"), (taken.Id, other.Token), (taken.Id, taken.Token.ToUpperInvariant()),
+            ($"{taken.Id[..32]}{other.Id[32..]}", taken.Token), ("social-1", "token"),
+        ];
+        foreach (var attempt in attempts)
+            Assert.Equal(1, Bind(guest, attempt));
+        Assert.Equal(0, Bind(guest, other));
     }
 
     [Fact]
@@ -98,8 +117,8 @@ public class ProfileTests : ServerTest
         Assert.Equal(5, me[Property.Gold]);
     }
 
-    private static int Bind(TestClient client, string identity, string token = "token") =>
-        client.Ask<S_USER_BIND>(new C_USER_BIND { Type = 2, Identify = identity, Sign = token }).Succ;
+    private static int Bind(TestClient client, (string Id, string Token) account) =>
+        client.Ask<S_USER_BIND>(new C_USER_BIND { Type = 2, Identify = account.Id, Sign = account.Token }).Succ;
 
     private static int Unbind(TestClient client, string identity) =>
         client.Ask<S_USER_UNBIND>(new C_USER_UNBIND { Type = 2, Identify = identity }).Succ;

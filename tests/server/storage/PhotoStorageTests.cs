@@ -19,9 +19,9 @@ public class PhotoStorageTests : ServerTest
         TestClient owner = Server.LogIn("Guest_a"), stranger = Server.LogIn("Guest_b");
         VoiceTest.CreateRoom(owner);
         VoiceTest.CreateRoom(stranger);
-        IMessage newVersion = name.StartsWith("cr") ? new C_ROOM_UPDATE { Icon = "-1" } : LobbySteps.Change(Property.HeadVersion, 1);
+        var newVersion = NewVersion(name, 1);
 
-        Assert.Equal(HttpStatusCode.OK, await PutAsync(name, Jpeg(64, 64, SKColors.Blue)));
+        Assert.Equal(HttpStatusCode.OK, await PutAsync(name, Jpeg(1024, 700, SKColors.Red)));
         Assert.Equal(HttpStatusCode.OK, await PutAsync(name, Jpeg(1024, 700, SKColors.Red)));
         owner.Send(newVersion);
         await PutAsync(name, Jpeg(64, 64, SKColors.Lime));
@@ -32,6 +32,31 @@ public class PhotoStorageTests : ServerTest
 
         Assert.Equal((256, 256), (served.Width, served.Height));
         Assert.True(served.GetPixel(2, 2) is { Red: > 240, Green: < 15, Blue: < 15 });
+    }
+
+    [Theory]
+    [InlineData("10001.jpeg")]
+    [InlineData("cr1001.jpeg")]
+    public async Task Another_players_upload_never_becomes_the_owners_picture(string name)
+    {
+        var owner = Server.LogIn("Guest_a");
+        VoiceTest.CreateRoom(owner);
+        byte[] mine = Jpeg(64, 64, SKColors.Blue), theirs = Jpeg(64, 64, SKColors.Lime);
+
+        // The other's picture comes between the owner's upload and announcement, and then before the owner's upload.
+        Assert.Equal(HttpStatusCode.OK, await PutAsync(name, mine));
+        Assert.Equal(HttpStatusCode.Conflict, await PutAsync(name, theirs));
+        owner.Send(NewVersion(name, 1));
+        Assert.Equal(HttpStatusCode.OK, await PutAsync(name, theirs));
+        Assert.Equal(HttpStatusCode.Conflict, await PutAsync(name, mine));
+        owner.Send(NewVersion(name, 2));
+        Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(new Uri(Server.Running.Address, name + "!256"))).StatusCode);
+
+        Server.Clock.Advance(Album.Patience);
+        Assert.Equal(HttpStatusCode.OK, await PutAsync(name, mine));
+        owner.Send(NewVersion(name, 3));
+        using var served = SKBitmap.Decode(await Http.GetByteArrayAsync(new Uri(Server.Running.Address, name + "!256")));
+        Assert.True(served.GetPixel(2, 2) is { Red: < 15, Green: < 15, Blue: > 240 });
     }
 
     [Theory]
@@ -65,6 +90,10 @@ public class PhotoStorageTests : ServerTest
         Assert.Empty(Directory.GetFiles(Path.Combine(Server.DataFolder, "photos")));
         Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(new Uri(Server.Running.Address, "10001.jpeg!256"))).StatusCode);
     }
+
+    private static IMessage NewVersion(string name, int version) => name.StartsWith("cr")
+        ? new C_ROOM_UPDATE { Icon = $"{-version}" }
+        : LobbySteps.Change(Property.HeadVersion, version);
 
     private static byte[] Jpeg(int width, int height, SKColor colour)
     {

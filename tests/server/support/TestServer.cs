@@ -56,6 +56,17 @@ internal sealed class TestServer : IAsyncDisposable
         return new Uri($"{Context.SocketAddress(path)}ws?{query}");
     }
 
+    /// <summary>The id that the social stand-in gives the account with that random part, and the account's access token.</summary>
+    public (string Id, string Token) SocialAccount(int number)
+    {
+        var random = $"{number:x32}";
+        var id = random + Seal($"account {random}")[..32];
+        return (id, $"local-{Seal($"token {id}")}");
+
+        string Seal(string text) => Convert.ToHexStringLower(HMACSHA256.HashData(
+            Encoding.UTF8.GetBytes((string)Running.ClientSettings["SocialKey"]), Encoding.UTF8.GetBytes(text)));
+    }
+
     /// <returns>Null if the server refuses.</returns>
     public TestClient? Connect(Uri url, IPAddress? from = null) => TestClient.Connect(Running, url, from);
 

@@ -12,6 +12,8 @@ public sealed class RelayTests : VoiceTest
     {
         TestClient a = Server.LogIn("a"), b = Server.LogIn("b");
         string room = $"{CreateRoom(a)}", otherRoom = $"{CreateRoom(b)}";
+        Enter(a, int.Parse(room)).Ask(new Request { Join = otherRoom });
+        Enter(b, int.Parse(room));
         var token = Token(a, room);
         var forged = $"{Token(b, room).Split('.')[0]}.{token.Split('.')[1]}";
         (long User, string Token, string Channel)[] invalid =
@@ -50,6 +52,8 @@ public sealed class RelayTests : VoiceTest
     {
         TestClient a = Server.LogIn("a"), b = Server.LogIn("b");
         var room = CreateRoom(a);
+        Enter(a, room);
+        Enter(b, room);
         RelayClient speaker = Listen(a, $"{room}"), listener = Listen(b, $"{room}", speakerToken: false);
         Assert.Equal(RelayCode.NotAllowed, speaker.Ask(new Request { Speak = true }));
 
@@ -62,6 +66,43 @@ public sealed class RelayTests : VoiceTest
 
         Operate(a, room, TakeOff, 0);
         Assert.Null(listener.Hears(speaker));
+    }
+
+    [Fact]
+    public void OnlyTheMembersThatARoomCountsHearIt()
+    {
+        TestClient a = Server.LogIn("a"), b = Server.LogIn("b");
+        var room = CreateRoom(a);
+        Enter(a, room);
+        RelayClient speaker = Listen(a, $"{room}"), listener = Listen(b, $"{room}", speakerToken: false);
+        Operate(a, room, TakeOn, 0);
+        speaker.Ask(new Request { Speak = true });
+        Assert.Equal((null, 1), (listener.Hears(speaker), Count(a, room)));
+
+        var messaging = Enter(b, room);
+        Assert.Equal((a.Id, 2), (listener.Hears(speaker), Count(a, room)));
+
+        messaging.Ask(new Request { Leave = $"{room}" });
+        Assert.Equal((null, 1), (listener.Hears(speaker), Count(a, room)));
+    }
+
+    [Fact]
+    public void TheOwnersKickSilencesASpeakerWhoIgnoresIt()
+    {
+        TestClient owner = Server.LogIn("a"), guest = Server.LogIn("b");
+        var room = CreateRoom(owner);
+        Enter(owner, room);
+        Enter(guest, room);
+        RelayClient listener = Listen(owner, $"{room}"), speaker = Listen(guest, $"{room}");
+        Operate(guest, room, TakeOn, 3);
+        speaker.Ask(new Request { Speak = true });
+        Assert.Equal(guest.Id, listener.Hears(speaker));
+
+        Operate(owner, room, TakeOff, 3);
+        var told = listener.Inbox.Single(report => report.Attendance is not null).Attendance;
+        Assert.Equal((guest.Id, Attendance.Types.Change.StoppedSpeaking), (told.User, told.Change));
+        Assert.Null(listener.Hears(speaker));
+        Assert.Equal(RelayCode.NotAllowed, speaker.Ask(new Request { Speak = true }));
     }
 
     [Fact]
@@ -140,6 +181,9 @@ public sealed class RelayTests : VoiceTest
 
         Assert.Equal(Step.Refuse, caller.Inbox.Single(report => report.Call is not null).Call.Step);
     }
+
+    private static int Count(TestClient client, int room) => client.Ask<S_ROOM_LIST>(
+        new C_ROOM_LIST { Type = 5, Conditions = $"{room}", PageSize = 1 }).RoomList.Single().Count;
 
     [Fact]
     public void ASecondConnectionOfAUserReplacesTheFirst()

@@ -8,10 +8,11 @@ public sealed class RoomTests : VoiceTest
     [Fact]
     public void SeatRulesAreEnforced()
     {
-        TestClient owner = Server.LogIn("a"), guest = Server.LogIn("b"), outsider = Server.LogIn("c");
+        TestClient owner = Server.LogIn("a"), guest = Server.LogIn("b"), outsider = Server.LogIn("c"), member = Server.LogIn("d");
         var room = CreateRoom(owner);
         Enter(owner, room);
         Enter(guest, room);
+        Enter(member, room);
         Operate(guest, room, TakeOn, 1);
         Operate(owner, room, Lock, 2);
         Operate(guest, room, TakeOff, 2);
@@ -21,7 +22,9 @@ public sealed class RoomTests : VoiceTest
             (outsider, TakeOn, 0, ErrorCode.NotInRoom),
             (owner, TakeOn, 1, ErrorCode.SeatTaken),
             (owner, Lock, 1, ErrorCode.SeatTaken),
-            (owner, TakeOff, 1, ErrorCode.NotYourSeat),
+            (member, TakeOff, 1, ErrorCode.NotYourSeat),
+            (outsider, TakeOff, 1, ErrorCode.NotInRoom),
+            (outsider, MicOff, 1, ErrorCode.NotInRoom),
             (owner, MicOff, 1, ErrorCode.NotYourSeat),
             (owner, Switch, 3, ErrorCode.NotYourSeat),
             (guest, Switch, 2, ErrorCode.SeatLocked),
@@ -59,6 +62,26 @@ public sealed class RoomTests : VoiceTest
         Enter(holder, room);
         Server.Clock.Advance(Seats.TimeToReturn);
         Assert.Equal(kept, SeatsSeenBy(other, room).Count == 1);
+    }
+
+    [Fact]
+    public void ASeatKeptForAHolderWhoIsAwayIsFreedOnlyByThemOrTheOwner()
+    {
+        TestClient owner = Server.LogIn("a"), holder = Server.LogIn("b"), member = Server.LogIn("c"), stranger = Server.LogIn("d");
+        var room = CreateRoom(owner);
+        Enter(owner, room);
+        Enter(member, room);
+        var messaging = Enter(holder, room);
+        Operate(holder, room, TakeOn, 0);
+        messaging.Socket.Closed();
+
+        stranger.AssertRefused(ErrorCode.NotInRoom, SeatChange(room, TakeOff, 0));
+        member.AssertRefused(ErrorCode.NotYourSeat, SeatChange(room, TakeOff, 0));
+        Enter(holder, room);
+        Assert.Equal([(0, holder.Id, 0)], SeatsSeenBy(member, room));
+
+        Operate(owner, room, TakeOff, 0);
+        Assert.Empty(SeatsSeenBy(holder, room));
     }
 
     [Fact]

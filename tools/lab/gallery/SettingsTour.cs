@@ -18,7 +18,11 @@ internal sealed class SettingsTour : ITour
         client.WaitForPad("ToolPad");
         visit.Shoot(client, "bound");
 
-        var late = visit.AddClient().LogInAsGuest();
+        // A social account opens only on its device: this one has opened an account of its own there before.
+        var late = visit.AddClient().LogInWithFacebook("Asha");
+        late.Run(() => AuthHelper.Instance.FBLogout());
+        late.Restart();
+        late.LogInAsGuest();
         late.Click("settingBtn");
         late.Click("languageComboBox");
         visit.Shoot(late, "languages");

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using SkiaSharp;
 
 namespace Varn;
@@ -68,9 +70,10 @@ public sealed class AuthHelper
         }
 
         AnalysisHelper.setUserProperty(FirebaseAnalytics.UserPropertySignUpMethod, "Facebook");
+        // The account's id is all that the lobby asks of a social login, so it is no more fit for the log or the analytics than
+        // a guest's name. The analytics get a digest of it, which tells the same player apart and opens nothing.
         if (FirebaseHelper.Instance.isFirebaseReady)
-            App.Current.Services.Get<FirebaseAnalytics>().SetUserId(AuthID);
-        // The account's id is all that the lobby asks of a social login, so it is no more fit for the log than a guest's name.
+            App.Current.Services.Get<FirebaseAnalytics>().SetUserId(Digest(AuthID));
         GameHelper.LogInfo("FBAuth Successful! UserID: ");
         callback(null);
         yield return null;
@@ -148,4 +151,6 @@ public sealed class AuthHelper
             return false;
         }
     }
+
+    private static string Digest(string id) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(id)))[..32];
 }

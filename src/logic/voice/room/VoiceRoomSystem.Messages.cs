@@ -41,11 +41,28 @@ public sealed partial class VoiceRoomSystem
                 GameHelper.LogError($"SendPeerMessage Failure! ID: {message.Id}, Code: {code}");
         });
 
-    /// <summary>As the room's owner, tells the user's client to give up its seat.</summary>
+    /// <summary>
+    /// As the room's owner, takes the user off their seat and then tells their client to give it up. The seat is taken on the
+    /// server first, so that the user is silenced whether or not their client obeys.
+    /// </summary>
     public void AdminKickMicByUserId(uint userId)
     {
         if (dataMgr.isMyRoom)
-            SendPeerMessage($"{userId}", CreateMessage(new N_ROOM_NOTIFY { NoticeId = (int)eNotifyId.KICK_MIC, RoomId = RoomId }));
+            GameHelper.StartRoutine(Kick(ChannelID, userId));
+    }
+
+    private IEnumerator Kick(string channelId, uint userId)
+    {
+        if (dataMgr.localMicUsers.MicDataById(userId) is { } seat)
+        {
+            var release = new ApplyIndex(channelId, AGORA_MIC_OPERATE.TAKEOFF, seat.index);
+            yield return release;
+            if (release.micData is { isJoined: false } && IsIn(channelId))
+                ShowSeats(release.micDict);
+        }
+
+        var notice = new N_ROOM_NOTIFY { NoticeId = (int)eNotifyId.KICK_MIC, RoomId = channelId.ToInt() };
+        SendPeerMessage($"{userId}", CreateMessage(notice));
     }
 
     private void SendSeatNotice(eNotifyId notice, string channelId, int index) => SendChannelMessage(CreateMessage(

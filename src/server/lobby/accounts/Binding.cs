@@ -8,12 +8,14 @@ internal sealed class Binding
     private readonly Database _db;
     private readonly Accounts _accounts;
     private readonly Rewards _rewards;
+    private readonly SocialSeal _social;
 
     public Binding(ServerContext server, Rewards rewards)
     {
         _rewards = rewards;
         _db = server.Database;
         _accounts = server.Accounts;
+        _social = server.Social;
         _db.Define("CREATE TABLE IF NOT EXISTS bind_gifts (user_id INTEGER PRIMARY KEY)");
 
         server.Lobby.On<C_USER_BIND>((player, request) =>
@@ -31,7 +33,8 @@ internal sealed class Binding
 
     private Outcome Bind(long userId, C_USER_BIND request)
     {
-        if (Social(request.Type, request.Identify) is not { } identity || request.Sign.Length == 0)
+        // Without the account's token the answer would tell whether the identity is anyone's.
+        if (Social(request.Type, request.Identify) is not { } identity || !_social.Grants(identity.Secret, request.Sign))
             return Outcome.Failed;
         if (_accounts.Find(identity) is { } owner)
             return owner == userId ? Outcome.Done : Outcome.BoundToAnother;

@@ -15,9 +15,16 @@ internal sealed class VoiceRelay : IRelayService
     private readonly Roster _roster;
     private readonly HashSet<RelaySession> _speakers = [];
 
-    public VoiceRelay(ServerContext server, Tokens tokens, ChannelRules rules, Attendees attendees)
+    public VoiceRelay(ServerContext server, Tokens tokens, ChannelRules rules, Attendees attendees, Seats seats)
     {
         (_rules, _roster) = (rules, attendees.Voice);
+
+        // Everyone else learns at once that the speaker has stopped, whether or not the speaker's client admits it.
+        seats.TakenOff += (userId, channel) =>
+        {
+            foreach (var session in _roster[channel].Where(session => session.User == userId).ToList())
+                Demote(session, Change.StoppedSpeaking);
+        };
         server.Sockets.Map(RelaySession.Path + "voice", (_, peer) => new RelaySession(server, tokens, this, peer));
     }
 
@@ -25,7 +32,7 @@ internal sealed class VoiceRelay : IRelayService
 
     public Reply Admit(RelaySession session, Hello hello)
     {
-        if (!_rules.MayListen(session.User, hello.Channel))
+        if (!_rules.MayConnect(session.User, hello.Channel))
             return Result(RelayCode.NotAllowed);
 
         _roster[hello.Channel].FirstOrDefault(earlier => earlier.User == session.User)?.End(RelayCode.Replaced);
@@ -57,9 +64,7 @@ internal sealed class VoiceRelay : IRelayService
             return RelayCode.NotAllowed;
 
         var channel = speaker.Grant.Channel;
-        speaker.TellOthers(
-            _roster[channel].Where(listener => _rules.MayStay(listener.User, channel)),
-            new Report { Speech = new Speech { User = speaker.User, Audio = audio } });
+        speaker.TellOthers(Listeners(channel), new Report { Speech = new Speech { User = speaker.User, Audio = audio } });
         return RelayCode.Ok;
     }
 
@@ -79,6 +84,10 @@ internal sealed class VoiceRelay : IRelayService
             Announce(session, change);
         return RelayCode.Ok;
     }
+
+    /// <summary>Those in the channel who may hear it now: a player may have left the match, or the room.</summary>
+    private IEnumerable<RelaySession> Listeners(string channel) =>
+        _roster[channel].Where(listener => _rules.MayListen(listener.User, channel));
 
     private void Announce(RelaySession session, Change change) => session.TellOthers(
         _roster[session.Grant.Channel],

@@ -42,6 +42,9 @@ internal sealed class Seats
 
     private enum Operation { TakeOn, TakeOff, Switch, Lock, Unlock, MicOn, MicOff }
 
+    /// <summary>The user and the room's channel, when someone else has taken the user off a seat.</summary>
+    public event Action<long, string>? TakenOff;
+
     /// <summary>The room in which the user holds a seat.</summary>
     public long? RoomOf(long userId) => _db.Number($"SELECT room_id FROM room_seats WHERE user_id = {userId}");
 
@@ -68,19 +71,26 @@ internal sealed class Seats
         var seats = SeenBy(player, room.RoomId);
         var (seat, own) = (seats[request.Pos], seats.FirstOrDefault(each => each.UserId == player.Id));
         var operation = (Operation)request.Type;
+        var holder = _db.Number($"SELECT user_id FROM room_seats WHERE room_id = {room.RoomId} AND pos = {seat.Pos}");
 
+        // A holder may give up the seat from anywhere, also while away; all else is for those in the room.
+        Refusal.Unless(
+            (operation == Operation.TakeOff && holder == player.Id) || _attendees.IsPresent(player.Id, $"{room.RoomId}"),
+            ErrorCode.NotInRoom);
         switch (operation)
         {
             case Operation.TakeOn or Operation.Switch:
-                Refusal.Unless(_attendees.IsPresent(player.Id, $"{room.RoomId}"), ErrorCode.NotInRoom);
                 Refusal.Unless(operation == Operation.TakeOn || own is not null, ErrorCode.NotYourSeat);
                 Refusal.Unless(seat.UserId == 0 || seat == own, ErrorCode.SeatTaken);
                 Refusal.Unless(seat.State != Locked, ErrorCode.SeatLocked);
                 Put(player.Id, operation == Operation.Switch ? own!.State : Open);
                 break;
             case Operation.TakeOff:
-                Refusal.Unless(seat.UserId == 0 || seat == own, ErrorCode.NotYourSeat);
+                // A seat kept for a holder who is away is still theirs. The owner's kick takes anyone off.
+                Refusal.Unless(holder is null || holder == player.Id || player.Id == room.OwnerUserId, ErrorCode.NotYourSeat);
                 _db.Execute($"DELETE FROM room_seats WHERE room_id = {room.RoomId} AND pos = {seat.Pos} AND user_id NOT NULL");
+                if (holder is { } kicked && kicked != player.Id)
+                    TakenOff?.Invoke(kicked, $"{room.RoomId}");
                 break;
             case Operation.Lock or Operation.Unlock:
                 Refusal.Unless(player.Id == room.OwnerUserId, ErrorCode.NotRoomOwner);
