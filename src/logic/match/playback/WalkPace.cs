@@ -14,8 +14,14 @@ public static class WalkPace
         (LoadConfigManager.FlyingBoardShowContainer.GetNodeDataByNodeId(node)?.MOVE_SPEED ?? 0) / 1000f;
 
     /// <summary>The longest that a walk along the line can take: as if each step were stretched as far as any step is.</summary>
-    public static float LongestSeconds(IEnumerable<int>? line) =>
-        (line ?? []).Sum(StepSeconds) * Math.Max(1, Math.Max(KickVsMoveRate, StopVsMoveRate));
+    /// <remarks>Asked in every frame of a walk, so it allocates nothing.</remarks>
+    public static float LongestSeconds(List<int>? line)
+    {
+        var seconds = 0f;
+        foreach (var node in line ?? [])
+            seconds += StepSeconds(node);
+        return seconds * Math.Max(1, Math.Max(KickVsMoveRate, StopVsMoveRate));
+    }
 
     private static float? Rate(string key) =>
         LoadConfigHelper.GetCommonConstantValue(key) is not 0 and var percent ? percent / 100f : null;
