@@ -62,7 +62,8 @@ internal sealed unsafe class SdlEvents(SdlWindow window, App app)
         SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT => new PointerReleased(At(e.button.x, e.button.y)),
         SDL_EVENT_MOUSE_WHEEL => new WheelTurned(At(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, -e.wheel.y)),
         SDL_EVENT_WINDOW_MOUSE_LEAVE => new PointerLeft(),
-        SDL_EVENT_KEY_DOWN when KeyOf((uint)e.key.key) is not Key.None and var key => new KeyPressed(key, ModifiersOf(e.key.mod)),
+        SDL_EVENT_KEY_DOWN when KeyOf((uint)e.key.key) is not Key.None and var key =>
+            new KeyPressed(key, ModifiersOf(e.key.mod)) { IsRepeat = e.key.repeat },
         SDL_EVENT_TEXT_INPUT => new TextTyped(e.text.GetText() ?? ""),
         SDL_EVENT_TEXT_EDITING => new TextComposed(e.edit.GetText() ?? ""),
         _ => null,

@@ -3,12 +3,13 @@ namespace Varn;
 /// <summary>The client's entry: fills the app's scene, and the first frame begins the start-up.</summary>
 public static class HostApp
 {
-    /// <exception cref="OptionsException">A setting has a value that cannot be used.</exception>
+    /// <exception cref="OptionsException">A setting is missing, or has a value that cannot be used.</exception>
     public static void Start(App app)
     {
         using var scope = app.Enter();
         var settings = new GameManager(app.Options);
         var moduleHost = new HFManager(app.Options);
+        RequiredSettings.Check(app.Options);
 
         LoggerHelper.Newm_logWriter();
         if (app.Services.Find<Stage>() is null)

@@ -6,6 +6,7 @@ namespace Varn;
 /// </summary>
 public readonly record struct PacketScramble(int Group, int First, int Second)
 {
+    /// <summary>Only for a host that was given no settings: a game does not start without the servers' scramble.</summary>
     public static PacketScramble Default { get; } = new(4, 0, 2);
 
     /// <exception cref="OptionsException">The positions are not two different places in a group.</exception>

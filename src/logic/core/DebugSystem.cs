@@ -11,7 +11,8 @@ public sealed class DebugSystem : GameEntity
 
     private void OnKeyDown(KeyPressed pressed)
     {
-        if (Stage.Current.Focus is TextInput)
+        // A held key repeats, and each repeat would count as another press.
+        if (pressed.IsRepeat || Stage.Current.Focus is TextInput)
             return;
 
         if (pressed.Key == Key.P && (pCount ^= 1) == 1)

@@ -94,6 +94,14 @@ public abstract partial class TestApp
 
     public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => Send(new KeyPressed(key, modifiers));
 
+    /// <summary>Presses the key and holds it down while the system repeats it, once a frame, as often as given.</summary>
+    public void HoldKey(Key key, int repeats)
+    {
+        PressKey(key);
+        for (var repeat = 0; repeat < repeats; repeat++)
+            Send(new KeyPressed(key) { IsRepeat = true });
+    }
+
     private void Send(params InputEvent[] events)
     {
         ReportMissingTexts();

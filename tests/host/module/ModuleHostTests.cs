@@ -21,8 +21,8 @@ public sealed class ModuleHostTests : IDisposable
     {
         sandbox = new(new()
         {
-            Options = options => options.With("assetIp", "assets").With("cryptKey", CryptKey)
-                .With("modulePublicKey", Convert.ToBase64String(signer.ExportSubjectPublicKeyInfo())),
+            Options = options => StartingSettings.Complete(options.With("assetIp", "assets").With("cryptKey", CryptKey)
+                .With("modulePublicKey", Convert.ToBase64String(signer.ExportSubjectPublicKeyInfo()))),
         });
 
         // The probe has no pads.

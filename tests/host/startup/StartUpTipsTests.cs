@@ -21,7 +21,7 @@ public sealed class StartUpTipsTests : IDisposable
         using var sandbox = new Sandbox(new()
         {
             PackagedPath = packaged.FullName,
-            Options = options => options.With("assetIp", "assets"),
+            Options = options => StartingSettings.Complete(options.With("assetIp", "assets")),
         });
         sandbox.AllowErrors("could not be downloaded", "not exist");
         sandbox.Http.Fail("hf.abpak");

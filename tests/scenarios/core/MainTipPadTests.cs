@@ -70,6 +70,24 @@ public sealed class MainTipPadTests : IDisposable
     }
 
     [Fact]
+    public void A_level_up_that_comes_while_the_overlay_loads_is_shown_once_it_is_there()
+    {
+        client.Run(() =>
+        {
+            Pads.Close<MainTipPad>();
+            Pads.Show<MainTipPad>();
+            MainSystem.UpdateSynSignalPropertyNew(new() { Key = (int)RolePropertyType.PROPERTY_LEVEL, Value = 4 });
+        });
+
+        Assert.Equal("5", client.TextOf("UpGradeTip/level"));
+        client.Click("collider");
+        client.Run(() => Pads.Close<MainTipPad>());
+        client.Run(() => Pads.Show<MainTipPad>());
+        client.Step(5);
+        Assert.False(client.Shows("UpGradeTip"));
+    }
+
+    [Fact]
     public void A_level_up_does_not_cover_a_match()
     {
         MatchSteps.StartMatch(mode: 1, roomType: 1, client);

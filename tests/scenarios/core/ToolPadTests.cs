@@ -163,13 +163,16 @@ public sealed class ToolPadTests : IDisposable
 
         client.Click("inputGM");
         Assert.Equal([true, true], [PressP(), PressP()]);
+    }
 
-        bool PressP()
-        {
-            client.PressKey(Key.P);
-            client.Step(5);
-            return client.Shows("GMCom");
-        }
+    [Fact]
+    public void A_held_P_is_one_press_however_often_it_repeats()
+    {
+        client.HoldKey(Key.P, repeats: 5);
+        client.Step(5);
+        Assert.True(client.Shows("GMCom"));
+
+        Assert.Equal([true, false], [PressP(), PressP()]);
     }
 
     [Fact]
@@ -197,6 +200,13 @@ public sealed class ToolPadTests : IDisposable
         }
 
         Assert.Single(client.Log, entry => entry.Message.Contains("C_ROLL_DICE"));
+    }
+
+    private bool PressP()
+    {
+        client.PressKey(Key.P);
+        client.Step(5);
+        return client.Shows("GMCom");
     }
 
     private static void Open(string tip, Action? yes, Action? no)

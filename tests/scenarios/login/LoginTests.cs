@@ -86,6 +86,20 @@ public sealed class LoginTests : IDisposable
     }
 
     [Fact]
+    public void TheGameKeepsItsTimeWhileTheSocialLoginIsOpen()
+    {
+        var client = AtLoginScreen();
+        client.Click("faceBookBtn");
+        client.WaitForText("Local test account");
+
+        client.Run(() => GameHelper.AddTimerDoOnce(500, () => LogHelper.LogInfo("half a second")));
+        client.Advance(1);
+
+        Assert.Contains(client.Log, entry => entry.Message.Contains("half a second"));
+        Assert.True(client.Shows("LocalSocial/accept"));
+    }
+
+    [Fact]
     public void ASocialAccountSuppliesAPictureAndShares()
     {
         var client = world.AddClient().LogInWithFacebook("Asha");

@@ -6,6 +6,9 @@ public sealed class MainTipPad : GUIPadBase
     /// <summary>The pad manager keeps only pop-ups in front, and a toast must also be read over those.</summary>
     private const int WindowOrder = 2000;
 
+    // A level-up that waits for the overlay: a request to show it while it is still loading calls back nothing.
+    private static int? pendingUpGradeLevel;
+
     private ToolRollTip rollTip = null!;
     private MainOperationTips operationTips = null!;
     private MainTip_UpGradeTip? mainTip_UpGradeTip;
@@ -18,6 +21,18 @@ public sealed class MainTipPad : GUIPadBase
         if (GetChild("UpGradeTip") is Component upGradeTip)
             mainTip_UpGradeTip = new(upGradeTip, this);
     }
+
+    /// <summary>Whether a match is on the screen, which no level-up may cover.</summary>
+    public static bool IsMatchShown => GUIManager.Instance.GetActivePad(GUIConst.PadName_FlyingChessRoomPad) is not null;
+
+    /// <summary>Shows the overlay with the level-up tip, as soon as the overlay is there if it is still loading.</summary>
+    public static void ShowUpGradeTip(int level)
+    {
+        pendingUpGradeLevel = level;
+        Pads.Show<MainTipPad>(static pad => pad.ShowPendingUpGradeTip());
+    }
+
+    public override void OnShow() => ShowPendingUpGradeTip();
 
     public override void Update()
     {
@@ -38,4 +53,13 @@ public sealed class MainTipPad : GUIPadBase
     public void SetUpGradeTip(int level) => mainTip_UpGradeTip?.Show(level);
 
     public void CloseThis() => Close();
+
+    private void ShowPendingUpGradeTip()
+    {
+        if (pendingUpGradeLevel is not { } level)
+            return;
+        pendingUpGradeLevel = null;
+        if (!IsMatchShown)
+            SetUpGradeTip(level);
+    }
 }

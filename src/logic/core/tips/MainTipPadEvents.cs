@@ -22,7 +22,7 @@ public sealed class MainTipPad_OnMainRolePropertyChanged : AEvent<bool, Property
             return;
 
         // The server counts levels from 0, and every screen from 1.
-        if (GUIManager.Instance.GetActivePad(GUIConst.PadName_FlyingChessRoomPad) is null)
-            Pads.Show<MainTipPad>(pad => pad.SetUpGradeTip((int)property.LongValue + 1));
+        if (!MainTipPad.IsMatchShown)
+            MainTipPad.ShowUpGradeTip((int)property.LongValue + 1);
     }
 }

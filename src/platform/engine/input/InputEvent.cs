@@ -21,7 +21,11 @@ public sealed record PointerLeft : InputEvent;
 public sealed record WheelTurned(Vector2 Position, Vector2 Notches) : InputEvent;
 
 /// <summary>A key went down, or repeats because it is held.</summary>
-public sealed record KeyPressed(Key Key, KeyModifiers Modifiers = KeyModifiers.None) : InputEvent;
+public sealed record KeyPressed(Key Key, KeyModifiers Modifiers = KeyModifiers.None) : InputEvent
+{
+    /// <summary>The key was already down, and the system repeats it: it types, but it is no new press.</summary>
+    public bool IsRepeat { get; init; }
+}
 
 public sealed record TextTyped(string Text) : InputEvent;
 

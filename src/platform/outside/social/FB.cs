@@ -7,7 +7,10 @@ public static class FB
 
     public static bool IsLoggedIn => AccessToken.CurrentAccessToken is not null;
 
-    /// <param name="onGameShown">Told false when a dialog of the service covers the game, and true when it has gone.</param>
+    /// <param name="onGameShown">
+    /// Told false when the service hides the game, and true when it comes back. The local dialogs are drawn over the game, which
+    /// goes on running beneath them, so they never tell it: its timers and its connections' time-outs must not stop.
+    /// </param>
     public static void Init(Action<bool> onGameShown) => App.Current.Services.Add(new Session(onGameShown));
 
     public static void ActivateApp() => App.Current.Log.Info("Local social login: the app was activated.");
@@ -42,13 +45,10 @@ public static class FB
 
     private static void Ask(Action<SocialResult> callback, Action<Action<bool>> showDialog)
     {
-        var session = App.Current.Services.Get<Session>();
+        // Like the service, it answers only once it was initialised.
+        _ = App.Current.Services.Get<Session>();
         showDialog(isAccepted =>
-        {
-            session.OnGameShown(true);
-            callback(isAccepted ? new SocialResult() : new SocialResult(Cancelled: true, SocialDialog.CancelledText));
-        });
-        session.OnGameShown(false);
+            callback(isAccepted ? new SocialResult() : new SocialResult(Cancelled: true, SocialDialog.CancelledText)));
     }
 
     private sealed record Session(Action<bool> OnGameShown);
