@@ -10,6 +10,8 @@ public class AccountFloodTests : ServerTest
     [Theory]
     [InlineData("203.0.113.7", "::ffff:203.0.113.7")]
     [InlineData("2001:db8:5:6::1", "2001:db8:5:6::2")]
+    [InlineData("127.0.0.1", "127.4.5.6")]
+    [InlineData("127.0.0.2", "::1")]
     public void One_address_opens_a_burst_of_accounts_and_then_one_at_each_refill(string address, string sameSource)
     {
         var quota = Server.Context.Options.NewAccounts;

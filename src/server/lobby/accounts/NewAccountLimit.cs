@@ -5,7 +5,7 @@ namespace Varn.Server.Lobby;
 
 /// <summary>
 /// Holds back an address that opens accounts faster than people do: each has a burst that refills at a steady pace. IPv6
-/// addresses count by their /64, which one subscriber is given whole.
+/// addresses count by their /64, which one subscriber is given whole, and loopback addresses as one.
 /// </summary>
 internal sealed class NewAccountLimit(TimeProvider clock, AccountQuota quota)
 {
@@ -40,7 +40,10 @@ internal sealed class NewAccountLimit(TimeProvider clock, AccountQuota quota)
     private static IPAddress SourceOf(IPAddress address)
     {
         if (address.IsIPv4MappedToIPv6)
-            return address.MapToIPv4();
+            address = address.MapToIPv4();
+        // Every address of this machine is one source: a client on it may pick any of the millions that loopback has.
+        if (IPAddress.IsLoopback(address))
+            return IPAddress.Loopback;
         if (address.AddressFamily != AddressFamily.InterNetworkV6)
             return address;
 
