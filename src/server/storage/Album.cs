@@ -3,14 +3,14 @@ using System.Net;
 namespace Varn.Server.Storage;
 
 /// <summary>
-/// One picture for each player, or for each room. All clients sign with the same key, so an upload proves nothing about its
-/// sender: it stays a draft until the owner, who is known in the lobby, announces a new version. Nor does the announcement say
+/// One picture for each player, or for each room. All clients sign with the same key, so an upload proves little about its
+/// sender, no more than where it comes from: it stays a draft until the owner, who is known in the lobby, announces a new version. Nor does the announcement say
 /// which picture it means, so a slot that is offered two different pictures in a short while publishes neither: another
 /// player can spoil an owner's change, but never make it theirs. Used under the gate.
 /// </summary>
 /// <param name="prefix">What the pictures' names have in front of the id.</param>
-/// <param name="exists">Whether there is a player or a room with this id.</param>
-internal sealed class Album(string folder, string prefix, Func<long, bool> exists, TimeProvider clock)
+/// <param name="ownerOf">The player who may change the picture with this id; null if there is no such player or room.</param>
+internal sealed class Album(string folder, string prefix, Func<long, long?> ownerOf, TimeProvider clock)
 {
     /// <summary>How long a draft waits for its announcement. An owner's client announces as soon as the upload is answered.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
@@ -20,7 +20,7 @@ internal sealed class Album(string folder, string prefix, Func<long, bool> exist
     /// <returns>Not found if nobody has that id; a conflict if another picture was offered for it a moment ago.</returns>
     public HttpStatusCode Draft(long id, byte[] picture)
     {
-        if (!exists(id))
+        if (OwnerOf(id) is null)
             return HttpStatusCode.NotFound;
 
         DiscardOldOffers();
@@ -50,6 +50,9 @@ internal sealed class Album(string folder, string prefix, Func<long, bool> exist
             File.Move(DraftOf(id), FileOf(id), overwrite: true);
         File.Delete(DraftOf(id));
     }
+
+    /// <inheritdoc cref="Album" path="/param[@name='ownerOf']"/>
+    public long? OwnerOf(long id) => ownerOf(id);
 
     public byte[]? Read(long id) => File.Exists(FileOf(id)) ? File.ReadAllBytes(FileOf(id)) : null;
 

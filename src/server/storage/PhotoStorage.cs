@@ -3,6 +3,7 @@ using System.Net;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Http;
+using Varn.Server.Lobby;
 
 namespace Varn.Server.Storage;
 
@@ -19,6 +20,7 @@ internal sealed partial class PhotoStorage
 
     private readonly Gate _gate;
     private readonly TimeProvider _clock;
+    private readonly LobbyServer _lobby;
     private readonly string _folder;
     private readonly UploadSignature _signature;
     private readonly Dictionary<string, Album> _albums = [];
@@ -28,7 +30,7 @@ internal sealed partial class PhotoStorage
 
     public PhotoStorage(ServerContext server)
     {
-        (_gate, _clock) = (server.Gate, server.Clock);
+        (_gate, _clock, _lobby) = (server.Gate, server.Clock, server.Lobby);
         _folder = Directory.CreateDirectory(server.Data.PathOf("photos")).FullName;
         _signature = new UploadSignature(server.Keys.Get("StorageId", 36), server.Keys.Get("StorageKey", 32), server.Clock);
         server.ClientSettings["qCloudHost"] = server.Address.GetLeftPart(UriPartial.Authority);
@@ -44,7 +46,7 @@ internal sealed partial class PhotoStorage
     private static partial Regex PicturePath { get; }
 
     /// <inheritdoc cref="Album"/>
-    public Album AddAlbum(string prefix, Func<long, bool> exists) => _albums[prefix] = new(_folder, prefix, exists, _clock);
+    public Album AddAlbum(string prefix, Func<long, long?> ownerOf) => _albums[prefix] = new(_folder, prefix, ownerOf, _clock);
 
     private async Task<HttpStatusCode> StoreAsync(HttpRequest request, CancellationToken aborted)
     {
@@ -56,6 +58,11 @@ internal sealed partial class PhotoStorage
             return HttpStatusCode.Forbidden;
         if (length > MaxBytes)
             return HttpStatusCode.RequestEntityTooLarge;
+        if (_gate.Run<HttpStatusCode?>(() => Sender(album, id, request.HttpContext.Connection.RemoteIpAddress)) is var sender
+            && sender != HttpStatusCode.OK)
+        {
+            return sender ?? HttpStatusCode.InternalServerError;
+        }
 
         var body = new byte[length];
         await request.Body.ReadExactlyAsync(body, aborted);
@@ -66,6 +73,22 @@ internal sealed partial class PhotoStorage
 
         return _gate.Run<HttpStatusCode?>(() => album.Draft(id, small)) ?? HttpStatusCode.InternalServerError;
     }
+
+    /// <summary>
+    /// The key is every client's, so only where an upload comes from tells who sent it: the owner's client uploads while it is
+    /// logged in, and over the same route. A transport inside the process has no address, and is not looked at.
+    /// </summary>
+    private HttpStatusCode Sender(Album album, long id, IPAddress? from) => album.OwnerOf(id) switch
+    {
+        null => HttpStatusCode.NotFound,
+        { } owner when _lobby.Find(owner) is { } session && (session.Address is null || Same(session.Address, from)) =>
+            HttpStatusCode.OK,
+        _ => HttpStatusCode.Forbidden,
+    };
+
+    private static bool Same(IPAddress one, IPAddress? other) => other is not null && Plain(one).Equals(Plain(other));
+
+    private static IPAddress Plain(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
 
     private async Task<byte[]?> ShrinkAsync(byte[] file, CancellationToken aborted)
     {

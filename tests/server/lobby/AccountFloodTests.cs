@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using Varn.Server.Lobby;
 
@@ -10,6 +11,8 @@ public class AccountFloodTests : ServerTest
     [Theory]
     [InlineData("203.0.113.7", "::ffff:203.0.113.7")]
     [InlineData("2001:db8:5:6::1", "2001:db8:5:6::2")]
+    [InlineData("127.0.0.1", "127.4.5.6")]
+    [InlineData("127.0.0.2", "::1")]
     public void One_address_opens_a_burst_of_accounts_and_then_one_at_each_refill(string address, string sameSource)
     {
         var quota = Server.Context.Options.NewAccounts;
@@ -23,6 +26,26 @@ public class AccountFloodTests : ServerTest
         Server.Clock.Advance(quota.Refill);
         LogIn("Guest_late", minter);
         Refused(ErrorCode.TooManyNewAccounts, "Guest_later", minter);
+    }
+
+    [Theory]
+    [InlineData("203.0.113.{0}", "203.0.114.1")]
+    [InlineData("2001:db8:5:{0:x}::1", "2001:db8:6::1")]
+    public void A_network_opens_ten_bursts_of_accounts_whatever_addresses_it_uses(string addressOfHost, string elsewhere)
+    {
+        var quota = Server.Context.Options.NewAccounts;
+        IPAddress Host(int host) => IPAddress.Parse(string.Format(CultureInfo.InvariantCulture, addressOfHost, host));
+        for (var host = 0; host < 10; host++)
+        {
+            for (var i = 0; i < quota.Burst; i++)
+                LogIn($"Guest_{host}_{i}", Host(host));
+        }
+
+        Refused(ErrorCode.TooManyNewAccounts, "Guest_late", Host(10));
+        LogIn("Guest_elsewhere", IPAddress.Parse(elsewhere));
+        Server.Clock.Advance(quota.Refill / 10);
+        LogIn("Guest_late", Host(10));
+        Refused(ErrorCode.TooManyNewAccounts, "Guest_later", Host(11));
     }
 
     [Theory]

@@ -80,7 +80,25 @@ public class WebSocketTests : ServerTest
                 Server.Clock.Advance(TimeSpan.FromMilliseconds(1));
         }
 
-        Assert.InRange(caused, span / 40, (span + Pace.Burst * Pace.Interval) / Pace.WorkShare);
+        Assert.InRange(caused, span / 40, span / Pace.WorkShare + Pace.WorkBurst);
+    }
+
+    [Fact]
+    public void A_speaker_in_a_crowded_room_on_a_busy_machine_is_not_held_back()
+    {
+        // Half a millisecond of work for each of 50 packets a second, and now and then a long pause of the whole server.
+        var (pace, packet, lag) = (new Pace(Server.Clock), TimeSpan.FromMilliseconds(20), TimeSpan.Zero);
+        for (var i = 0; i < 60 * 50; i++)
+        {
+            var next = pace.NextAsync(TimeSpan.FromMilliseconds(i % 250 == 0 ? 80 : 0.5), _deadline);
+            Server.Clock.Advance(packet);
+            if (!next.IsCompleted)
+                lag += packet;
+            while (!next.IsCompleted)
+                Server.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        }
+
+        Assert.Equal(TimeSpan.Zero, lag);
     }
 
     [Fact]

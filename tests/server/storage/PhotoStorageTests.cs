@@ -60,6 +60,28 @@ public class PhotoStorageTests : ServerTest
     }
 
     [Theory]
+    [InlineData("10001.jpeg")]
+    [InlineData("cr1001.jpeg")]
+    public async Task Only_an_upload_from_where_the_owner_is_logged_in_is_taken(string name)
+    {
+        var owner = LogIn("Guest_a", IPAddress.Parse("203.0.113.7"));
+        VoiceTest.CreateRoom(owner);
+        byte[] mine = Jpeg(64, 64, SKColors.Blue), theirs = Jpeg(64, 64, SKColors.Lime);
+
+        Assert.Equal(HttpStatusCode.Forbidden, await PutAsync(name, theirs));
+        owner.Send(NewVersion(name, 1));
+        Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(new Uri(Server.Running.Address, name + "!256"))).StatusCode);
+        owner.Disconnect();
+        Assert.Equal(HttpStatusCode.Forbidden, await PutAsync(name, theirs));
+
+        var back = LogIn("Guest_a", IPAddress.Loopback);
+        Assert.Equal(HttpStatusCode.OK, await PutAsync(name, mine));
+        back.Send(NewVersion(name, 2));
+        using var served = SKBitmap.Decode(await Http.GetByteArrayAsync(new Uri(Server.Running.Address, name + "!256")));
+        Assert.True(served.GetPixel(2, 2) is { Red: < 15, Green: < 15, Blue: > 240 });
+    }
+
+    [Theory]
     [InlineData("notes.txt")]
     [InlineData("..%2F1.jpeg")]
     [InlineData("keys/1.jpeg")]
@@ -89,6 +111,13 @@ public class PhotoStorageTests : ServerTest
 
         Assert.Empty(Directory.GetFiles(Path.Combine(Server.DataFolder, "photos")));
         Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(new Uri(Server.Running.Address, "10001.jpeg!256"))).StatusCode);
+    }
+
+    private TestClient LogIn(string identity, IPAddress from)
+    {
+        var client = Server.Connect(Server.SignedUrl(identity), from)!;
+        client.Send(new C_LOGIN { Type = 1, UserName = identity });
+        return client;
     }
 
     private static IMessage NewVersion(string name, int version) => name.StartsWith("cr")

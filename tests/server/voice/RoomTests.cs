@@ -74,7 +74,10 @@ public sealed class RoomTests : VoiceTest
         var messaging = Enter(holder, room);
         Operate(holder, room, TakeOn, 0);
         messaging.Socket.Closed();
+        Listen(stranger, $"{room}");
 
+        stranger.AssertRefused(ErrorCode.NotInRoom, SeatChange(room, TakeOn, 0));
+        stranger.AssertRefused(ErrorCode.NotInRoom, SeatChange(room, TakeOn, 1));
         stranger.AssertRefused(ErrorCode.NotInRoom, SeatChange(room, TakeOff, 0));
         member.AssertRefused(ErrorCode.NotYourSeat, SeatChange(room, TakeOff, 0));
         Enter(holder, room);

@@ -5,14 +5,17 @@ namespace Varn.Server.Lobby;
 
 /// <summary>
 /// Holds back an address that opens accounts faster than people do: each has a burst that refills at a steady pace. IPv6
-/// addresses count by their /64, which one subscriber is given whole.
+/// addresses count by their /64, which one subscriber is given whole, and loopback addresses as one. The network around an
+/// address, an IPv6 /48 or an IPv4 /24, has a burst and a pace ten times as large: many subscribers share one, but a client
+/// that holds a whole network cannot open a burst from each of its addresses.
 /// </summary>
 internal sealed class NewAccountLimit(TimeProvider clock, AccountQuota quota)
 {
     private const int SweepAbove = 4096;
+    private const int NetworkShare = 10;
 
-    /// <summary>For each address, when its burst is whole again; an address that is whole is not kept.</summary>
-    private readonly Dictionary<IPAddress, DateTimeOffset> _wholeAt = [];
+    /// <summary>For each source, when its burst is whole again; a source that is whole is not kept.</summary>
+    private readonly Dictionary<(IPAddress Prefix, int Length), DateTimeOffset> _wholeAt = [];
 
     /// <returns>False if the address must wait for its next account. A transport without addresses is not held back.</returns>
     public bool TryTake(IPAddress? address)
@@ -20,11 +23,10 @@ internal sealed class NewAccountLimit(TimeProvider clock, AccountQuota quota)
         if (address is null)
             return true;
 
-        var (source, now) = (SourceOf(address), clock.GetUtcNow());
-        var wholeAt = _wholeAt.GetValueOrDefault(source, now);
-        if (wholeAt < now)
-            wholeAt = now;
-        if (wholeAt - now > quota.Refill * (quota.Burst - 1))
+        var now = clock.GetUtcNow();
+        var (source, network) = SourcesOf(address);
+        var (refill, networkRefill) = (quota.Refill, quota.Refill / NetworkShare);
+        if (!Has(source, quota.Burst, refill, now) || !Has(network, quota.Burst * NetworkShare, networkRefill, now))
             return false;
 
         if (_wholeAt.Count > SweepAbove)
@@ -33,19 +35,37 @@ internal sealed class NewAccountLimit(TimeProvider clock, AccountQuota quota)
                 _wholeAt.Remove(whole);
         }
 
-        _wholeAt[source] = wholeAt + quota.Refill;
+        Take(source, refill, now);
+        Take(network, networkRefill, now);
         return true;
     }
 
-    private static IPAddress SourceOf(IPAddress address)
+    private bool Has((IPAddress, int) source, int burst, TimeSpan refill, DateTimeOffset now) =>
+        WholeAt(source, now) - now <= refill * (burst - 1);
+
+    private void Take((IPAddress, int) source, TimeSpan refill, DateTimeOffset now) =>
+        _wholeAt[source] = WholeAt(source, now) + refill;
+
+    private DateTimeOffset WholeAt((IPAddress, int) source, DateTimeOffset now) =>
+        _wholeAt.GetValueOrDefault(source, now) is var wholeAt && wholeAt > now ? wholeAt : now;
+
+    private static ((IPAddress, int) Source, (IPAddress, int) Network) SourcesOf(IPAddress address)
     {
         if (address.IsIPv4MappedToIPv6)
-            return address.MapToIPv4();
-        if (address.AddressFamily != AddressFamily.InterNetworkV6)
-            return address;
+            address = address.MapToIPv4();
+        // Every address of this machine is one source: a client on it may pick any of the millions that loopback has.
+        if (IPAddress.IsLoopback(address))
+            return ((IPAddress.Loopback, 32), (IPAddress.Loopback, 8));
 
+        return address.AddressFamily == AddressFamily.InterNetworkV6
+            ? (Prefix(address, 64), Prefix(address, 48))
+            : ((address, 32), Prefix(address, 24));
+    }
+
+    private static (IPAddress, int) Prefix(IPAddress address, int bits)
+    {
         var bytes = address.GetAddressBytes();
-        bytes.AsSpan(8).Clear();
-        return new IPAddress(bytes);
+        bytes.AsSpan(bits / 8).Clear();
+        return (new IPAddress(bytes), bits);
     }
 }

@@ -22,7 +22,7 @@ internal sealed class Profile
         _inventory = inventory;
         _badges = badges;
         _properties = server.Properties;
-        _photos = server.Photos.AddAlbum("", server.Accounts.Exists);
+        _photos = server.Photos.AddAlbum("", id => server.Accounts.Exists(id) ? id : null);
 
         server.Accounts.Created += Dress;
         server.Lobby.On<C_CHANGE_NAME>(Rename);

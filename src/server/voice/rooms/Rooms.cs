@@ -19,7 +19,7 @@ internal sealed class Rooms
     public Rooms(ServerContext server, Attendees attendees)
     {
         (_server, _db, _members) = (server, server.Database, attendees.Messaging);
-        _covers = server.Photos.AddAlbum("cr", id => _db.Any($"SELECT 1 FROM rooms WHERE id = {id}"));
+        _covers = server.Photos.AddAlbum("cr", id => _db.Number($"SELECT owner_id FROM rooms WHERE id = {id}"));
         _db.Define("""
             CREATE TABLE IF NOT EXISTS rooms (
                 id INTEGER PRIMARY KEY, owner_id INTEGER NOT NULL UNIQUE, name TEXT NOT NULL, notice TEXT NOT NULL,

@@ -73,9 +73,12 @@ internal sealed class Seats
         var operation = (Operation)request.Type;
         var holder = _db.Number($"SELECT user_id FROM room_seats WHERE room_id = {room.RoomId} AND pos = {seat.Pos}");
 
-        // A holder may give up the seat from anywhere, also while away; all else is for those in the room.
+        // Only the room's members act on its seats: a voice session alone is no entry, and a stranger could open one. A holder
+        // may give up the seat from anywhere, and look after it while only their voice has come back from a break.
         Refusal.Unless(
-            (operation == Operation.TakeOff && holder == player.Id) || _attendees.IsPresent(player.Id, $"{room.RoomId}"),
+            _attendees.Messaging.Has($"{room.RoomId}", player.Id)
+            || (operation == Operation.TakeOff && holder == player.Id)
+            || (own is not null && _attendees.IsPresent(player.Id, $"{room.RoomId}")),
             ErrorCode.NotInRoom);
         switch (operation)
         {
