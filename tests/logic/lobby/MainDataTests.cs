@@ -172,6 +172,17 @@ public sealed class MainDataTests
     }
 
     [Fact]
+    public void TheTimedGamesStopFollowingTheClockWhenTheLogicCloses()
+    {
+        using var sandbox = Start();
+        sandbox.Run(static () => MainSystem.RefreshLimitGameData());
+        sandbox.Run(static () => Game.Close());
+        sandbox.Clock.Advance(TimeSpan.FromSeconds(3));
+        sandbox.Step(2);
+        Assert.Empty(sandbox.Errors.All);
+    }
+
+    [Fact]
     public void RankListsOfOneTypeAreJoined() => Run(() =>
     {
         RankSystem.SGetRankInfoHanler(new S_GET_RANK_INFO { RankInfo = { List(1), List(1, 7), List(2, 8), List(1, 9) } });

@@ -53,7 +53,16 @@ public sealed partial class MainSystem
     private static void Tick()
     {
         Volatile.Write(ref isTickQueued, 0);
-        RefreshLimitGameData();
+        if (scheduleTicker is not null)
+            RefreshLimitGameData();
+    }
+
+    /// <summary>The logic is closing: the clock is not looked at again, also by a tick that is already waiting.</summary>
+    public override void Dispose()
+    {
+        scheduleTicker?.Dispose();
+        scheduleTicker = null;
+        base.Dispose();
     }
 
     /// <summary>A game that ends before it starts runs through midnight, into the day after each of its days.</summary>
