@@ -9,6 +9,13 @@ internal sealed class DeviceClock
     private const long QuarterHour = 15 * 60;
     private const int EpochHour = 8;
 
+    /// <summary>
+    /// What the client's stamps may differ from Unix time by: its zone's offset on 1 January 1970 less the epoch's hour. A few
+    /// zones were then off UTC by no whole number of quarter hours.
+    /// </summary>
+    private static readonly long[] ZoneSkews = [.. TimeZoneInfo.GetSystemTimeZones()
+        .Select(zone => (long)zone.GetUtcOffset(new DateTime(1970, 1, 1)).TotalSeconds - EpochHour * 3600).Distinct()];
+
     private readonly TimeProvider _clock;
     private readonly long _skewSeconds;
 
@@ -17,7 +24,10 @@ internal sealed class DeviceClock
     public DeviceClock(TimeProvider clock, long measuredSkew)
     {
         _clock = clock;
-        _skewSeconds = (long)Math.Round((double)measuredSkew / QuarterHour) * QuarterHour;
+        var zone = ZoneSkews.MinBy(skew => Math.Abs(skew - measuredSkew));
+        _skewSeconds = Math.Abs(zone - measuredSkew) < QuarterHour / 2
+            ? zone
+            : (long)Math.Round((double)measuredSkew / QuarterHour) * QuarterHour;
     }
 
     public long Now => Stamp(_clock.GetUtcNow().ToUnixTimeSeconds());

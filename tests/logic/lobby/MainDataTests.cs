@@ -1,3 +1,4 @@
+using System.Globalization;
 using Com.Message;
 using Varn.Driver;
 using static Varn.RolePropertyType;
@@ -138,6 +139,47 @@ public sealed class MainDataTests
 
         string States() => sandbox.Run(() => string.Join(' ', LoadConfigManager.LimitTimeGameContainer.openList.Select(game =>
             Main.OpenList.Contains(game) ? "open" : Main.WaitList.Contains(game) ? "wait" : "end")));
+    }
+
+    // The morning game, moved to 22:30 to 02:00 on Tuesdays: it runs on into Wednesday, and not from Monday into Tuesday.
+    [Fact]
+    public void ATimedGameThatEndsBeforeItStartsRunsThroughMidnight()
+    {
+        var zone = TimeZoneInfo.FindSystemTimeZoneById("Australia/Adelaide");
+        using var sandbox = Start(new ClientSetup { TimeZone = zone });
+        sandbox.Run(() =>
+        {
+            var game = LoadConfigManager.LimitTimeGameContainer.openList[2];
+            (string, object)[] fields = [("START_HOUR", 22), ("START_MIN", 30), ("END_HOUR", 2), ("END_MIN", 0), ("DATE", "3")];
+            foreach (var (field, value) in fields)
+                typeof(T_base_limittime_game).GetProperty(field)!.SetValue(game, value);
+        });
+
+        List<string> states = [];
+        foreach (var time in new[] { "04-13 23:00", "04-14 01:00", "04-14 22:29", "04-14 22:30", "04-15 02:00", "04-15 02:01" })
+        {
+            var local = DateTime.ParseExact($"2026-{time}", "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+            states.Add(sandbox.Run(() =>
+            {
+                Main.serverTime = (long)UtilityTools.ConvertDateTime_Second(TimeZoneInfo.ConvertTimeToUtc(local, zone));
+                MainSystem.RefreshLimitGameData();
+                var night = LoadConfigManager.LimitTimeGameContainer.openList[2];
+                return Main.OpenList.Contains(night) ? "open" : Main.WaitList.Contains(night) ? "wait" : "end";
+            }));
+        }
+
+        Assert.Equal("end wait wait open open end", string.Join(' ', states));
+    }
+
+    [Fact]
+    public void TheTimedGamesStopFollowingTheClockWhenTheLogicCloses()
+    {
+        using var sandbox = Start();
+        sandbox.Run(static () => MainSystem.RefreshLimitGameData());
+        sandbox.Run(static () => Game.Close());
+        sandbox.Clock.Advance(TimeSpan.FromSeconds(3));
+        sandbox.Step(2);
+        Assert.Empty(sandbox.Errors.All);
     }
 
     [Fact]

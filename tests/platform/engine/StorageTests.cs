@@ -60,4 +60,24 @@ public class StorageTests : EngineTest
         Assert.StartsWith("ui.abpak: the entry 界面/a.xml", Assert.Throws<InvalidDataException>(() => bundle.Read("界面/a.xml")).Message);
         Assert.StartsWith("ui.abpak", Assert.Throws<InvalidDataException>(() => Bundle.FromBytes(bytes[..40], "ui.abpak")).Message);
     }
+
+    // A small bundle of many entries, each within its own bound, would together fill the memory of whoever reads them all.
+    [Fact]
+    public void ABundleWhoseEntriesTogetherWouldInflateBeyondTheBoundIsRefused()
+    {
+        var zeros = new byte[Bundle.LongestEntry];
+        var bytes = Bundle.Write(Enumerable.Range(0, Bundle.LongestTotal / Bundle.LongestEntry + 1).Select(i => ($"{i}", zeros)));
+        Assert.StartsWith("ui.abpak", Assert.Throws<InvalidDataException>(() => Bundle.FromBytes(bytes, "ui.abpak")).Message);
+    }
+
+    [Fact]
+    public void ABundleFileLongerThanADownloadMayBeIsRefusedUnread()
+    {
+        var path = Path.Combine(Folder, "ui.abpak");
+        using (var file = File.Create(path))
+            file.SetLength(Web.LongestBody + 1L);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.StartsWith(path, Assert.Throws<InvalidDataException>(() => Bundle.Open(path)).Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 1 << 20);
+    }
 }

@@ -7,7 +7,7 @@ public class DamagedFileTests : UpdateTest
         var damages = new TheoryData<string, string>();
         foreach (var name in new[] { ConfigFile, "version.txt", "rr.dat" })
         {
-            foreach (var damage in new[] { "empty", "random", "cut short" })
+            foreach (var damage in new[] { "empty", "random", "cut short", "a folder" })
                 damages.Add(name, damage);
         }
 
@@ -27,13 +27,20 @@ public class DamagedFileTests : UpdateTest
             "random" => [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 7919 % 251))],
             _ => sound[..Math.Max(0, sound.Length - 3)],
         };
-        File.WriteAllBytes(path, damaged);
         var others = FolderExcept(name);
+        var (written, aside) = (path, path + ".damaged1");
+        if (damage == "a folder")
+        {
+            File.Delete(path);
+            (written, aside) = (Path.Combine(path, "inside"), Path.Combine(aside, "inside"));
+            Directory.CreateDirectory(path);
+        }
+        File.WriteAllBytes(written, damaged);
 
         Client.Restart();
         ReachLogin();
 
-        Assert.Equal(damaged, File.ReadAllBytes(path + ".damaged1"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
         Assert.Equal(sound, File.Exists(path) ? File.ReadAllBytes(path) : sound);
         Assert.Subset(others.ToHashSet(), FolderExcept(name).ToHashSet());
     }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Varn.Driver;
 using Varn.UI;
 using static Varn.GameHelper;
@@ -53,6 +54,21 @@ public sealed class MatchVoiceTests : VoiceTest
         World.Advance(3);
         Assert.True(Owner.Hears(Guest));
         AssertSeats("0:10002");
+    }
+
+    [Fact]
+    public void TheRoomStopsHearingAPlayerWhoseMatchIsFoundAndHearsThemAgainWhenItNeverOpens()
+    {
+        const int FetchGameSite = 12;
+        Guest.TakeSeat(0);
+        Guest.Network.Outgoing = (_, frame) =>
+            frame.Length >= 4 && BinaryPrimitives.ReadInt32BigEndian(frame) == FetchGameSite ? null : frame;
+        Guest.Run(static () => CServicesUser.SendApplayGameMessage(1, 1, 1));
+        Guest.RunUntil(static () => Game.Data.PlayerData.IsRecieveMatch, what: "the match to be found");
+        Assert.False(Owner.Hears(Guest));
+
+        Guest.RunUntil(static () => Pads.Active<ApplyGamePad>() is null, what: "the matchmaking to give up");
+        Assert.True(Owner.Hears(Guest));
     }
 
     [Theory]

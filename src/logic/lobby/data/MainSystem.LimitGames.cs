@@ -14,14 +14,12 @@ public sealed partial class MainSystem
     {
         var main = Game.Data.Main;
         var now = scheduleClock.LocalNow(main.serverTime);
-        var weekday = $"{(int)now.DayOfWeek + 1}";
         List<T_base_limittime_game> open = [], wait = [], end = [];
         foreach (var game in LoadConfigManager.LimitTimeGameContainer.openList)
         {
-            var list = !game.DATE.Contains(weekday) ? end
-                : !HasStarted(game, now) ? wait
-                : HasEnded(game, now) ? end
-                : open;
+            var list = IsOpen(game, now) ? open
+                : RunsOn(game, now) && !HasStarted(game, now) ? wait
+                : end;
             list.Add(game);
         }
 
@@ -55,8 +53,25 @@ public sealed partial class MainSystem
     private static void Tick()
     {
         Volatile.Write(ref isTickQueued, 0);
-        RefreshLimitGameData();
+        if (scheduleTicker is not null)
+            RefreshLimitGameData();
     }
+
+    /// <summary>The logic is closing: the clock is not looked at again, also by a tick that is already waiting.</summary>
+    public override void Dispose()
+    {
+        scheduleTicker?.Dispose();
+        scheduleTicker = null;
+        base.Dispose();
+    }
+
+    /// <summary>A game that ends before it starts runs through midnight, into the day after each of its days.</summary>
+    private static bool IsOpen(T_base_limittime_game game, DateTime now) =>
+        Minutes(game.END_HOUR, game.END_MIN) < Minutes(game.START_HOUR, game.START_MIN)
+            ? (RunsOn(game, now) && HasStarted(game, now)) || (RunsOn(game, now.AddDays(-1)) && !HasEnded(game, now))
+            : RunsOn(game, now) && HasStarted(game, now) && !HasEnded(game, now);
+
+    private static bool RunsOn(T_base_limittime_game game, DateTime day) => game.DATE.Contains($"{(int)day.DayOfWeek + 1}");
 
     private static bool HasStarted(T_base_limittime_game game, DateTime now) =>
         Minutes(now.Hour, now.Minute) >= Minutes(game.START_HOUR, game.START_MIN);

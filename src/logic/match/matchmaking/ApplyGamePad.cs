@@ -67,6 +67,9 @@ public sealed class ApplyGamePad : GUIPadBase
 
     public override void OnHide()
     {
+        // A match that was found and never opened leaves the player in the lobby, where the voice room hears them again.
+        if (Game.Data.FlyingChessRoom.CurPlayerInfos.Count == 0)
+            VoiceRoomSystem.Instance.ReleaseAfterMatch();
         GUIManager.Instance.ClosePad("ToolPad");
         StopAudio();
         HideAllUserHead();

@@ -6,12 +6,23 @@ namespace Varn;
 /// </summary>
 public static class DamagedFile
 {
+    /// <summary>Whether the file is there. A folder in its place could never be read nor written, so it is set aside.</summary>
+    public static bool Exists(string path)
+    {
+        if (Directory.Exists(path))
+            SetAside(path, "a folder is in its place");
+        return File.Exists(path);
+    }
+
     public static void SetAside(string path, string reason)
     {
         try
         {
-            var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged{n}").First(name => !File.Exists(name));
-            File.Move(path, aside);
+            var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged{n}").First(name => !Path.Exists(name));
+            if (Directory.Exists(path))
+                Directory.Move(path, aside);
+            else
+                File.Move(path, aside);
             LogHelper.LogWarning($"{path} could not be read ({reason}) and has been set aside as {aside}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

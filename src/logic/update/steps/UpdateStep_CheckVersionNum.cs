@@ -28,7 +28,7 @@ public sealed class UpdateStep_CheckVersionNum() : UpdateStep_Base(Step.CheckVer
     private static void ReadNumber(string fileName, Action<int> read)
     {
         var path = StepInfor.LocalAssetsPath + fileName;
-        if (!File.Exists(path))
+        if (!DamagedFile.Exists(path))
             WriteNumber(fileName, 0);
         ReadText(StepInfor.LocalAssetsPath_WWW + fileName, OnRead, OnFailed);
 

@@ -19,7 +19,7 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
     private void OnServerList(byte[] list)
     {
         serverRRBytes = list;
-        if (File.Exists(LocalListPath))
+        if (DamagedFile.Exists(LocalListPath))
             ReadLocalList();
         else
             StartLocalList();

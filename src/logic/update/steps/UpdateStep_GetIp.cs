@@ -16,7 +16,7 @@ public sealed partial class UpdateStep_GetIp() : UpdateStep_Base(Step.GetServerI
     public override void Operation(string gameConfigPath, string assetHost)
     {
         base.Operation(gameConfigPath, assetHost);
-        if (File.Exists(StepInfor.LocalAssetsPath + GameConfigPath))
+        if (DamagedFile.Exists(StepInfor.LocalAssetsPath + GameConfigPath))
             ReadText(StepInfor.LocalAssetsPath_WWW + GameConfigPath, OnLocalCopy, OnLocalCopyFailed);
         else
             ReadPackagedCopy();

@@ -11,3 +11,17 @@ public sealed class BattleVoiceMgr_RoomReplaced : AEvent
             VoiceRoomSystem.Instance.HoldForMatch();
     }
 }
+
+/// <summary>
+/// The match is found, and the screen opens once the game room has answered: from now on the room hears nothing of the player.
+/// The matchmaking screen gives the room back if the match never opens.
+/// </summary>
+[Event("ApplyGameSystem_OnMatchSucced", Order = 2)]
+public sealed class BattleVoiceMgr_OnMatchSucced : AEvent<S_MATCH>
+{
+    public override void Run(S_MATCH match)
+    {
+        if (Pads.Active<ApplyGamePad>() is not null)
+            VoiceRoomSystem.Instance.HoldForMatch();
+    }
+}

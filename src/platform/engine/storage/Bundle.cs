@@ -14,6 +14,12 @@ public sealed class Bundle : IDisposable
     /// </summary>
     public const int LongestEntry = 16 << 20;
 
+    /// <summary>
+    /// The most that all entries together may inflate to, since a reader may take them all. No entry gives more bytes than
+    /// it claims. The largest bundle of the game, the emoji, inflates to about 10 MB.
+    /// </summary>
+    public const int LongestTotal = 32 << 20;
+
     private static readonly DateTimeOffset FixedDate = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     private readonly ZipArchive _archive;
@@ -24,6 +30,11 @@ public sealed class Bundle : IDisposable
         _archive = archive;
         Name = name;
         Names = [.. archive.Entries.Select(entry => entry.FullName)];
+        if (archive.Entries.Sum(entry => Math.Clamp(entry.Length, 0, LongestTotal + 1L)) > LongestTotal)
+        {
+            archive.Dispose();
+            throw new InvalidDataException($"Its entries claim more than {LongestTotal} bytes.");
+        }
     }
 
     public string Name { get; }
@@ -31,7 +42,10 @@ public sealed class Bundle : IDisposable
     /// <summary>The entries, in the order in which they were written.</summary>
     public IReadOnlyList<string> Names { get; }
 
-    public static Bundle Open(string path) => FromBytes(File.ReadAllBytes(path), path);
+    /// <summary>A file longer than a download may be is refused unread: the update never writes one.</summary>
+    public static Bundle Open(string path) => new FileInfo(path).Length <= Web.LongestBody
+        ? FromBytes(File.ReadAllBytes(path), path)
+        : throw new InvalidDataException($"{path} is not a bundle: it is longer than {Web.LongestBody} bytes.");
 
     public static Bundle FromBytes(byte[] bytes, string name)
     {
