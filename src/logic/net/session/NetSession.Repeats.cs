@@ -22,6 +22,9 @@ public sealed partial class NetSession
                 return;
         }
 
+        // The player pressed for this: a press that cannot reach the server says so, rather than doing nothing.
+        if (!IsConnected)
+            GameHelper.MainTipPad_OperationTips("LoginPad", "connectFailed");
         Send(request);
     }
 
