@@ -45,14 +45,17 @@ public sealed class RepeatedRequestTests : ScriptedServerTest
     }
 
     [Fact]
-    public void APressThatFoundNoConnectionDoesNotSilenceTheNext()
+    public void APressThatFoundNoConnectionSaysSoAndDoesNotSilenceTheNext()
     {
+        var toasts = Hear("MainTipPad_OperationTips");
         Press(Apply);
+        Assert.Contains("Can't reach the server", Assert.Single(toasts));
         Connect(Lobby);
 
         Press(Apply);
 
         Assert.Single(Requests, id => id == CApplyGame);
+        Assert.Single(toasts);
     }
 
     private void Press(Action press)

@@ -74,6 +74,44 @@ public sealed class FriendTests : IDisposable
     }
 
     [Fact]
+    public void OfTwoLinesOnTheirWayToTwoFriendsTheRefusedOneIsTakenBack()
+    {
+        var chandra = _world.AddGuest(name: "chandra");
+        var (bala, chandraId) = (_bala.UserId(), chandra.UserId());
+        _asha.Befriend(_bala);
+        _asha.Befriend(chandra);
+        _bala.Stop();
+        _asha.Advance(1);
+        _asha.Run(() =>
+        {
+            for (var line = 0; line < 200; line++)
+                CServicesFriend.SendChatMessage(bala, $"Line {line}");
+        });
+        _asha.Advance(1);
+        _asha.AllowErrors("onError! Code = 45");
+
+        _asha.Network.Held = true;
+        ChatWith(bala).Say("Hello?");
+        _asha.Click("ChatCom/backBtn");
+        ChatWith(chandraId).Say("Hi");
+        _asha.Network.Held = false;
+        _asha.WaitForText("Too many messages.");
+
+        Assert.Equal(["Hi"], _asha.FindAll("rightTxt").Select(line => line.Text));
+        chandra.OpenChat();
+        Assert.Equal("Hi", chandra.WaitFor("leftTxt").Text);
+        _asha.Click("ChatCom/backBtn");
+        Assert.Empty(ChatWith(bala).FindAll("rightTxt"));
+
+        TestClient ChatWith(long id)
+        {
+            var name = _asha.Run(() => Game.Data.FriendData.FriendInfoList.Find(user => user.UserId == id)!.UserName);
+            _asha.OpenChat(_asha.FindAll("friendGList/name").ToList().FindIndex(label => label.Text.Contains(name)));
+            return _asha;
+        }
+    }
+
+    [Fact]
     public void NewsOfOthersLeavesAChatOpenAndReordersTheRowsBehindIt()
     {
         var chitra = _world.AddGuest(name: "chitra");

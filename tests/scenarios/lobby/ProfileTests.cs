@@ -140,6 +140,16 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void AnAnswerAboutThePlayerLeavesTheOwnProfileOnItsLiveRecord()
+    {
+        var (name, own) = (_client.TextOf("MainScrollView/name"), _client.UserId());
+        _client.Run(() => Game.EventSystem.Run("OnGetPlayerInfoHandler", new UserInfo { UserId = own, UserName = "Stale" }));
+        _client.Step();
+
+        Assert.Equal(name, _client.TextOf("MainScrollView/name"));
+    }
+
+    [Fact]
     public void AProfileOpensOverAMatchAndLeavesItRunning()
     {
         _client.Click("PersonalInfoPad/closeBtn");

@@ -52,12 +52,13 @@ internal sealed class AssetMirror : IDisposable
         this[name] = body;
     }
 
-    /// <summary>Takes the file out of the resource list.</summary>
-    public void Withdraw(string name)
+    /// <summary>Takes the file out of the resource list, which is then cut short in a row when asked.</summary>
+    public void Withdraw(string name, bool cutShort = false)
     {
         using var list = Bundle.FromBytes(this["rrall.abpak"], "rrall");
         var rows = list.ReadText("rr.dat")!.Split('\n').Where(row => !row.StartsWith($"/{name},", StringComparison.Ordinal));
-        this["rrall.abpak"] = Bundle.Write([("rr.dat", Encoding.UTF8.GetBytes(string.Join('\n', rows)))]);
+        var text = string.Join('\n', rows) + (cutShort ? "/extra/cut,0" : "");
+        this["rrall.abpak"] = Bundle.Write([("rr.dat", Encoding.UTF8.GetBytes(text))]);
     }
 
     /// <summary>Spoils the next answers to requests for the file.</summary>

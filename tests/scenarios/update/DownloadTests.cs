@@ -59,6 +59,22 @@ public class DownloadTests : UpdateTest
     }
 
     [Fact]
+    public void A_cut_list_withdraws_nothing()
+    {
+        const string table = "svrconfig/res/t_base_language.res";
+        First.Publish(table, Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(First[table]).Replace("Guest", "Ghost")));
+        ConfirmDownload();
+        ReachLogin();
+
+        First.Withdraw(table, cutShort: true);
+        Client.Restart();
+        ReachLogin();
+
+        Assert.Contains(Client.Texts, text => text.Contains("Ghost"));
+        Assert.Contains(table, File.ReadAllText(AssetFolder + "rr.dat"));
+    }
+
+    [Fact]
     public void Nothing_is_fetched_until_the_player_agrees_to_the_size_and_then_the_bar_moves()
     {
         Array.ForEach(["a", "b", "c"], name => First.Publish(name, Body));

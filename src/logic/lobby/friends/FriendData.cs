@@ -24,11 +24,11 @@ public sealed class FriendData : BaseComponent
     public ChatSerializeData? RefusedLine;
 
     /// <summary>
-    /// The player's own lines, newest on top; null for a line to a stranger, which was not stored. The server answers a line
-    /// only to refuse it, and refuses for the friend's state (a full mailbox, a friendship ended), which holds for every later
-    /// line to that friend: so the line refused is the newest.
+    /// The player's own lines that the server may yet refuse, oldest first, each with its mark on the lobby session; null for a
+    /// line to a stranger, which was not stored. The server answers a line only to refuse it, and a heartbeat goes between two
+    /// such lines, so the line refused is the oldest that the server has not yet been seen to deal with.
     /// </summary>
-    private readonly Stack<ChatSerializeData?> sentLines = new();
+    private readonly Queue<(ChatSerializeData? Line, long Mark)> sentLines = new();
 
     public bool isRefreshChatCom;
     public bool NeedRefreshChatCom;
@@ -78,17 +78,31 @@ public sealed class FriendData : BaseComponent
         return record;
     }
 
-    /// <summary>Notes a line that the player has sent, and the record of it if it was stored.</summary>
-    public void AddSentLine(ChatSerializeData? stored) => sentLines.Push(stored);
+    /// <summary>Whether a line of the player's may still be refused, so that the next must be told apart from it.</summary>
+    public bool HasLineInDoubt(NetSession lobby)
+    {
+        ForgetDealtWith(lobby);
+        return sentLines.Count > 0;
+    }
+
+    /// <summary>Notes a line that the player has sent under the mark, and the record of it if it was stored.</summary>
+    public void AddSentLine(ChatSerializeData? stored, long mark) => sentLines.Enqueue((stored, mark));
 
     /// <summary>Takes the line that the server refused out of its chat. Null when it was not stored.</summary>
-    public ChatSerializeData? TakeBackRefusedLine()
+    public ChatSerializeData? TakeBackRefusedLine(NetSession lobby)
     {
-        if (!sentLines.TryPop(out var line) || line is null)
+        ForgetDealtWith(lobby);
+        if (!sentLines.TryDequeue(out var sent) || sent.Line is not { } line)
             return null;
 
         GetPlayerChatRecordByUserId(line.receiverID)?.Remove(line);
         return line;
+    }
+
+    private void ForgetDealtWith(NetSession lobby)
+    {
+        while (sentLines.TryPeek(out var sent) && lobby.IsDealtWith(sent.Mark))
+            sentLines.Dequeue();
     }
 
     public List<ChatSerializeData>? GetPlayerChatRecordByUserId(long userId) => PlayerChatRecord.GetValueOrDefault(userId);

@@ -8,6 +8,8 @@ public static class FriendSystem
 
     private static FriendData Data => Game.Data.FriendData;
 
+    private static NetSession? Lobby => Game.Net.GetSession(NetworkManager.SESSIONID_DC);
+
     public static void SGetFriendInfoHandler(S_GET_FRIEND_INFO message)
     {
         Refill(Data.FriendInfoList, message.FriendList);
@@ -71,10 +73,26 @@ public static class FriendSystem
         Game.EventSystem.Run("MainPad_RefreshFriendChatCom", message.Sender);
     }
 
+    /// <summary>
+    /// Sends a line of the player's, with its record if it was stored. A heartbeat goes first while an earlier line may still be
+    /// refused: the server answers a line only to refuse it, and the heartbeat's answer tells the two apart.
+    /// </summary>
+    public static void SendChatLine(long receiver, string text, ChatSerializeData? stored)
+    {
+        if (Lobby is not { } lobby)
+            return;
+
+        if (Data.HasLineInDoubt(lobby))
+            lobby.Fence();
+        var mark = lobby.Mark();
+        CServicesFriend.SendChatMessage(receiver, text);
+        Data.AddSentLine(stored, mark);
+    }
+
     /// <summary>A line of the player's was refused: it leaves its chat, and an open chat puts it back in the input.</summary>
     public static void OnChatLineRefused()
     {
-        if (Data.TakeBackRefusedLine() is not { } line)
+        if (Lobby is not { } lobby || Data.TakeBackRefusedLine(lobby) is not { } line)
             return;
 
         Data.RefusedLine = line;

@@ -104,18 +104,15 @@ public sealed class MainCenter_FriendChatCom : UIComponentBase
         if (text.Length == 0)
             return;
 
-        CServicesFriend.SendChatMessage(friend.UserId, text);
-
         // The server refuses a line to a stranger with a tip. It stays in the input, and does not pass for sent.
-        if (!Data.CheckUserIsFriend(friend.UserId))
-        {
-            Data.AddSentLine(null);
-            return;
-        }
-
         var ownId = Game.Data.PlayerData.userInfo.UserId;
-        Data.AddSentLine(
-            Data.AddMessageToPlayerChatRecord(ownId, friend.UserId, TextMessage, text, UtilityTools.GetTimeStampMilliseconds()));
+        var stored = Data.CheckUserIsFriend(friend.UserId)
+            ? Data.AddMessageToPlayerChatRecord(ownId, friend.UserId, TextMessage, text, UtilityTools.GetTimeStampMilliseconds())
+            : null;
+        FriendSystem.SendChatLine(friend.UserId, text, stored);
+        if (stored is null)
+            return;
+
         messInput.Text = "";
         LoadRecords();
     }

@@ -71,10 +71,13 @@ public sealed class PersonalInfoPad : GUIPadBase
         personalInfo_RoomCom.SetData(user);
     }
 
-    /// <summary>Shows the server's record of a user, unless another profile has been opened since it was asked for.</summary>
+    /// <summary>
+    /// Shows the server's record of a user, unless another profile has been opened since it was asked for. The player's own
+    /// profile asks for none: it shows the player's live record.
+    /// </summary>
     public void OnGetPlayerInfo(UserInfo user)
     {
-        if (tempPlayerInfo?.UserId == user.UserId)
+        if (!IsMine && tempPlayerInfo?.UserId == user.UserId)
             SetData(user);
     }
 

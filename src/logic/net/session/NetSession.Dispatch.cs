@@ -51,6 +51,8 @@ public sealed partial class NetSession
         {
             var (handler, id) = RecvMsgQueue.Dequeue();
             NoteAnswer(id - 1);
+            if (id == (int)MessageID.SHeart)
+                NoteHeartAnswered();
             handler.action();
         }
     }

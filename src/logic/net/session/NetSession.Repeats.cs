@@ -22,6 +22,9 @@ public sealed partial class NetSession
                 return;
         }
 
+        // The player pressed for this: a press that cannot reach the server says so, rather than doing nothing.
+        if (!IsConnected)
+            GameHelper.MainTipPad_OperationTips("LoginPad", "connectFailed");
         Send(request);
     }
 
@@ -38,7 +41,9 @@ public sealed partial class NetSession
     // Under the send lock. The heartbeat keeps its own time and is no press of the player's.
     private void NoteSent(IMessage message, int id)
     {
-        if (message is not C_HEART)
+        if (message is C_HEART)
+            heartsSent++;
+        else
             unanswered = (message, id, App.Current.Time.RealNow);
     }
 }

@@ -146,6 +146,7 @@ public sealed partial class NetSession : IDisposable
 
     private void OnConnectSuccess()
     {
+        ForgetHearts();
         IsConnected = true;
         ChangeState(eNetworkState.Connectted);
     }

@@ -71,7 +71,11 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
     private void Compare(byte[] localList)
     {
         var server = ResourceList.Read(serverRRBytes, isLocal: false);
-        var local = DropWithdrawn(ResourceList.Read(localList, isLocal: true), server);
+        var local = ResourceList.Read(localList, isLocal: true);
+
+        // A cut or garbled list does not say which files the server has withdrawn.
+        if (ResourceList.IsWhole(serverRRBytes))
+            local = DropWithdrawn(local, server);
         var plan = ResourcePlan.Make(server, local, SectionUpdateManager.GetLoadedPriority());
 
         SectionUpdateManager.allLoadedResource.Clear();
