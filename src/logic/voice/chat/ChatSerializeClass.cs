@@ -15,12 +15,9 @@ public sealed class ChatSerializeClass : SerializeClassBase<ChatSerializeData, C
     /// <summary>Reads the peer's newest day, and deletes the days beyond <see cref="MaxFileNum"/>. Null when there is none.</summary>
     public void GetDataByID(long peerId, LocalDataReadDelegate callback)
     {
-        var folder = FolderOf(peerId);
-        List<string> newestFirst = Directory.Exists(folder)
-            ? [.. Directory.GetFiles(folder).OrderDescending(StringComparer.Ordinal)]
-            : [];
+        var newestFirst = DaysOf(FolderOf(peerId));
         foreach (var file in newestFirst.Skip(MaxFileNum))
-            File.Delete(file);
+            Delete(file);
 
         m_localFileNameList.Clear();
         foreach (var file in newestFirst.Take(MaxFileNum))
@@ -30,6 +27,32 @@ public sealed class ChatSerializeClass : SerializeClassBase<ChatSerializeData, C
             GetData(newest, callback);
         else
             callback(null);
+    }
+
+    /// <summary>Newest first. A folder that is missing, or vanishes while it is listed, holds none.</summary>
+    private static List<string> DaysOf(string folder)
+    {
+        try
+        {
+            return [.. Directory.GetFiles(folder).OrderDescending(StringComparer.Ordinal)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>An old day that cannot be deleted now is tried again at the next read; the read goes on.</summary>
+    private static void Delete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameHelper.LogWarning($"{file} could not be deleted: {e.Message}");
+        }
     }
 
     /// <summary>The peer is told apart as the record is saved, since the worker may not read the player's data.</summary>
