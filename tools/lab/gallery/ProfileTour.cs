@@ -64,6 +64,9 @@ internal sealed class ProfileTour : ITour
         other.Advance(4);
         other.OpenProfileOf(userId);
         visit.Shoot(other, "friend");
+        other.Click("PersonalInfoPad/closeBtn");
+        other.OpenProfileOf(100_013);
+        visit.Shoot(other, "robot");
 
         void Edit(string field, Action change, string confirm)
         {
