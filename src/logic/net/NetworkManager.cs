@@ -61,10 +61,10 @@ public sealed class NetworkManager : BaseComponent
     public void Send(int id, IMessage message, string? messageName = null) => GetSession(id)?.Send(message, messageName);
 
     /// <inheritdoc cref="NetSession.SendOnce"/>
-    public void SendOnce(int id, IMessage request) => GetSession(id)?.SendOnce(request);
+    public void SendOnce(int id, IMessage request, bool isToggle = false) => GetSession(id)?.SendOnce(request, isToggle);
 
     /// <summary>The server refused the request with the id. An error reply does not say which session it came on.</summary>
-    internal void NoteRefusal(int requestId) => Sessions.ForEach(session => session.NoteAnswer(requestId));
+    internal void NoteRefusal(int requestId) => Sessions.ForEach(session => session.NoteAnswer(requestId, isRefusal: true));
 
     private void UpdateSessions()
     {

@@ -9,7 +9,8 @@ public sealed class RepeatedRequestTests : ScriptedServerTest
     [InlineData(CApplyGame, "nothing", 1)]
     [InlineData(CApplyGame, "a cancel", 2)]
     [InlineData(CApplyGame, "a refusal", 2)]
-    [InlineData(CDeleteMail, "the reply", 2)]
+    [InlineData(CApplyGame, "the screen's own request", 1)]
+    [InlineData(CDeleteMail, "the reply", 1)]
     [InlineData(CChangeAutoState, "auto play coming on", 2)]
     public void OnlyTheSecondPressOfADoubleClickIsDropped(MessageEnum.Types.MessageID request, string between, int sent)
     {
@@ -30,6 +31,9 @@ public sealed class RepeatedRequestTests : ScriptedServerTest
                 break;
             case "a refusal":
                 Send(new S_ERROR { MsgId = (int)CApplyGame, ErrCode = 7 });
+                break;
+            case "the screen's own request":
+                Press(CServicesUser.SendFetchGameSiteMessage);
                 break;
             case "the reply":
                 Send(new S_DELETE_MAIL { Id = 5 });

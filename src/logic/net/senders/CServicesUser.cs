@@ -16,7 +16,8 @@ public static class CServicesUser
     /// <summary>Asks for robots to take the seats that are still empty.</summary>
     public static void SendMatchMessage() => Send(new C_MATCH_ROBOT());
 
-    public static void SendMatchCancelMessage() => Send(new C_MATCH_CANCEL());
+    /// <remarks>A press of its own, so that applying again after it is no double click.</remarks>
+    public static void SendMatchCancelMessage() => SendOnce(new C_MATCH_CANCEL());
 
     public static void SendChangeNameMessage(string name) => Send(new C_CHANGE_NAME { Name = name });
 

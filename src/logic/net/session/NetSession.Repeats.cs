@@ -7,43 +7,50 @@ public sealed partial class NetSession
 {
     private const double RepeatSeconds = 1;
 
-    /// <summary>The request that left last, heartbeats aside, until its answer comes or another request leaves.</summary>
-    private (IMessage Request, int Id, double Time)? unanswered;
+    /// <summary>
+    /// The player's last press that reached the server, until another press does, it is refused, or, for a toggle, its
+    /// answer comes. What the game sends by itself meanwhile, such as a heartbeat or the screen's own requests, is no press.
+    /// </summary>
+    private (IMessage Request, int Id, double Time, bool IsToggle)? lastPress;
 
     /// <summary>
-    /// Sends the request unless it is the one sent last, under a second ago and still unanswered: that is the second press of
-    /// a double click. A request that was not sent, or whose answer has come, is not held against the next press.
+    /// Sends the request unless it is the press sent last, under a second ago: that is the second press of a double click,
+    /// which must not pay twice, even when the first has been answered. A press that was not sent, or was refused, is not
+    /// held against the next.
     /// </summary>
-    public void SendOnce(IMessage request)
+    /// <param name="isToggle">Its answer turns what the next press means (on, then off), so a press after it is no double.</param>
+    public void SendOnce(IMessage request, bool isToggle = false)
     {
         lock (sendGate)
         {
-            if (unanswered is var (last, _, time) && App.Current.Time.RealNow - time <= RepeatSeconds && last.Equals(request))
+            if (lastPress is var (last, _, time, _) && App.Current.Time.RealNow - time <= RepeatSeconds && last.Equals(request))
                 return;
         }
 
         // The player pressed for this: a press that cannot reach the server says so, rather than doing nothing.
         if (!IsConnected)
             GameHelper.MainTipPad_OperationTips("LoginPad", "connectFailed");
-        Send(request);
-    }
-
-    /// <summary>The answer to the request with the id has come: a reply, whose id follows it, or an error reply.</summary>
-    internal void NoteAnswer(int requestId)
-    {
-        lock (sendGate)
+        if (TrySend(request) is { } id)
         {
-            if (unanswered?.Id == requestId)
-                unanswered = null;
+            lock (sendGate)
+                lastPress = (request, id, App.Current.Time.RealNow, isToggle);
         }
     }
 
-    // Under the send lock. The heartbeat keeps its own time and is no press of the player's.
-    private void NoteSent(IMessage message, int id)
+    /// <summary>The request with the id was answered: by its reply, whose id follows it, or by an error reply.</summary>
+    internal void NoteAnswer(int requestId, bool isRefusal)
+    {
+        lock (sendGate)
+        {
+            if (lastPress is { } sent && sent.Id == requestId && (isRefusal || sent.IsToggle))
+                lastPress = null;
+        }
+    }
+
+    // Under the send lock. The heartbeat keeps its own time.
+    private void NoteSent(IMessage message)
     {
         if (message is C_HEART)
             heartsSent++;
-        else
-            unanswered = (message, id, App.Current.Time.RealNow);
     }
 }

@@ -81,7 +81,10 @@ public sealed partial class NetSession : IDisposable
     }
 
     /// <summary>Nothing is kept for later: a message sent while the session is not connected is lost.</summary>
-    public void Send(IMessage message, string? messageName = null)
+    public void Send(IMessage message, string? messageName = null) => TrySend(message, messageName);
+
+    /// <returns>The message's id once it has left; null when it was lost.</returns>
+    private int? TrySend(IMessage message, string? messageName = null)
     {
         try
         {
@@ -91,16 +94,19 @@ public sealed partial class NetSession : IDisposable
                 if (IsConnected && Conn is not null)
                 {
                     Conn.Send(id, UtilityTools.EncryptForDis(message.ToByteArray()));
-                    NoteSent(message, id);
+                    NoteSent(message);
+                    return id;
                 }
-                else
-                    GameHelper.LogInfo($"connect error{message.GetType().FullName}");
+
+                GameHelper.LogInfo($"connect error{message.GetType().FullName}");
             }
         }
         catch (Exception exception)
         {
             GameHelper.LogInfo(exception.Message + exception.StackTrace);
         }
+
+        return null;
     }
 
     public string CalcConnectUrl()
