@@ -28,7 +28,7 @@ public class PhotoStorageTests : ServerTest
         stranger.Send(newVersion);
         await Server.RestartAsync();
 
-        using var served = SKBitmap.Decode(await Http.GetByteArrayAsync(new Uri(Server.Running.Address, name + "!256")));
+        using var served = await ServedAsync(name);
 
         Assert.Equal((256, 256), (served.Width, served.Height));
         Assert.True(served.GetPixel(2, 2) is { Red: > 240, Green: < 15, Blue: < 15 });
@@ -50,12 +50,12 @@ public class PhotoStorageTests : ServerTest
         Assert.Equal(HttpStatusCode.OK, await PutAsync(name, theirs));
         Assert.Equal(HttpStatusCode.Conflict, await PutAsync(name, mine));
         owner.Send(NewVersion(name, 2));
-        Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(new Uri(Server.Running.Address, name + "!256"))).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, await ServedStatusAsync(name));
 
         Server.Clock.Advance(Album.Patience);
         Assert.Equal(HttpStatusCode.OK, await PutAsync(name, mine));
         owner.Send(NewVersion(name, 3));
-        using var served = SKBitmap.Decode(await Http.GetByteArrayAsync(new Uri(Server.Running.Address, name + "!256")));
+        using var served = await ServedAsync(name);
         Assert.True(served.GetPixel(2, 2) is { Red: < 15, Green: < 15, Blue: > 240 });
     }
 
@@ -70,14 +70,14 @@ public class PhotoStorageTests : ServerTest
 
         Assert.Equal(HttpStatusCode.Forbidden, await PutAsync(name, theirs));
         owner.Send(NewVersion(name, 1));
-        Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(new Uri(Server.Running.Address, name + "!256"))).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, await ServedStatusAsync(name));
         owner.Disconnect();
         Assert.Equal(HttpStatusCode.Forbidden, await PutAsync(name, theirs));
 
         var back = LogIn("Guest_a", IPAddress.Loopback);
         Assert.Equal(HttpStatusCode.OK, await PutAsync(name, mine));
         back.Send(NewVersion(name, 2));
-        using var served = SKBitmap.Decode(await Http.GetByteArrayAsync(new Uri(Server.Running.Address, name + "!256")));
+        using var served = await ServedAsync(name);
         Assert.True(served.GetPixel(2, 2) is { Red: < 15, Green: < 15, Blue: > 240 });
     }
 
@@ -110,8 +110,16 @@ public class PhotoStorageTests : ServerTest
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await PutAsync("10001.jpeg", new byte[PhotoStorage.MaxBytes + 1]));
 
         Assert.Empty(Directory.GetFiles(Path.Combine(Server.DataFolder, "photos")));
-        Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(new Uri(Server.Running.Address, "10001.jpeg!256"))).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, await ServedStatusAsync("10001.jpeg"));
     }
+
+    /// <summary>The published picture, in the size that players are shown.</summary>
+    private async Task<SKBitmap> ServedAsync(string name) =>
+        SKBitmap.Decode(await Http.GetByteArrayAsync(ServedAddress(name)));
+
+    private async Task<HttpStatusCode> ServedStatusAsync(string name) => (await Http.GetAsync(ServedAddress(name))).StatusCode;
+
+    private Uri ServedAddress(string name) => new(Server.Running.Address, name + "!256");
 
     private TestClient LogIn(string identity, IPAddress from)
     {
