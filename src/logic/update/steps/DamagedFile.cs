@@ -18,11 +18,7 @@ public static class DamagedFile
     {
         try
         {
-            var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged{n}").First(name => !Path.Exists(name));
-            if (Directory.Exists(path))
-                Directory.Move(path, aside);
-            else
-                File.Move(path, aside);
+            var aside = DamagedCopy.SetAside(path);
             LogHelper.LogWarning($"{path} could not be read ({reason}) and has been set aside as {aside}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

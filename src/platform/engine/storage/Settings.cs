@@ -30,8 +30,7 @@ public sealed class Settings
         }
         catch (JsonException)
         {
-            var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged{n}").First(name => !File.Exists(name));
-            File.Move(path, aside);
+            var aside = DamagedCopy.SetAside(path);
             log.Warning($"The stored settings were damaged and have been set aside as {aside}.");
         }
     }
