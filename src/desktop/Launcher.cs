@@ -16,6 +16,8 @@ public static class Launcher
         try
         {
             var options = settingsFile is null ? null : Options.Load(settingsFile);
+            if (options is not null)
+                HostApp.Check(options);
             using var shell = new Shell("Ludo");
 
             // Blocks, because the window must stay on the process's first thread.

@@ -3,6 +3,15 @@ namespace Varn;
 /// <summary>The client's entry: fills the app's scene, and the first frame begins the start-up.</summary>
 public static class HostApp
 {
+    /// <summary>Reads every setting that the start reads, so that a settings file that cannot work opens no window.</summary>
+    /// <exception cref="OptionsException">A setting is missing, or has a value that cannot be used.</exception>
+    public static void Check(Options options)
+    {
+        _ = new GameManager(options);
+        _ = new HFManager(options);
+        RequiredSettings.Check(options);
+    }
+
     /// <exception cref="OptionsException">A setting is missing, or has a value that cannot be used.</exception>
     public static void Start(App app)
     {
