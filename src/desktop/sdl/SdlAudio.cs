@@ -4,7 +4,9 @@ internal static unsafe class SdlAudio
 {
     /// <summary>A running stream in the mixer's format; null when there is no such device.</summary>
     public static SDL_AudioStream* Open(
-        SDL_AudioDeviceID device, delegate* unmanaged[Cdecl]<nint, SDL_AudioStream*, int, int, void> callback = null, nint state = 0)
+        SDL_AudioDeviceID device,
+        delegate* unmanaged[Cdecl]<nint, SDL_AudioStream*, int, int, void> callback = null,
+        nint state = 0)
     {
         // Ten milliseconds at a time keeps a voice prompt.
         SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, $"{Mixer.SampleRate / 100}");

@@ -59,7 +59,8 @@ internal sealed unsafe class SdlEvents(SdlWindow window, App app)
         SDL_EVENT_MOUSE_MOTION => new PointerMoved(At(e.motion.x, e.motion.y)),
         SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_LEFT =>
             new PointerPressed(At(e.button.x, e.button.y), e.button.clicks),
-        SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT => new PointerReleased(At(e.button.x, e.button.y)),
+        SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT =>
+            new PointerReleased(At(e.button.x, e.button.y)),
         SDL_EVENT_MOUSE_WHEEL => new WheelTurned(At(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, -e.wheel.y)),
         SDL_EVENT_WINDOW_MOUSE_LEAVE => new PointerLeft(),
         SDL_EVENT_KEY_DOWN when KeyOf((uint)e.key.key) is not Key.None and var key =>

@@ -16,7 +16,8 @@ public static partial class GameHelper
 
     public static void ToolPad_ShowHelpTip(string title, string content) => OpenTip(pad => pad.SetHelpCom(title, content));
 
-    public static void ToolPad_ShowOhterTipCom(string title, string content) => OpenTip(pad => pad.SetOhterTipCom(title, content));
+    public static void ToolPad_ShowOhterTipCom(string title, string content) =>
+        OpenTip(pad => pad.SetOhterTipCom(title, content));
 
     /// <summary>Opens the help text of that key.</summary>
     public static void ShowHelp(string key) =>

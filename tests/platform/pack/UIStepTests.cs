@@ -19,7 +19,9 @@ public sealed class UIStepTests : IDisposable
     [Fact]
     public void SharedComponentsAndRepeatsAreWrittenOut()
     {
-        _folder.Write("ui/P/Main.xml", """<component><repeat count="3"><Chip if="{i > 0}" tone="red" x="{i * 50 + 2}"><arc/></Chip></repeat></component>""");
+        _folder.Write(
+            "ui/P/Main.xml",
+            """<component><repeat count="3"><Chip if="{i > 0}" tone="red" x="{i * 50 + 2}"><arc/></Chip></repeat></component>""");
         Assert.Empty(_folder.Pack(new UIStep()));
 
         using var bundle = Bundle.Open(_folder.Output("packaged/assetbundles_android/texture/p.desc.abpak"));
@@ -44,7 +46,8 @@ public sealed class UIStepTests : IDisposable
     [InlineData("Art.svg", """<path d="M0 0L9 x"/>""", "malformed")]
     public void AFaultFailsThePackWithItsFileAndLine(string file, string line, string message)
     {
-        _folder.Write($"ui/P/{file}", file.EndsWith(".svg") ? $"<svg viewBox='0 0 9 9'>\n{line}</svg>" : $"<component>\n{line}</component>");
+        var text = file.EndsWith(".svg") ? $"<svg viewBox='0 0 9 9'>\n{line}</svg>" : $"<component>\n{line}</component>";
+        _folder.Write($"ui/P/{file}", text);
         var error = Assert.Single(_folder.Pack(new UIStep()));
         Assert.StartsWith($"ui/P/{file}(2): error", error);
         Assert.Contains(message, error);

@@ -47,7 +47,8 @@ public class LayoutTests : StageTest
     [Fact]
     public void SortingOrderOutranksTheOrderOfAdding()
     {
-        var box = Show<Component>("""<component><shape name="a" sortingOrder="2"/><shape name="b"/><shape name="c"/></component>""");
+        var box = Show<Component>(
+            """<component><shape name="a" sortingOrder="2"/><shape name="b"/><shape name="c"/></component>""");
         box.SetChildIndex(box.Get("b"), 9);
         Assert.Equal("cba", string.Concat(box.Children.Select(child => child.Name)));
     }
@@ -56,7 +57,8 @@ public class LayoutTests : StageTest
     public void OnlyAChangeThatCanBeSeenAsksForAFrame()
     {
         var behind = Show<Component>("""<component><shape name="s" size="10"/></component>""");
-        var screen = Show<Component>("""<component><backdrop/><shape name="hidden" visible="false"/><shape name="s" size="10"/></component>""");
+        var screen = Show<Component>(
+            """<component><backdrop/><shape name="hidden" visible="false"/><shape name="s" size="10"/></component>""");
         Draw().Dispose();
 
         behind.Get("s").X = screen.Get("hidden").X = 5;
@@ -73,7 +75,8 @@ public class LayoutTests : StageTest
     public void FaultsNameThePlace()
     {
         Define(("Bad", "<component>\n<shape colour='red'/></component>"));
-        Assert.StartsWith("ui://T/Bad(2)", Assert.Throws<LayoutException>(() => Stage.Packages.Create<Component>("ui://T/Bad")).Message);
+        var error = Assert.Throws<LayoutException>(() => Stage.Packages.Create<Component>("ui://T/Bad"));
+        Assert.StartsWith("ui://T/Bad(2)", error.Message);
 
         Show<Loader>("<loader/>").Url = "ui://../Gone";
         Assert.Equal(1, Logged.RemoveAll(line => line.Contains("ui://../Gone")));

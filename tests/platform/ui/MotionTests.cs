@@ -42,7 +42,10 @@ public class MotionTests : StageTest
     [Fact]
     public void AnArmatureKeepsItsTimeScaleAndCompletesEvenWhileHidden()
     {
-        Define(("Figure", """<component size="10"><shape name="s"/><animation name="hop"><move target="s" y="0:0 1:80 2:0"/></animation></component>"""));
+        Define((
+            "Figure",
+            """<component size="10"><shape name="s"/>"""
+                + """<animation name="hop"><move target="s" y="0:0 1:80 2:0"/></animation></component>"""));
         var armature = Show<Armature>("""<armature url="ui://T/Figure" timeScale="2" visible="false"/>""");
         var completions = 0;
         armature.Completed.Add(() => completions++);

@@ -28,7 +28,8 @@ public class PointerTests : StageTest
     [InlineData(true, 0.6, 50, "front back")]
     public void ADoubleClickDoesNotPressWhatItUncovers(bool uncovers, double gap, float x, string pressed)
     {
-        var pair = Show<Component>("""<component><button name="back" size="100"/><button name="front" size="100"/></component>""");
+        var pair = Show<Component>(
+            """<component><button name="back" size="100"/><button name="front" size="100"/></component>""");
         var heard = new List<string>();
         pair.Clicked.Add(e =>
         {

@@ -40,8 +40,11 @@ public abstract class StageTest : IDisposable
         Stage.Root.AddChild((T)new LayoutReader(Stage.Defaults, (_, e) => e).Read(XElement.Parse(layout)));
 
     /// <summary>Loads the package "T".</summary>
-    protected void Define(params (string Name, string Layout)[] items) => Stage.Packages.Add(
-        new UIPackage("T", Bundle.FromBytes(Bundle.Write(items.Select(i => ($"{i.Name}.xml", Encoding.UTF8.GetBytes(i.Layout)))), "T")));
+    protected void Define(params (string Name, string Layout)[] items)
+    {
+        var files = items.Select(i => ($"{i.Name}.xml", Encoding.UTF8.GetBytes(i.Layout)));
+        Stage.Packages.Add(new UIPackage("T", Bundle.FromBytes(Bundle.Write(files), "T")));
+    }
 
     protected void Step(double seconds = 0.025, params InputEvent[] events)
     {

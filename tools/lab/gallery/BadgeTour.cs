@@ -28,8 +28,10 @@ internal sealed class BadgeTour : ITour
         {
             foreach (var badge in LoadConfigManager.BadgeContainer.list.Where(badge => badge.TYPE < 3))
             {
-                var count = Math.Min(badge.NEED_VALUE, badge.ACTIVATION_TYPE switch { 2 => 140, 6 or 8 => 7, 7 => 64_000, _ => 36 });
-                Game.Data.PlayerData.SetBadgeData(new() { Id = badge.ID, Cnt = count, State = count == badge.NEED_VALUE ? 1 : 0 });
+                var shown = badge.ACTIVATION_TYPE switch { 2 => 140, 6 or 8 => 7, 7 => 64_000, _ => 36 };
+                var count = Math.Min(badge.NEED_VALUE, shown);
+                var state = count == badge.NEED_VALUE ? 1 : 0;
+                Game.Data.PlayerData.SetBadgeData(new() { Id = badge.ID, Cnt = count, State = state });
             }
         });
         client.Click("selectGList/1");

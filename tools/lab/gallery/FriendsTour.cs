@@ -57,8 +57,24 @@ internal sealed class FriendsTour : ITour
     private static void Converse(Visit visit, TestClient client, TestClient friend)
     {
         string[] lines = visit.Hindi
-            ? ["नमस्ते! 👋", "अरे, कैसे हो?", "कल तुमने मेरी तीन गोटियाँ काटी थीं। आज बदला लेने की बारी मेरी है, तैयार रहना!", "😂", "एक मैच हो जाए? 🎲"]
-            : ["Hi there! 👋", "Hey, how are you?", "You captured three of my pieces yesterday. Today I get my own back!", "😂", "A match? 🎲"];
+            ?
+            [
+                "नमस्ते! 👋",
+                "अरे, कैसे हो?",
+                "कल तुमने मेरी तीन गोटियाँ काटी थीं। "
+                    + "आज बदला लेने की बारी मेरी है, "
+                    + "तैयार रहना!",
+                "😂",
+                "एक मैच हो जाए? 🎲",
+            ]
+            :
+            [
+                "Hi there! 👋",
+                "Hey, how are you?",
+                "You captured three of my pieces yesterday. Today I get my own back!",
+                "😂",
+                "A match? 🎲",
+            ];
 
         client.OpenChat(row: 1);
         visit.Shoot(client, "chat-empty");

@@ -11,7 +11,11 @@ internal static class GalleryCommand
         var tours = new Catalogue<ITour>("Tour");
         var folder = new Argument<string>("DIR") { Description = "Where the pictures go, in a folder for each language." };
         var only = tours.OnlyOption();
-        var command = new Command("gallery", "Saves a picture of every screen, tab and pop-up in both languages.") { folder, only };
+        var command = new Command("gallery", "Saves a picture of every screen, tab and pop-up in both languages.")
+        {
+            folder,
+            only,
+        };
         command.SetAction(parsed => Run(
         [
             .. from hindi in BothLanguages
@@ -24,7 +28,8 @@ internal static class GalleryCommand
     private static int Run(List<(ITour Tour, Visit Visit)> runs)
     {
         var failed = 0;
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, run =>
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(runs, options, run =>
         {
             try
             {

@@ -23,7 +23,8 @@ internal sealed class LadderTour : ITour
 
         foreach (var (name, bubble) in (ReadOnlySpan<(string, long)>)[("one-friend", 1900), ("many-friends", 1500)])
         {
-            client.Click(client.FindAll("headBubbleItemParent/head").Select(head => head.Parent!).Single(each => bubble.Equals(each.Data)));
+            var bubbles = client.FindAll("headBubbleItemParent/head").Select(head => head.Parent!);
+            client.Click(bubbles.Single(each => bubble.Equals(each.Data)));
             visit.Shoot(client, name);
             client.ClickAt(new(700, 300));
         }
@@ -38,7 +39,8 @@ internal sealed class LadderTour : ITour
         (string Name, int Score)[] friends =
         [
             ("Asha", 25), ("Ravi", 100), ("Meera", 240), ("Kabir", 450), ("Zoya", 700), ("Dev", 1000), ("Ishaan", 1900),
-            ("Priya", 1500), ("क्षत्रिय खिलाड़ी 🎲", 1500), ("Maximilian the Great", 1500), ("Tara", 1500), ("Omar", 1500),
+            ("Priya", 1500), ("क्षत्रिय खिलाड़ी 🎲", 1500), ("Maximilian the Great", 1500),
+            ("Tara", 1500), ("Omar", 1500),
         ];
         Game.Data.FriendData.FriendInfoList.AddRange(friends.Select((friend, i) =>
             new UserInfo { UserId = 20_000 + i, UserName = friend.Name, HisMaxScore = friend.Score, Head = i + 1 }));

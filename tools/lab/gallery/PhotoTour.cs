@@ -54,11 +54,13 @@ internal sealed class PhotoTour : ITour
     {
         var picture = new SKBitmap(800, 600);
         using var canvas = new SKCanvas(picture);
-        using var sky = SKShader.CreateLinearGradient(default, new(0, 420), [new(0xFF3A6BD6), new(0xFFFFA66B)], SKShaderTileMode.Clamp);
+        using var sky = SKShader.CreateLinearGradient(
+            default, new(0, 420), [new(0xFF3A6BD6), new(0xFFFFA66B)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = sky };
         canvas.DrawPaint(paint);
         paint.Shader = null;
-        (int, int, int, uint)[] sunAndHills = [(400, 320, 90, 0xFFFFF0A8), (120, 760, 440, 0xFF3E8E6B), (640, 900, 540, 0xFF1F6B52)];
+        (int, int, int, uint)[] sunAndHills =
+            [(400, 320, 90, 0xFFFFF0A8), (120, 760, 440, 0xFF3E8E6B), (640, 900, 540, 0xFF1F6B52)];
         foreach (var (x, y, radius, color) in sunAndHills)
         {
             paint.Color = color;

@@ -20,7 +20,8 @@ internal sealed class ProfileTour : ITour
         Edit(
             "signature",
             () => client.Type(visit.Hindi
-                ? "छक्के पे छक्का 🎲 शाम सात बजे के बाद खेलने आ जाओ!"
+                ? "छक्के पे छक्का 🎲 शाम सात बजे के "
+                    + "बाद खेलने आ जाओ!"
                 : "Sixes only, please 🎲 Find me here most evenings at seven!"),
             "ConfirmSignatureBtn");
 

@@ -12,7 +12,8 @@ internal sealed class RoomListTour : ITour
         visit.AddClient().LogInAsGuest().OpenOwnRoom();
         visit.World.AddRooms(
             new("Evening Adda ☕", "IN", "Gossip", "Be kind. A match starts every hour!"),
-            new("लूडो के उस्ताद 🎲", "IN", "Game", "रोज़ रात नौ बजे टूर्नामेंट"),
+            new("लूडो के उस्ताद 🎲", "IN", "Game",
+                "रोज़ रात नौ बजे टूर्नामेंट"),
             new("Sunday cricket talk and other very long stories", "GB", "Sports", "Bring your own biscuits"),
             new("Keluarga Ceria", "ID", "Family", "Selamat datang!"),
             new("Çay ve Zar", "TR", "Game", "Hoş geldiniz"),

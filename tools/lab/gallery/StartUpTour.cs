@@ -40,7 +40,10 @@ internal sealed class StartUpTour : ITour
         visit.Shoot(client, "loading-tables", after: 0);
 
         Announce(visit, client, "server-closed", """{ "svrClosed": "1", "releaseVersion": "1" }""");
-        var hint = visit.Hindi ? "लूडो का नया वर्ज़न आ गया है। खेलते रहने के लिए अपडेट करें।" : "A new version of Ludo is ready.";
+        var hint = visit.Hindi
+            ? "लूडो का नया वर्ज़न आ गया है। "
+                + "खेलते रहने के लिए अपडेट करें।"
+            : "A new version of Ludo is ready.";
         Announce(visit, client, "new-release", $$"""{ "releaseVersion": "2", "hintContent": "{{hint}}" }""");
     }
 

@@ -13,7 +13,11 @@ internal sealed class VoiceRoomTour : ITour
 
         visit.Shoot(asha.ClickEach(Cover), "settings-new");
         asha.Rewrite("titleRow", Say("Evening Adda", "शाम का अड्डा"));
-        asha.Rewrite("announcementRow", Say("Be kind. A match starts every hour!", "सबसे प्यार से बोलें। हर घंटे नया मैच!"));
+        asha.Rewrite(
+            "announcementRow",
+            Say(
+                "Be kind. A match starts every hour!",
+                "सबसे प्यार से बोलें। हर घंटे नया मैच!"));
         visit.Shoot(asha.ClickEach("tags/3", "country"), "settings-country");
         visit.Shoot(asha.ClickEach("PopupMenu/IN", "upload"), "settings-cover");
         asha.ClickAt(default);
@@ -34,7 +38,9 @@ internal sealed class VoiceRoomTour : ITour
         meera.SayInRoom("नमस्ते दोस्तों! एक और खेल? 🎲");
         asha.SayInRoom(Say(
             "Rematch in five minutes, and this time nobody sends my last piece home!",
-            "पाँच मिनट में फिर खेलेंगे, और इस बार मेरी आख़िरी गोटी कोई नहीं काटेगा!"));
+            "पाँच मिनट में फिर खेलेंगे, "
+                + "और इस बार मेरी आख़िरी "
+                + "गोटी कोई नहीं काटेगा!"));
         for (var second = 0; second < 2; second++)
             ravi.Hears(asha);
         visit.Shoot(ravi, "talking", after: 0);

@@ -5,7 +5,8 @@ using Svga;
 
 namespace Varn.Pack;
 
-/// <summary>Animates "image.svga": a gift pops up, shakes, and bursts into coins and stars around a die that shows a six.</summary>
+/// <summary>Animates "image.svga": a gift pops up, shakes, and bursts into coins and stars around a die that shows a
+/// six.</summary>
 public sealed class GiftMovieStep : IPackStep
 {
     private const int Width = 720, Height = 1280, Fps = 25;
@@ -44,7 +45,11 @@ public sealed class GiftMovieStep : IPackStep
         for (var i = 0; i < 32; i++)
             yield return (i % 3 == 0 ? "star" : "coin", Fountain(i));
         yield return ("die", t => new Pose(
-            CentreX, float.Lerp(BoxY, PrizeY, Pop(t, Burst)), Pop(t, Burst) * 1.15f, Pop(t, Burst, 0.9f) * 348, t < Burst ? 0 : 1));
+            CentreX,
+            float.Lerp(BoxY, PrizeY, Pop(t, Burst)),
+            Pop(t, Burst) * 1.15f,
+            Pop(t, Burst, 0.9f) * 348,
+            t < Burst ? 0 : 1));
         yield return ("box", t => new Pose(CentreX, BoxY, Pop(t, 0), Shake(t)));
         yield return ("lid", t =>
         {

@@ -63,7 +63,8 @@ public sealed class BoardStep : IPackStep
         && double.TryParse(row, CultureInfo.InvariantCulture, out var y)
         && double.TryParse(column, CultureInfo.InvariantCulture, out var x)
             ? new Spot(parsed, Side: 1, y, x)
-            : throw new PackException(source.Place, $"expected one of {string.Join(", ", Enum.GetNames<Kind>())} and two numbers");
+            : throw new PackException(
+                source.Place, $"expected one of {string.Join(", ", Enum.GetNames<Kind>())} and two numbers");
 
     private readonly record struct Spot(Kind Kind, int Side, double Row, double Column)
     {

@@ -54,7 +54,8 @@ internal sealed class DrawingCompiler(UISources sources)
             throw image.Fault(depth > DeepestNesting ? $"{name} includes itself" : $"there is no drawing {name}");
 
         var (inner, outer) = (Flatten(source, image, depth), new XElement("g"));
-        foreach (var attribute in image.Attributes().Where(a => a.Name != "href" && !source.Parameters.ContainsKey(a.Name.LocalName)))
+        var passed = image.Attributes().Where(a => a.Name != "href" && !source.Parameters.ContainsKey(a.Name.LocalName));
+        foreach (var attribute in passed)
         {
             var isPlacement = attribute.Name.LocalName is "x" or "y" or "width" or "height";
             (isPlacement ? inner : outer).SetAttributeValue(attribute.Name, attribute.Value);

@@ -59,7 +59,9 @@ internal sealed partial class Template(Palette palette)
     }
 
     private string Fill(string text, Dictionary<string, string> scope, XElement at) => palette.Fill(
-        Hole().Replace(text, hole => scope.GetValueOrDefault(hole.Groups[1].Value) ?? Calculate(hole.Groups[1].Value, scope, at)), at);
+        Hole().Replace(
+            text, hole => scope.GetValueOrDefault(hole.Groups[1].Value) ?? Calculate(hole.Groups[1].Value, scope, at)),
+        at);
 
     private string Calculate(string expression, Dictionary<string, string> scope, XElement at)
     {

@@ -27,7 +27,8 @@ public sealed class UIStep : IPackStep
             ids.Append($"{address.Required("id")} {PackageSet.Address(package, address.Required("item"))}\n");
         }
 
-        context.Write(PackContext.Packaged + PackageSet.BuiltInFolder + PackageSet.IdsFile, Encoding.UTF8.GetBytes(ids.ToString()));
+        context.Write(
+            PackContext.Packaged + PackageSet.BuiltInFolder + PackageSet.IdsFile, Encoding.UTF8.GetBytes(ids.ToString()));
         TryOut(context, layouts);
     }
 
@@ -83,6 +84,7 @@ public sealed class UIStep : IPackStep
         using var scope = app.Enter();
         var stage = Stage.Attach(app);
         foreach (var layout in layouts)
-            context.Attempt(() => new LayoutReader(stage.Defaults, (element, e) => element.Fault(e.Message)).Read(layout).Dispose());
+            context.Attempt(() =>
+                new LayoutReader(stage.Defaults, (element, e) => element.Fault(e.Message)).Read(layout).Dispose());
     }
 }

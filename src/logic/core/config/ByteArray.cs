@@ -75,7 +75,8 @@ public sealed class ByteArray
     public void WriteFloat(float value) => WriteInt(BitConverter.SingleToInt32Bits(value));
     public void WriteDouble(double value) => WriteLong(BitConverter.DoubleToInt64Bits(value));
     public void WriteBytes(byte[]? bytes) => m_Writer.Write(bytes.AsSpan());
-    public void WriteBytes(byte[] bytes, int offset, int length) => m_Writer.Write(length > 0 ? bytes.AsSpan(offset, length) : []);
+    public void WriteBytes(byte[] bytes, int offset, int length) =>
+        m_Writer.Write(length > 0 ? bytes.AsSpan(offset, length) : []);
 
     /// <summary>Leaves the caller's array reversed.</summary>
     public void WriteBigEndian(byte[]? bytes)
@@ -93,7 +94,8 @@ public sealed class ByteArray
     /// <summary>Writes the text with no byte count.</summary>
     public void WriteUTF8Bytes(string text) => m_Writer.Write(Utf8.GetBytes(text));
 
-    /// <summary>Not the inverse of <see cref="ReadUTF"/>: the count is little-endian, and an empty text leaves no trace.</summary>
+    /// <summary>Not the inverse of <see cref="ReadUTF"/>: the count is little-endian, and an empty text leaves no
+    /// trace.</summary>
     public void WriteStringBytes(string text)
     {
         if (text.Length == 0)

@@ -21,7 +21,8 @@ public static class LoadConfigHelper
 
     public static string GetErrorValue(int code) => LoadConfigManager.ErrortipContainer?.GetErrorTip(code) ?? "";
 
-    public static T_base_daily_task? GetTaskDetail(int id) => LoadConfigManager.DailyTaskContainer?.list.Find(task => task.ID == id);
+    public static T_base_daily_task? GetTaskDetail(int id) =>
+        LoadConfigManager.DailyTaskContainer?.list.Find(task => task.ID == id);
 
     private static List<string>? FindTexts(string category, string key) =>
         LoadConfigManager.LanguageContainer?.dic.GetValueOrDefault(category)?.GetValueOrDefault(key);

@@ -23,7 +23,8 @@ public static partial class URLTrigger
         if (link is null)
             return false;
 
-        string[] pieces = [.. link.Replace(@"\_", underlineReplaceStr).Split('_').Select(p => p.Replace(underlineReplaceStr, "_"))];
+        string[] pieces =
+            [.. link.Replace(@"\_", underlineReplaceStr).Split('_').Select(p => p.Replace(underlineReplaceStr, "_"))];
         switch (pieces[0])
         {
             case "openui":
@@ -65,7 +66,9 @@ public static partial class URLTrigger
     /// <summary>Opens web addresses only: the system would as readily open a file or start a program.</summary>
     public static void OpenOutUrl(string[] pieces)
     {
-        if (pieces is [_, var address, ..] && Uri.TryCreate(address, UriKind.Absolute, out var url) && url.Scheme is "http" or "https")
+        if (pieces is [_, var address, ..]
+            && Uri.TryCreate(address, UriKind.Absolute, out var url)
+            && url.Scheme is "http" or "https")
             App.Current.Device.OpenUrl(url.AbsoluteUri);
     }
 

@@ -22,7 +22,8 @@ public static partial class GUIHelper
 
     /// <summary>The layer in which emoji and coins fly.</summary>
     public static Component DisplayNode => Stage.Current.Root.GetChild(DisplayNodeName) as Component
-        ?? Stage.Current.Root.AddChild(new Component { Name = DisplayNodeName, SortingOrder = DisplayNodeOrder, Touchable = false });
+        ?? Stage.Current.Root.AddChild(
+            new Component { Name = DisplayNodeName, SortingOrder = DisplayNodeOrder, Touchable = false });
 
     public static void BackOutScale(GUIPadBase pad) => BackOutScale(pad.MainObj);
 
@@ -135,7 +136,8 @@ public static partial class GUIHelper
     private static Component CreateArrow()
     {
         var arrow = new Component { Name = "Arrow", Touchable = false };
-        arrow.AddChild(new Loader { Name = "loader", AutoSize = true, Url = GUIConst.arrow_dt_url }).SetPivot(0.5f, 0, asAnchor: true);
+        arrow.AddChild(new Loader { Name = "loader", AutoSize = true, Url = GUIConst.arrow_dt_url })
+            .SetPivot(0.5f, 0, asAnchor: true);
         return arrow;
     }
 }

@@ -8,7 +8,8 @@ public static partial class GUIHelper
     public static string GetPackageUrl(string package, string item) => PackageSet.Address(package, item);
 
     /// <summary>The address of a picture that differs by language: its name is a text of the package's category.</summary>
-    public static string GetPackageUrl1(string package, string key) => GetPackageUrl(package, GameHelper.GetLangText(package, key));
+    public static string GetPackageUrl1(string package, string key) =>
+        GetPackageUrl(package, GameHelper.GetLangText(package, key));
 
     /// <summary>The markup that sets a picture into a rich text.</summary>
     public static string InlineImage(string? url) => string.Format(GUIConst.TextUbbImage, url);

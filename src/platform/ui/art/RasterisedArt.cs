@@ -45,7 +45,8 @@ public abstract class RasterisedArt(float width, float height) : Art(width, heig
 
     private SKImage Rasterise(SKSize size, SKSizeI pixels)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var surface =
+            SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         surface.Canvas.Scale(pixels.Width / size.Width, pixels.Height / size.Height);
         Render(surface.Canvas, size);
         return surface.Snapshot();

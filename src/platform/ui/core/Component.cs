@@ -73,7 +73,8 @@ public partial class Component : Widget
     }
 
     /// <summary>Moves a child directly behind the one that is now at an index.</summary>
-    public void SetChildIndexBefore(Widget child, int index) => SetChildIndex(child, GetChildIndex(child) < index ? index - 1 : index);
+    public void SetChildIndexBefore(Widget child, int index) =>
+        SetChildIndex(child, GetChildIndex(child) < index ? index - 1 : index);
 
     protected internal override void OnLoaded() => Rearrange();
 

@@ -54,7 +54,8 @@ public sealed partial class ListView
 
         public Widget? ItemAt(int index) => _live.GetValueOrDefault(index);
 
-        public int IndexOf(Widget item) => _live.Where(pair => pair.Value == item).Select(pair => pair.Key).DefaultIfEmpty(-1).First();
+        public int IndexOf(Widget item) =>
+            _live.Where(pair => pair.Value == item).Select(pair => pair.Key).DefaultIfEmpty(-1).First();
 
         public (float, float) Span(int index) => (_starts[index / _perLine], _starts[index / _perLine + 1] - LineGap);
 

@@ -57,7 +57,8 @@ public sealed partial class ListView : ScrollPane
     /// <summary>Chooses another layout by index; null gives <see cref="Item"/>.</summary>
     public Func<int, string?>? ItemProvider { get; set; }
 
-    /// <summary>Fills an item. Items are recycled, so it sets everything, and replaces listeners rather than adding them.</summary>
+    /// <summary>Fills an item. Items are recycled, so it sets everything, and replaces listeners rather than adding
+    /// them.</summary>
     public Action<int, Component>? ItemRenderer { get; set; }
 
     /// <summary>Raised with the index, after the selection has followed.</summary>
@@ -110,7 +111,8 @@ public sealed partial class ListView : ScrollPane
     }
 
     /// <summary>Null for an item of a virtual list that is out of view.</summary>
-    public Component? ItemAt(int index) => (_window is null ? Children.ElementAtOrDefault(index) : _window.ItemAt(index)) as Component;
+    public Component? ItemAt(int index) =>
+        (_window is null ? Children.ElementAtOrDefault(index) : _window.ItemAt(index)) as Component;
 
     /// <summary>Scrolls as little as brings an item into view.</summary>
     public void ScrollToView(int index, bool animated = false)

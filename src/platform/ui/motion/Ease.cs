@@ -38,7 +38,13 @@ public static class EaseExtensions
     // Four parabolas, each a quarter as high as the one before.
     private static float Bounce(float t)
     {
-        var (peak, height) = t switch { < 1 => (0, 1), < 2 => (1.5f, 1 / 4f), < 2.5f => (2.25f, 1 / 16f), _ => (2.625f, 1 / 64f) };
+        var (peak, height) = t switch
+        {
+            < 1 => (0, 1),
+            < 2 => (1.5f, 1 / 4f),
+            < 2.5f => (2.25f, 1 / 16f),
+            _ => (2.625f, 1 / 64f),
+        };
         return 1 - height + (t - peak) * (t - peak);
     }
 }

@@ -25,7 +25,13 @@ public static class WidgetTweens
             new(widget, TweenedProperty.Alpha, new(widget.Alpha, 0), new(alpha, 0), seconds, value => widget.Alpha = value.X);
 
         public Tween TweenRotate(float degrees, float seconds) =>
-            new(widget, TweenedProperty.Rotation, new(widget.Rotation, 0), new(degrees, 0), seconds, to => widget.Rotation = to.X);
+            new(
+                widget,
+                TweenedProperty.Rotation,
+                new(widget.Rotation, 0),
+                new(degrees, 0),
+                seconds,
+                to => widget.Rotation = to.X);
 
         public bool IsTweening(TweenedProperty? property = null) => TweensOf(widget, property).Any();
 

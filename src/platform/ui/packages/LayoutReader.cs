@@ -83,7 +83,8 @@ public sealed class LayoutReader(UIDefaults defaults, Func<XElement, Exception, 
         switch (name, widget)
         {
             case ("when", _):
-                _deferred.Add((element, () => Array.ForEach(text.Split(' '), pages => widget.ShowOnPages(Pages(widget.Parent, pages)))));
+                _deferred.Add((element, () =>
+                    Array.ForEach(text.Split(' '), pages => widget.ShowOnPages(Pages(widget.Parent, pages)))));
                 break;
             case ("page", Button button):
                 _deferred.Add((element, () => button.Opens(Pages(widget.Parent, text))));
@@ -137,7 +138,8 @@ public sealed class LayoutReader(UIDefaults defaults, Func<XElement, Exception, 
     {
         var controller = new Controller(Required(element, "name"));
         var pages = Required(element, "pages");
-        foreach (var page in int.TryParse(pages, out var count) ? Enumerable.Range(0, count).Select(i => $"{i}") : pages.Split(','))
+        var names = int.TryParse(pages, out var count) ? Enumerable.Range(0, count).Select(i => $"{i}") : pages.Split(',');
+        foreach (var page in names)
             controller.AddPage(page);
         controller.SelectedIndex = (int?)element.Attribute("selected") ?? Math.Min(0, controller.Pages.Count - 1);
         return controller;
@@ -159,7 +161,8 @@ public sealed class LayoutReader(UIDefaults defaults, Func<XElement, Exception, 
             });
         }
 
-        var transition = new Transition(owner, (string?)element.Attribute("name") ?? "", [.. tracks], (float?)element.Attribute("length"));
+        var transition = new Transition(
+            owner, (string?)element.Attribute("name") ?? "", [.. tracks], (float?)element.Attribute("length"));
         owner.Transitions.Add(transition);
         if ((string?)element.Attribute("play") is { } play)
             _deferred.Add((element, () => transition.Play(play == "loop" ? -1 : int.Parse(play, CultureInfo.InvariantCulture))));

@@ -30,7 +30,9 @@ internal static class LayoutValues
         if (type == typeof(SKColor))
             return Color(text);
         if (type == typeof(Tone))
-            return text.Split(' ') is [var light, var middle, var dark] ? new Tone(Color(light), Color(middle), Color(dark)) : throw Not("a tone");
+            return text.Split(' ') is [var light, var middle, var dark]
+                ? new Tone(Color(light), Color(middle), Color(dark))
+                : throw Not("a tone");
         if (type.IsPrimitive)
             return Convert.ChangeType(text, type, CultureInfo.InvariantCulture);
 

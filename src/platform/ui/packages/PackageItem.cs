@@ -44,7 +44,9 @@ public sealed class PackageItem
             throw new LayoutException($"{Url}({e.LineNumber}): {e.Message}", e);
         }
 
-        return new LayoutReader(Stage.Current.Defaults, (element, e) => new LayoutException($"{Url}({((IXmlLineInfo)element).LineNumber}): {e.Message}", e))
+        return new LayoutReader(
+                Stage.Current.Defaults,
+                (element, e) => new LayoutException($"{Url}({((IXmlLineInfo)element).LineNumber}): {e.Message}", e))
             .Read(_layout);
     }
 }

@@ -46,7 +46,8 @@ public sealed class PackageSet(App app)
         };
     }
 
-    /// <summary>Like <see cref="FindItem"/>, but a dangling address is logged. One without an item's name means no picture.</summary>
+    /// <summary>Like <see cref="FindItem"/>, but a dangling address is logged. One without an item's name means no
+    /// picture.</summary>
     public PackageItem? Resolve(string? url)
     {
         if (string.IsNullOrEmpty(url) || url.EndsWith('/'))
@@ -69,12 +70,15 @@ public sealed class PackageSet(App app)
 
         // An address can come from a text, so its package's name must not be able to leave the folder.
         var path = Path.Combine(app.PackagedPath, BuiltInFolder, name);
-        return _borrowed[name] = name.All(c => char.IsLetterOrDigit(c) || c == '_') && File.Exists(path) ? new(name, Bundle.Open(path)) : null;
+        var isPlain = name.All(c => char.IsLetterOrDigit(c) || c == '_');
+        return _borrowed[name] = isPlain && File.Exists(path) ? new(name, Bundle.Open(path)) : null;
     }
 
     private Dictionary<string, string> ReadIds()
     {
         var path = Path.Combine(app.PackagedPath, BuiltInFolder, IdsFile);
-        return File.Exists(path) ? File.ReadLines(path).Select(line => line.Split(' ', 2)).ToDictionary(pair => pair[0], pair => pair[1]) : [];
+        return File.Exists(path)
+            ? File.ReadLines(path).Select(line => line.Split(' ', 2)).ToDictionary(pair => pair[0], pair => pair[1])
+            : [];
     }
 }

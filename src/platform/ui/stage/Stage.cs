@@ -79,7 +79,8 @@ public sealed class Stage : SceneObject
         PixelsPerUnit = Math.Min(width / Canvas.Width, height / Canvas.Height);
         var margin = new SKPoint(
             MathF.Round((width - Canvas.Width * PixelsPerUnit) / 2), MathF.Round((height - Canvas.Height * PixelsPerUnit) / 2));
-        Viewport = SKRect.Create(-margin.X / PixelsPerUnit, -margin.Y / PixelsPerUnit, width / PixelsPerUnit, height / PixelsPerUnit);
+        Viewport = SKRect.Create(
+            -margin.X / PixelsPerUnit, -margin.Y / PixelsPerUnit, width / PixelsPerUnit, height / PixelsPerUnit);
         Rasters.Dispose();
         NeedsDraw = true;
     }

@@ -58,7 +58,8 @@ public class Label : Widget
     protected TextInk Ink => new(Color, Outline, OutlineWidth * Layout.Scale, Shadow, FontSize * ShadowEms * Layout.Scale);
 
     /// <summary>Where <see cref="Layout"/> lies in the label.</summary>
-    protected SKPoint TextOrigin => new(Inset + (Width - TextWidth) * Align.Share(), (Height - TextHeight) * VerticalAlign.Share());
+    protected SKPoint TextOrigin =>
+        new(Inset + (Width - TextWidth) * Align.Share(), (Height - TextHeight) * VerticalAlign.Share());
 
     private float Inset => Outline.Alpha > 0 ? OutlineWidth : 0;
 

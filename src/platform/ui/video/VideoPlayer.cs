@@ -20,7 +20,8 @@ public sealed class VideoPlayer : Widget
         Stop();
         var decoder = _decoder = new VideoDecoder(path, Frame.Width, Frame.Height);
         var first = _next = ReadFrame(decoder);
-        await ((Task)first).ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
+        await ((Task)first).ConfigureAwait(
+            ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
         if (decoder != _decoder)
             return;
 

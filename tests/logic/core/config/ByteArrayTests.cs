@@ -9,7 +9,8 @@ public sealed class ByteArrayTests
     {
         const string hex = "00000100 FFFFFFFE 8000 0000000100000002 3FC00000 C004000000000000 00000000 00000003E4B8AD 02";
         var read = Blob.Hex(hex);
-        Assert.Equal((256, -2, short.MinValue, 0x1_0000_0002), (read.ReadInt(), read.ReadInt(), read.ReadShort(), read.ReadLong()));
+        Assert.Equal(
+            (256, -2, short.MinValue, 0x1_0000_0002), (read.ReadInt(), read.ReadInt(), read.ReadShort(), read.ReadLong()));
         Assert.Equal((1.5f, -2.5), (read.ReadFloat(), read.ReadDouble()));
         Assert.Equal(("", "中", true), (read.ReadUTF(), read.ReadUTF(), read.ReadBoolean()));
 

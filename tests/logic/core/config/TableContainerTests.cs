@@ -27,7 +27,8 @@ public sealed class TableContainerTests
         Assert.Equal("a", new T_base_errortipContainer(Blob.Of([2, "a"], [2, "b"])).GetErrorTip(2));
         Assert.Equal(140, new T_base_common_constantContainer(Blob.Of([2, 100, ""], [2, 140, ""])).GetData(2)!.VALUE);
         Assert.Throws<ArgumentException>(() => new T_base_menuContainer(Blob.Of([1, "", 0, 0, 0], [1, "", 0, 0, 0])));
-        Assert.Throws<ArgumentException>(() => new T_base_flying_board_startContainer(Blob.Of([1, 77, 0, 0, 0], [1, 77, 0, 0, 0])));
+        Assert.Throws<ArgumentException>(
+            () => new T_base_flying_board_startContainer(Blob.Of([1, 77, 0, 0, 0], [1, 77, 0, 0, 0])));
     }
 
     [Fact]

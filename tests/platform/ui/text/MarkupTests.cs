@@ -17,7 +17,8 @@ public class MarkupTests
                 new TextSpan("c", new SpanStyle(Link: "openui_MainPad_1")),
                 new TextSpan(" [x] 1 < 2 & 3"),
             ],
-            Markup.Parse("[color=#ff493e]a[b][size=40]b[/size][/b][/color]<a href='openui_MainPad_1'>c</a>[/b] [x] 1 < 2 &amp; 3"));
+            Markup.Parse(
+                "[color=#ff493e]a[b][size=40]b[/size][/b][/color]<a href='openui_MainPad_1'>c</a>[/b] [x] 1 < 2 &amp; 3"));
     }
 
     [Theory]

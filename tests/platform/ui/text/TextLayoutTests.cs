@@ -35,7 +35,10 @@ public class TextLayoutTests
     [Fact]
     public void NoTextSpillsOutOfItsBox()
     {
-        var texts = Gen.OneOf("Ludo", "WWWWWWWW", "क्षत्रिय", "-", " ", "  ", "\n", "🎲", "[img]x[/img]", "[size=50]", "مرحبا", "游戏")
+        var texts = Gen
+            .OneOf(
+                "Ludo", "WWWWWWWW", "क्षत्रिय", "-", " ", "  ", "\n", "🎲",
+                "[img]x[/img]", "[size=50]", "مرحبا", "游戏")
             .Array[0, 20];
         var art = Square();
         var pictured = Format with { FindEmoji = _ => art, FindPicture = _ => art };
@@ -105,7 +108,9 @@ public class TextLayoutTests
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
         new TextLayout(text, Format).Draw(canvas, new SKPoint(0, margin), new TextInk(SKColors.White));
-        var rows = Enumerable.Range(0, 100).Where(y => Enumerable.Range(0, 400).Any(x => bitmap.GetPixel(x, y).Alpha > 128)).ToList();
+        var rows = Enumerable.Range(0, 100)
+            .Where(y => Enumerable.Range(0, 400).Any(x => bitmap.GetPixel(x, y).Alpha > 128))
+            .ToList();
         return (rows[0] - margin, rows[^1] + 1 - margin);
     }
 }

@@ -41,7 +41,9 @@ internal sealed class Itemizer(TextFormat format)
                 var run = kind == PieceKind.Space ? format.Font.FaceFor(' ', bold).Shape(" ") : null;
                 Add(NewPiece(kind, text[at..end], style) with { Run = run, BreakAfter = true });
             }
-            else if (format.FindEmoji is { } find && Emoji.MayBe(text.AsSpan(at..end)) && Emoji.Find(text[at..end], find) is { } art)
+            else if (format.FindEmoji is { } find
+                && Emoji.MayBe(text.AsSpan(at..end))
+                && Emoji.Find(text[at..end], find) is { } art)
             {
                 EndWord(at);
                 AddPicture(text[at..end], style, art, 0, 0);

@@ -14,7 +14,9 @@ internal sealed class Line(int start, float fontSize)
     {
         get
         {
-            var count = Wrapped ? Pieces.FindLastIndex(piece => piece.Kind is PieceKind.Word or PieceKind.Picture) + 1 : Pieces.Count;
+            var count = Wrapped
+                ? Pieces.FindLastIndex(piece => piece.Kind is PieceKind.Word or PieceKind.Picture) + 1
+                : Pieces.Count;
             return Pieces.Take(count).Sum(piece => piece.Width);
         }
     }
@@ -32,7 +34,9 @@ internal sealed class Line(int start, float fontSize)
             if (order[first].Run is not { RightToLeft: true })
                 continue;
             var last = first;
-            for (var i = first; i < order.Count && (order[i].Kind == PieceKind.Space || order[i].Run is { RightToLeft: true }); i++)
+            for (var i = first;
+                i < order.Count && (order[i].Kind == PieceKind.Space || order[i].Run is { RightToLeft: true });
+                i++)
                 last = order[i].Kind == PieceKind.Word ? i : last;
             order.Reverse(first, last - first + 1);
             first = last;

@@ -44,7 +44,8 @@ public sealed class TextLayout : IDisposable
     public bool Truncated { get; }
 
     /// <summary>What each line shows.</summary>
-    public IEnumerable<string> Lines => _rows.Select(row => string.Concat(row.Pieces.Select(placed => placed.Piece.Text)).TrimEnd());
+    public IEnumerable<string> Lines =>
+        _rows.Select(row => string.Concat(row.Pieces.Select(placed => placed.Piece.Text)).TrimEnd());
 
     private IEnumerable<PlacedPiece> Pieces => _rows.SelectMany(row => row.Pieces);
 

@@ -21,7 +21,8 @@ internal sealed class TextPainter : IDisposable
             .. pieces.Where(placed => placed.Piece is { Kind: PieceKind.Word, Run.Glyphs.Length: > 0 })
                 .GroupBy(placed => placed.Piece.Style.Color, (color, words) => (BlobOf(words, scale), color)),
         ];
-        _pictures = [.. from placed in pieces where placed.Piece.Art is not null select (placed.Piece.Art, ArtBox(placed, scale))];
+        _pictures =
+            [.. from placed in pieces where placed.Piece.Art is not null select (placed.Piece.Art, ArtBox(placed, scale))];
     }
 
     public void Draw(SKCanvas canvas, SKPoint origin, in TextInk ink, float alpha)

@@ -32,7 +32,8 @@ public static partial class Markup
             else if (tag.Groups["end"].Success)
                 Close(name);
             else if (name == "img")
-                AddPicture(new InlinePicture(Attribute(tag, "src"), Size(Attribute(tag, "width")), Size(Attribute(tag, "height"))));
+                AddPicture(new InlinePicture(
+                    Attribute(tag, "src"), Size(Attribute(tag, "width")), Size(Attribute(tag, "height"))));
             else if (name == "br")
                 AddText("\n");
             else
