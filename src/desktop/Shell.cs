@@ -9,14 +9,16 @@ namespace Varn.Desktop;
 /// <exception cref="DisplayException">No window can be opened.</exception>
 public sealed class Shell(string title) : IDisposable
 {
-    /// <summary>Input and background results are taken at once, ahead of the app's frame rate, but no more often than
-    /// this.</summary>
+    /// <summary>
+    /// Input and background results are taken at once, ahead of the app's frame rate, but no more often than this.
+    /// </summary>
     private static readonly TimeSpan ShortestFrame = TimeSpan.FromMilliseconds(12);
 
     private readonly SdlWindow _window = new(title);
 
-    /// <summary>Makes an app with this machine's devices and a stage, lets the caller fill it, and runs it until it
-    /// quits.</summary>
+    /// <summary>
+    /// Makes an app with this machine's devices and a stage, lets the caller fill it, and runs it until it quits.
+    /// </summary>
     /// <exception cref="OptionsException">A setting turned out to be bad, and ended the app.</exception>
     public void Run(AppSetup setup, Action<App> start)
     {

@@ -3,7 +3,9 @@ using Microsoft.Extensions.Time.Testing;
 
 namespace Varn.Driver;
 
-/// <summary>Apps that share a temporary folder and a clock which moves only when they are stepped. Times are in seconds.</summary>
+/// <summary>
+/// Apps that share a temporary folder and a clock which moves only when they are stepped. Times are in seconds.
+/// </summary>
 public class Simulation(int seed = 1, DateTimeOffset? start = null) : IDisposable
 {
     public const double DefaultLimit = 30;

@@ -37,7 +37,9 @@ public abstract partial class TestApp
     /// <summary>Everything written to the engine's log or the host's.</summary>
     public IReadOnlyCollection<LogEntry> Log => _log;
 
-    /// <summary>Is handed each frame of this app to run, so that it can be measured apart from the server and the driver.</summary>
+    /// <summary>
+    /// Is handed each frame of this app to run, so that it can be measured apart from the server and the driver.
+    /// </summary>
     public Action<Action>? AroundFrame { get; set; }
 
     public bool IsRunning => _run is not null;

@@ -10,7 +10,8 @@ internal sealed class Catalogue<T>(string suffix)
         .ToDictionary(type => (type.Name.EndsWith(suffix) ? type.Name[..^suffix.Length] : type.Name).ToLowerInvariant()));
 
     public Option<string[]> OnlyOption() =>
-        new Option<string[]>("--only") { Description = "Runs only this one. May be repeated." }.AcceptOnlyFromAmong([.. _types.Keys]);
+        new Option<string[]>("--only") { Description = "Runs only this one. May be repeated." }
+            .AcceptOnlyFromAmong([.. _types.Keys]);
 
     public IEnumerable<(string Name, T Item)> Create(string[]? only) =>
         from entry in _types

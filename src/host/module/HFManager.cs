@@ -51,7 +51,9 @@ public sealed partial class HFManager(Options options) : SceneObject
     public object? Invoke(string typeName, string methodName, params object?[]? arguments) =>
         module?.FindStatic(typeName, methodName) is { } method ? Call(method, arguments) : null;
 
-    /// <summary>A new object of the module's class, or null when it has no such class that is a <typeparamref name="T"/>.</summary>
+    /// <summary>
+    /// A new object of the module's class, or null when it has no such class that is a <typeparamref name="T"/>.
+    /// </summary>
     public T? CreateInstance<T>(string fullName) where T : class =>
         module?.FindType(fullName) is { } type && type.IsAssignableTo(typeof(T)) ? (T?)Activator.CreateInstance(type) : null;
 

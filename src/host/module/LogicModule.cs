@@ -48,7 +48,9 @@ internal sealed class LogicModule
         }
     }
 
-    /// <summary>Resolves every reference as the host does, so the module meets the very copy of the host that loaded it.</summary>
+    /// <summary>
+    /// Resolves every reference as the host does, so the module meets the very copy of the host that loaded it.
+    /// </summary>
     private sealed class Context(AssemblyLoadContext host) : AssemblyLoadContext("Logic module", host.IsCollectible)
     {
         protected override Assembly Load(AssemblyName assemblyName) => host.LoadFromAssemblyName(assemblyName);

@@ -23,7 +23,9 @@ public static class DictionaryExtensions
         this IReadOnlyDictionary<TKey, TValue> dictionary, TKey key, Func<TValue> provider) =>
         dictionary.TryGetValue(key, out var value) ? value : provider();
 
-    /// <summary>A new instance when the type can be made without arguments, so that a missing row reads as an empty one.</summary>
+    /// <summary>
+    /// A new instance when the type can be made without arguments, so that a missing row reads as an empty one.
+    /// </summary>
     public static T? GetDefaultValue<T>() =>
         typeof(T).GetConstructor(Type.EmptyTypes) is null ? default : Activator.CreateInstance<T>();
 

@@ -1,7 +1,8 @@
 namespace Varn;
 
-/// <summary>The developers' keys, each of which takes two presses to go round: P for the command box, F12 for test
-/// players.</summary>
+/// <summary>
+/// The developers' keys, each of which takes two presses to go round: P for the command box, F12 for test players.
+/// </summary>
 [ComponentEvent(ComponentEventType.Start)]
 public sealed class DebugSystem : GameEntity
 {

@@ -14,8 +14,9 @@ public static partial class GameHelper
 
     public static void StopRoutine(Routine? handle) => GameManager.Instance.StopRoutine(handle);
 
-    /// <summary>Runs the handler after <paramref name="start"/> ms, then every <paramref name="interval"/> ms if
-    /// positive.</summary>
+    /// <summary>
+    /// Runs the handler after <paramref name="start"/> ms, then every <paramref name="interval"/> ms if positive.
+    /// </summary>
     public static uint AddTimer(uint start, int interval, Action handler) => FrameTimerHeap.AddTimer(start, interval, handler);
 
     public static uint AddTimerDoOnce(uint start, Action handler) => AddTimer(start, 0, handler);

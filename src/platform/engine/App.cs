@@ -59,7 +59,9 @@ public sealed class App : IDisposable
     public bool IsPaused { get; private set; }
     public bool QuitRequested { get; private set; }
 
-    /// <summary>The bad setting that ended the app. A setting may be read late, but a fault in it is the file's, not the frame's.</summary>
+    /// <summary>
+    /// The bad setting that ended the app. A setting may be read late, but a fault in it is the file's, not the frame's.
+    /// </summary>
     public OptionsException? SettingsFault { get; private set; }
     public bool IsMainThread => SynchronizationContext.Current == _mainThread;
 

@@ -39,7 +39,8 @@ public sealed class Log
     public void Record(LogEntry entry) => Recorded?.Invoke(entry);
 
     /// <summary>
-    /// Runs a callback whose failure must not stop the caller's loop, and logs what it throws. A bad setting ends the app instead.
+    /// Runs a callback whose failure must not stop the caller's loop, and logs what it throws. A bad setting ends the app
+    /// instead.
     /// </summary>
     public void Guard<T>(T state, Action<T> callback)
     {

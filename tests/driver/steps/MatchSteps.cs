@@ -53,7 +53,9 @@ public static class MatchSteps
         }
     }
 
-    /// <summary>Makes the one click that the turn needs now: on the roll button, a marked piece or a die of the chooser.</summary>
+    /// <summary>
+    /// Makes the one click that the turn needs now: on the roll button, a marked piece or a die of the chooser.
+    /// </summary>
     /// <returns>False, without running a frame, when there is nothing to do.</returns>
     /// <exception cref="DriverException">What must be clicked is covered.</exception>
     public static bool TryPlay(this TestClient client, Random random)

@@ -10,10 +10,13 @@ public static class RoomSteps
 {
     public const string Settings = "ChannelSettingWnd", Editor = "InputTextWnd";
 
-    /// <summary>Writes rooms straight into the server's database, since a long list would otherwise take a client for each.</summary>
+    /// <summary>
+    /// Writes rooms straight into the server's database, since a long list would otherwise take a client for each.
+    /// </summary>
     public static void AddRooms(this TestWorld world, params IEnumerable<ListedRoom> rooms)
     {
-        using var database = new SqliteConnection($"Data Source={Path.Combine(world.Folder, "server", "server.db")};Pooling=false");
+        var path = Path.Combine(world.Folder, "server", "server.db");
+        using var database = new SqliteConnection($"Data Source={path};Pooling=false");
         database.Open();
         foreach (var room in rooms)
         {
@@ -23,7 +26,10 @@ public static class RoomSteps
                 """, database);
             insert.Parameters.AddRange(new SqliteParameter[]
             {
-                new("@title", room.Title), new("@country", room.Country), new("@tag", room.Tag), new("@notice", room.Announcement),
+                new("@title", room.Title),
+                new("@country", room.Country),
+                new("@tag", room.Tag),
+                new("@notice", room.Announcement),
             });
             insert.ExecuteNonQuery();
         }

@@ -50,7 +50,9 @@ public static class VoiceSteps
         client.Advance(0.3);
     }
 
-    /// <summary>Plays a tone at the speaker's microphone for a second. True if it comes through whole, false if not at all.</summary>
+    /// <summary>
+    /// Plays a tone at the speaker's microphone for a second. True if it comes through whole, false if not at all.
+    /// </summary>
     /// <exception cref="DriverException">It is faint or broken.</exception>
     public static bool Hears(this TestClient listener, TestClient speaker)
     {

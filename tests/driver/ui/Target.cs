@@ -12,11 +12,13 @@ public sealed class Target
     private Target(string description, Func<IEnumerable<Widget>, IEnumerable<Widget>> select) =>
         (_description, _select) = (description, select);
 
-    public static implicit operator Target(string path) => new($"\"{path}\"", all => all.Where(each => IsAt(each, path.Split('/'))));
+    public static implicit operator Target(string path) =>
+        new($"\"{path}\"", all => all.Where(each => IsAt(each, path.Split('/'))));
 
     public static implicit operator Target(Widget widget) => new($"{widget}", all => all.Where(each => each == widget));
 
-    public static Target Pad(string name) => new($"the pad {name}", all => all.Where(each => each is Window && each.Name == name));
+    public static Target Pad(string name) =>
+        new($"the pad {name}", all => all.Where(each => each is Window && each.Name == name));
 
     /// <summary>The label with exactly this text or, when there is none, one that contains it.</summary>
     public static Target Text(string text) => new($"the text \"{text}\"", all =>

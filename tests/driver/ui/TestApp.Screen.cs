@@ -9,7 +9,9 @@ public abstract partial class TestApp
     /// <summary>The texts on screen, front window first.</summary>
     public IReadOnlyList<string> Texts => TextsOf(Visible());
 
-    /// <summary>The matches that are on screen now: those of the front window first, each window's from the top of its tree.</summary>
+    /// <summary>
+    /// The matches that are on screen now: those of the front window first, each window's from the top of its tree.
+    /// </summary>
     public IReadOnlyList<Widget> FindAll(Target target) => [.. target.Among(Visible())];
 
     public bool Shows(Target target) => FindAll(target).Count > 0;
@@ -75,7 +77,9 @@ public abstract partial class TestApp
         [.. widgets.OfType<Label>().Select(label => label.Text).Where(text => text.Length > 0)];
 
     private static IEnumerable<Widget> Visible(Widget widget) =>
-        widget is { IsVisible: true, Alpha: > 0 } ? ((widget as Component)?.Children ?? []).SelectMany(Visible).Prepend(widget) : [];
+        widget is { IsVisible: true, Alpha: > 0 }
+            ? ((widget as Component)?.Children ?? []).SelectMany(Visible).Prepend(widget)
+            : [];
 
     /// <summary>What the language table gives for a text that it lacks: "Category,key".</summary>
     [GeneratedRegex(@"^[A-Z][A-Za-z_]{2,},[A-Za-z0-9_]+$")]

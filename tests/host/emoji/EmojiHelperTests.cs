@@ -21,7 +21,8 @@ public sealed class EmojiHelperTests : IDisposable
     {
         List<Art> shown = [];
         List<string> errors = [];
-        foreach (var url in (string[])[EmojiHelper.CCode2Emoji("in"), "em://1f1ee-1f1f3.png", "em://none.png", "other://1f3b2.png"])
+        string[] urls = [EmojiHelper.CCode2Emoji("in"), "em://1f1ee-1f1f3.png", "em://none.png", "other://1f3b2.png"];
+        foreach (var url in urls)
             _ = new ExImageLoader { onSuccess = shown.Add, onFailure = errors.Add, Url = url };
 
         Assert.Equal(2, shown.Count);

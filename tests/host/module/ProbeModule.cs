@@ -49,7 +49,11 @@ internal static class ProbeModule
     public static byte[] Liar(ECDsa key)
     {
         var bundle = Bundle.Write(
-            [("hf.bytes", Image), ("hf.sig", key.SignData(Image, HashAlgorithmName.SHA256)), ("padding", RandomNumberGenerator.GetBytes(10_000))],
+            [
+                ("hf.bytes", Image),
+                ("hf.sig", key.SignData(Image, HashAlgorithmName.SHA256)),
+                ("padding", RandomNumberGenerator.GetBytes(10_000)),
+            ],
             CompressionLevel.Fastest);
         const int LocalLength = 22, CentralLength = 24, Claim = 0x7000_0000;
         var central = BinaryPrimitives.ReadInt32LittleEndian(bundle.AsSpan(bundle.Length - 6));

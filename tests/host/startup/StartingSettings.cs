@@ -3,7 +3,9 @@ using Varn.Engine;
 
 namespace Varn.Host.Tests;
 
-/// <summary>Well-formed values for the settings that a host does not start without, for tests that reach no real server.</summary>
+/// <summary>
+/// Well-formed values for the settings that a host does not start without, for tests that reach no real server.
+/// </summary>
 internal static class StartingSettings
 {
     private static readonly string SignerKey = NewSignerKey();

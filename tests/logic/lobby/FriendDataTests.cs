@@ -44,10 +44,12 @@ public sealed class FriendDataTests
         const long big = (1L << 32) + 1;
         var refreshes = Hear("MainPad_RefreshSystemNotificationCom");
         FriendSystem.SReadMailHandler(new S_READ_MAIL { Id = 1 });
-        FriendSystem.SGetMailHandler(new() { MailList = { new MailMsg { Id = 1 }, new MailMsg { Id = big, Attachment = "0,3,5" } } });
+        FriendSystem.SGetMailHandler(
+            new() { MailList = { new MailMsg { Id = 1 }, new MailMsg { Id = big, Attachment = "0,3,5" } } });
 
         FriendSystem.SGetAttachmentHandler(new S_GET_ATTACHMENT { Id = big });
-        Assert.Equal([(MailState.Unread, ""), (MailState.Claimed, "")], Data.EmailList!.Select(mail => (mail.State, mail.Attachment)));
+        Assert.Equal(
+            [(MailState.Unread, ""), (MailState.Claimed, "")], Data.EmailList!.Select(mail => (mail.State, mail.Attachment)));
 
         Data.DeleteEmailNum = 2;
         FriendSystem.SDeleteMailHandler(new S_DELETE_MAIL { Id = big });

@@ -46,7 +46,8 @@ internal static class LobbySandbox
     public static PropertyMsg Property(RolePropertyType key, long value) => new() { Key = (int)key, LongValue = value };
 
     /// <summary>Gives the local player a property, and tells whether that counts as a change.</summary>
-    public static bool Set(RolePropertyType key, long value) => Game.Data.PlayerData.BaseUpdateSynOnePropertyNew(Property(key, value));
+    public static bool Set(RolePropertyType key, long value) =>
+        Game.Data.PlayerData.BaseUpdateSynOnePropertyNew(Property(key, value));
 
     private sealed class Frames : SceneObject
     {

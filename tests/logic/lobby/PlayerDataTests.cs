@@ -70,7 +70,8 @@ public sealed class PlayerDataTests
     [Fact]
     public void AnotherUsersRecordLeavesThePlayerAlone() => Run(() =>
     {
-        var user = Player.GetPropertyMsg([Property(PROPERTY_HEADVERSION, 3), Property(PROPERTY_GOLD, 9), Property(PROPERTY_BUBBLE, 0)]);
+        var user = Player.GetPropertyMsg(
+            [Property(PROPERTY_HEADVERSION, 3), Property(PROPERTY_GOLD, 9), Property(PROPERTY_BUBBLE, 0)]);
         var bare = Player.GetPropertyMsg([]);
 
         Assert.Equal((1, 3, 0, 9, 0), (user.Head, user.HeadVersion, user.HeadFrame, user.Gold, user.Bubble));

@@ -29,7 +29,8 @@ public sealed class AnalyticsTests : IDisposable
         var reports = Values(Analytics.FileName, "match_end");
         string[] counted = ["duration", "mic_duration", "auto_duration", "auto_times", "dice666"];
         Assert.Equal([300, 60, 30, 1, 2], counted.Select(name => (int)reports[0][name]!));
-        Assert.Equal(["match_id", "match_type", "match_result", "leave_reson", "end_time"], reports[1].AsObject().Select(f => f.Key));
+        Assert.Equal(
+            ["match_id", "match_type", "match_result", "leave_reson", "end_time"], reports[1].AsObject().Select(f => f.Key));
     }
 
     [Fact]

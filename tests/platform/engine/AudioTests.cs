@@ -57,7 +57,10 @@ public class AudioTests
 
         Assert.Equal([100, 200, 300, 300], AudioClip.FromWav(wav, "dice").Samples.ToArray());
         for (var length = 0; length < wav.Length; length++)
-            Assert.StartsWith("dice", Assert.Throws<InvalidDataException>(() => AudioClip.FromWav(wav[..length], "dice")).Message);
+        {
+            var error = Assert.Throws<InvalidDataException>(() => AudioClip.FromWav(wav[..length], "dice"));
+            Assert.StartsWith("dice", error.Message);
+        }
     }
 
     private static byte[] Bytes(params short[] words) => MemoryMarshal.AsBytes(words.AsSpan()).ToArray();

@@ -57,8 +57,10 @@ public class StorageTests : EngineTest
         Assert.Equal(["z.txt", "界面/a.xml"], bundle.Names);
         Assert.Equal("sound", bundle.ReadText("z.txt"));
         Assert.Null(bundle.Read("absent"));
-        Assert.StartsWith("ui.abpak: the entry 界面/a.xml", Assert.Throws<InvalidDataException>(() => bundle.Read("界面/a.xml")).Message);
-        Assert.StartsWith("ui.abpak", Assert.Throws<InvalidDataException>(() => Bundle.FromBytes(bytes[..40], "ui.abpak")).Message);
+        var damaged = Assert.Throws<InvalidDataException>(() => bundle.Read("界面/a.xml"));
+        Assert.StartsWith("ui.abpak: the entry 界面/a.xml", damaged.Message);
+        var cut = Assert.Throws<InvalidDataException>(() => Bundle.FromBytes(bytes[..40], "ui.abpak"));
+        Assert.StartsWith("ui.abpak", cut.Message);
     }
 
     // A small bundle of many entries, each within its own bound, would together fill the memory of whoever reads them all.

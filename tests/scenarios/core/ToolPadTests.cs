@@ -216,7 +216,9 @@ public sealed class ToolPadTests : IDisposable
             case "confirmation": GameHelper.Tool_ConfirmTipCom("Yes", "Sure?", yes); break;
             case "choice": GameHelper.ToolPad_SetSelectTipCom("Yes", "No", "Sure?", yes, no); break;
             case "exchange": GameHelper.Tool_ExchangeTipCom(new() { SureCallBack = yes, CancelCallBack = no }); break;
-            case "result": GameHelper.ToolPad_ShowResultTip(new() { AdvType = 1, yellowBtnCallback = yes, blueCallback = no }); break;
+            case "result":
+                GameHelper.ToolPad_ShowResultTip(new() { AdvType = 1, yellowBtnCallback = yes, blueCallback = no });
+                break;
         }
     }
 }

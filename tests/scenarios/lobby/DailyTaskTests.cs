@@ -43,7 +43,8 @@ public sealed class DailyTaskTests : IDisposable
 
         _client.RestartWithServer();
         OpenTasks();
-        Assert.Equal(("10.1K", false, false), (_client.TextOf(Gold), _client.CanClick("starBtn0"), _client.Shows("starBtn0/effect")));
+        Assert.Equal(
+            ("10.1K", false, false), (_client.TextOf(Gold), _client.CanClick("starBtn0"), _client.Shows("starBtn0/effect")));
     }
 
     [Fact]

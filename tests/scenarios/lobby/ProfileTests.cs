@@ -31,7 +31,13 @@ public sealed class ProfileTests : IDisposable
         Edit("editorBtn", () => _client.Click("headGList/11"), "backBtn");
 
         string?[] expected =
-            ["Asha [b]", "छक्का {0} 🎲", "[img]ui://CountryIcon/flag_np[/img] Nepal", "Female", "ui://HeadIcon/head_unicorn"];
+            [
+                "Asha [b]",
+                "छक्का {0} 🎲",
+                "[img]ui://CountryIcon/flag_np[/img] Nepal",
+                "Female",
+                "ui://HeadIcon/head_unicorn",
+            ];
         Assert.Equal(expected, Shown());
         _client.RestartWithServer().OpenOwnProfile();
         Assert.Equal(expected, Shown());

@@ -34,10 +34,12 @@ public sealed class ShopTests : IDisposable
 
         MatchSteps.StartMatch(1, 1, _client);
         _client.Advance(1);
-        var pictures = _client.WaitForPad("FlyingChessRoomPad").Descendants().OfType<Loader>().Select(loader => loader.Url).ToList();
+        var pictures =
+            _client.WaitForPad("FlyingChessRoomPad").Descendants().OfType<Loader>().Select(loader => loader.Url).ToList();
         Assert.Contains("ui://FlyingChessRoomPad/tumble_1", pictures);
         Assert.Contains("ui://ChessBoard/board_3", pictures);
-        Assert.Contains(((Component)_client.Piece(1, 0)).Descendants().OfType<Loader>(), loader => loader.Url?.EndsWith("02_ske") == true);
+        var piece = ((Component)_client.Piece(1, 0)).Descendants().OfType<Loader>();
+        Assert.Contains(piece, loader => loader.Url?.EndsWith("02_ske") == true);
     }
 
     [Fact]

@@ -39,7 +39,8 @@ internal static class Drawing
             from piece in pieces
             let view = ViewOf(piece)
             where view.Visible
-                ? pieces.Exists(other => other != piece && ViewOf(other) is { Visible: true } each && each.Position == view.Position)
+                ? pieces.Exists(other =>
+                    other != piece && ViewOf(other) is { Visible: true } each && each.Position == view.Position)
                 : Room.GetChessPieceNumByNodeid(piece.CurNode) <= PiecesSeenOnANode
             select view.Name);
     }

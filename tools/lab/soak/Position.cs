@@ -2,7 +2,9 @@ using Varn.Server.Match;
 
 namespace Varn.Lab;
 
-/// <summary>A match written out in the server's terms, from the server and from a client, so that the two compare as text.</summary>
+/// <summary>
+/// A match written out in the server's terms, from the server and from a client, so that the two compare as text.
+/// </summary>
 internal static class Position
 {
     private const int Size = 15;
@@ -11,7 +13,8 @@ internal static class Position
 
     public static string Pieces(MatchView match) => Write(match.Seats.Select(seat => (seat.Number, seat.Squares.AsEnumerable())));
 
-    public static string Items(MatchView match) => Write(match.Items.Select(item => (item.Key, Enumerable.Repeat(item.Value, 1))));
+    public static string Items(MatchView match) =>
+        Write(match.Items.Select(item => (item.Key, Enumerable.Repeat(item.Value, 1))));
 
     public static string Turn(MatchView match) => match.ActiveUserId == 0
         ? ""
@@ -57,7 +60,8 @@ internal static class Position
         return row * Size + column;
     }
 
-    private static string Turn(long userId, SideState state, IEnumerable<int> dice) => $"{userId} {state} [{string.Join(' ', dice)}]";
+    private static string Turn(long userId, SideState state, IEnumerable<int> dice) =>
+        $"{userId} {state} [{string.Join(' ', dice)}]";
 
     private static string Write(IEnumerable<(int Key, IEnumerable<int> Values)> entries) =>
         string.Join("  ", entries.OrderBy(entry => entry.Key).Select(entry => $"{entry.Key}: {string.Join(',', entry.Values)}"));

@@ -2,14 +2,17 @@ using System.Collections.Concurrent;
 
 namespace Varn.Lab;
 
-/// <summary>How often each thing happened, in all worlds together: the proof that a clean run met what it was meant to meet.</summary>
+/// <summary>
+/// How often each thing happened, in all worlds together: the proof that a clean run met what it was meant to meet.
+/// </summary>
 internal sealed class Tally
 {
     private readonly ConcurrentDictionary<string, long> _counts = [];
 
     public long this[string what] => _counts.GetValueOrDefault(what);
 
-    public string Summary => string.Join('\n', _counts.OrderBy(count => count.Key).Select(count => $"{count.Value,10}  {count.Key}"));
+    public string Summary =>
+        string.Join('\n', _counts.OrderBy(count => count.Key).Select(count => $"{count.Value,10}  {count.Key}"));
 
     public void Count(string what) => _counts.AddOrUpdate(what, 1, (_, count) => count + 1);
 }

@@ -5,8 +5,9 @@ using Svga;
 
 namespace Varn.Pack;
 
-/// <summary>Animates "image.svga": a gift pops up, shakes, and bursts into coins and stars around a die that shows a
-/// six.</summary>
+/// <summary>
+/// Animates "image.svga": a gift pops up, shakes, and bursts into coins and stars around a die that shows a six.
+/// </summary>
 public sealed class GiftMovieStep : IPackStep
 {
     private const int Width = 720, Height = 1280, Fps = 25;

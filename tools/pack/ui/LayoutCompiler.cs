@@ -3,8 +3,9 @@ using System.Xml.Linq;
 
 namespace Varn.Pack;
 
-/// <summary>Writes out a layout's shared components, makes its addresses whole and notes what it needs of other
-/// content.</summary>
+/// <summary>
+/// Writes out a layout's shared components, makes its addresses whole and notes what it needs of other content.
+/// </summary>
 internal sealed partial class LayoutCompiler(PackContext context, UISources sources, string package, Action<UISource> addEmoji)
 {
     private const int DeepestNesting = 16;

@@ -48,8 +48,9 @@ internal sealed class UISources
     public string? DeclaredIn(string name, params IEnumerable<string> packages) =>
         packages.Append("Common").FirstOrDefault(package => Items.Exists(item => item.Package == package && item.Name == name));
 
-    /// <summary>Finds "Item" in the first of the packages that has it, or else in Common; or "Package/Item"; or an
-    /// emoji.</summary>
+    /// <summary>
+    /// Finds "Item" in the first of the packages that has it, or else in Common; or "Package/Item"; or an emoji.
+    /// </summary>
     public UISource? Find(string name, params IEnumerable<string> packages) => name.Split('/') is [var package, var item]
         ? _sources.GetValueOrDefault((package, item))
         : packages.Append("Common").Select(p => _sources.GetValueOrDefault((p, name))).FirstOrDefault(s => s is not null)

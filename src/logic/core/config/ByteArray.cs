@@ -94,8 +94,9 @@ public sealed class ByteArray
     /// <summary>Writes the text with no byte count.</summary>
     public void WriteUTF8Bytes(string text) => m_Writer.Write(Utf8.GetBytes(text));
 
-    /// <summary>Not the inverse of <see cref="ReadUTF"/>: the count is little-endian, and an empty text leaves no
-    /// trace.</summary>
+    /// <summary>
+    /// Not the inverse of <see cref="ReadUTF"/>: the count is little-endian, and an empty text leaves no trace.
+    /// </summary>
     public void WriteStringBytes(string text)
     {
         if (text.Length == 0)

@@ -1,6 +1,8 @@
 namespace Varn;
 
-/// <summary>Every series of badges, by family. While one of the three slots is selected, a tap on a badge wears it there.</summary>
+/// <summary>
+/// Every series of badges, by family. While one of the three slots is selected, a tap on a badge wears it there.
+/// </summary>
 public sealed class DetailPad : GUIPadBase
 {
     private const int LadderFamily = 3;

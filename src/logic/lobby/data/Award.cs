@@ -1,6 +1,8 @@
 namespace Varn;
 
-/// <summary>A reward as tables and mails write it: "kind,type,amount". The type is a property for money, goods for chips.</summary>
+/// <summary>
+/// A reward as tables and mails write it: "kind,type,amount". The type is a property for money, goods for chips.
+/// </summary>
 public readonly record struct Award(bool IsMoney, int Type, int Amount)
 {
     public string IconUrl => IsMoney ? GUIHelper.GetMoneyIconUrl(Type) : GUIConst.sp_url;

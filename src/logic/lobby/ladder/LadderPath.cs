@@ -5,7 +5,8 @@ namespace Varn;
 /// <summary>The road of a stage, which winds upwards through the points of a text such as "340,540;520,430".</summary>
 public sealed class LadderPath(string points)
 {
-    public IReadOnlyList<SKPoint> Points { get; } = [.. points.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(ReadPoint)];
+    public IReadOnlyList<SKPoint> Points { get; } =
+        [.. points.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(ReadPoint)];
 
     public static SKPoint ReadPoint(string text) => GameHelper.StringToIntList(text) is [var x, var y] ? new(x, y) : default;
 

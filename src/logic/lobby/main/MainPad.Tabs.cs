@@ -3,7 +3,8 @@ namespace Varn;
 public sealed partial class MainPad
 {
     /// <summary>The tabs in the order of "centerCtrl", which is also that of <see cref="MainData.MainIndex"/>.</summary>
-    private static readonly MainTab[] CenterPages = [MainTab.Home, MainTab.Activity, MainTab.Friends, MainTab.Rooms, MainTab.Shop];
+    private static readonly MainTab[] CenterPages =
+        [MainTab.Home, MainTab.Activity, MainTab.Friends, MainTab.Rooms, MainTab.Shop];
 
     private readonly Dictionary<MainTab, MainCenterCom> pages = [];
     private int _prevIndex;

@@ -5,7 +5,8 @@ public sealed class MainPad_OnMainRolePropertyChanged()
     : PadEvent<MainPad, bool, PropertyMsg>((pad, _, property) => pad.OnPropertyChanged((RolePropertyType)property.Key));
 
 [Event("MainPad_AdRefreshCoin")]
-public sealed class MainPad_AdRefreshCoin() : PadEvent<MainPad, int, int>((_, type, count) => MainPad.onAdRefreshCoin(type, count));
+public sealed class MainPad_AdRefreshCoin()
+    : PadEvent<MainPad, int, int>((_, type, count) => MainPad.onAdRefreshCoin(type, count));
 
 [Event("MainPad_RefreshActivityCom")]
 public sealed class MainPad_RefreshActivityCom() : PadEvent<MainPad>(pad => pad.RefreshActivityCom());

@@ -5,7 +5,11 @@ namespace Varn;
 /// <summary>The profile's edit panel. It only asks the server for changes; the answers redraw the profile.</summary>
 public sealed partial class PersonalInfo_DetailTipCom : UIComponentBase
 {
-    private static readonly string[] SexIcons = ["ui://PersonalInfoPad/通用头像-男", "ui://PersonalInfoPad/通用头像-女"];
+    private static readonly string[] SexIcons =
+    [
+        "ui://PersonalInfoPad/通用头像-男",
+        "ui://PersonalInfoPad/通用头像-女",
+    ];
 
     private Controller detailCtrl = null!;
     private ListView countries = null!, sexes = null!;

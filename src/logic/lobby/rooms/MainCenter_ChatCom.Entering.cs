@@ -11,7 +11,8 @@ public sealed partial class MainCenter_ChatCom
         if (lstMgr.GetRoomData(roomId) is not { } room)
             GameHelper.LogError($"CachedRoomList.TryGetValue Failed! RoomID: {roomId}");
         else if (!vrs.isJoined)
-            GUIHelper.RunBlocking(vrs.CreateAndJoinChannel(room.ChannelID, room, error => OnEntered(error, () => RecordVisit(room))));
+            GUIHelper.RunBlocking(
+                vrs.CreateAndJoinChannel(room.ChannelID, room, error => OnEntered(error, () => RecordVisit(room))));
         else if (vrs.ChannelID == room.ChannelID)
             Pads.Show<VoiceRoomPad>();
         else

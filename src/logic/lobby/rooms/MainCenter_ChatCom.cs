@@ -60,7 +60,9 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
             ctxMyRoom.OnRefreshMyRoom();
     }
 
-    /// <summary>Redraws the rows where they stand. A cached cover arrives while the list is still dealing out its items.</summary>
+    /// <summary>
+    /// Redraws the rows where they stand. A cached cover arrives while the list is still dealing out its items.
+    /// </summary>
     public void RefreshListRoomCover()
     {
         foreach (var row in roomList.Children.OfType<Component>().ToList())
@@ -70,7 +72,8 @@ public sealed partial class MainCenter_ChatCom : MainCenterCom
         }
     }
 
-    internal static void QueryPage(eRoomListTypeFromServer kind, string conditions, int start, OnResultCallback? callback = null) =>
+    internal static void QueryPage(
+        eRoomListTypeFromServer kind, string conditions, int start, OnResultCallback? callback = null) =>
         GameHelper.StartRoutine(RoomListQuery.Instance.queryRooms(kind, conditions, start, PageSize, callback));
 
     protected override void Init_BindingComponent()

@@ -5,7 +5,9 @@ public static class RoomLook
 {
     /// <summary>In the player's language. The server gets <see cref="GameConst.All_Tags"/>, the same for all.</summary>
     private static string[] TagNames =>
-        GameHelper.ContainsLangText("MainPad", "Tags") ? GameHelper.GetLangText("MainPad", "Tags").Split('|') : GameConst.All_Tags;
+        GameHelper.ContainsLangText("MainPad", "Tags")
+            ? GameHelper.GetLangText("MainPad", "Tags").Split('|')
+            : GameConst.All_Tags;
 
     public static string DeviceRegion => App.Current.Device.Region;
 

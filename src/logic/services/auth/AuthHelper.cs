@@ -57,7 +57,9 @@ public sealed class AuthHelper
         if (!FB.IsLoggedIn)
         {
             isDoneFbAuth = false;
-            if (!TryCall("LogInWithReadPermissions", () => FB.LogInWithReadPermissions(["public_profile"], AuthCallback), callback))
+            var asked = TryCall(
+                "LogInWithReadPermissions", () => FB.LogInWithReadPermissions(["public_profile"], AuthCallback), callback);
+            if (!asked)
                 yield break;
             yield return Wait.Until(() => isDoneFbAuth);
         }

@@ -98,7 +98,9 @@ public sealed class Bundle : IDisposable
                 using var stream = entry.Open();
                 var bytes = new byte[checked((int)entry.Length)];
                 stream.ReadExactly(bytes);
-                return Crc32.HashToUInt32(bytes) == entry.Crc32 ? bytes : throw new InvalidDataException("The checksum is wrong.");
+                return Crc32.HashToUInt32(bytes) == entry.Crc32
+                    ? bytes
+                    : throw new InvalidDataException("The checksum is wrong.");
             }
             catch (Exception exception) when (exception is InvalidDataException or IOException or OverflowException)
             {

@@ -81,7 +81,9 @@ public sealed class Options
         _ => throw Invalid(key, "a list of texts"),
     };
 
-    /// <summary>The error for a value that its reader cannot use, such as <c>Invalid("cryptKey", "8 characters long")</c>.</summary>
+    /// <summary>
+    /// The error for a value that its reader cannot use, such as <c>Invalid("cryptKey", "8 characters long")</c>.
+    /// </summary>
     public OptionsException Invalid(string key, string expected) => new($"{_source}: \"{key}\" must be {expected}.");
 
     private JsonElement? Find(string key) =>

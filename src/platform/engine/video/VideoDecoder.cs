@@ -3,7 +3,9 @@ using System.Diagnostics;
 
 namespace Varn.Engine;
 
-/// <summary>Reads the pictures of a video file through the system's ffmpeg, fitted into a fixed size. Sound is left out.</summary>
+/// <summary>
+/// Reads the pictures of a video file through the system's ffmpeg, fitted into a fixed size. Sound is left out.
+/// </summary>
 public sealed class VideoDecoder : IDisposable
 {
     public const int FramesPerSecond = 25;

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Varn.Outside;
 
-/// <summary>The machine's camera and picture files. Null means that the player cancelled, or was told that there is none.</summary>
+/// <summary>
+/// The machine's camera and picture files. Null means that the player cancelled, or was told that there is none.
+/// </summary>
 public static class PhotoPicker
 {
     public static async Task<SKImage?> TakePicture(int maxSize)

@@ -6,7 +6,8 @@ internal static class PhotoWindow
     private const string Package = "Photos";
     private const int WindowOrder = 3000;
 
-    public static Component Create(string layout) => Stage.Current.Packages.Create<Component>(PackageSet.Address(Package, layout));
+    public static Component Create(string layout) =>
+        Stage.Current.Packages.Create<Component>(PackageSet.Address(Package, layout));
 
     /// <summary>Shows the content until its "accept" or "cancel" is clicked.</summary>
     /// <returns>What <paramref name="accept"/> made while the content still stood; null for "cancel".</returns>

@@ -30,7 +30,8 @@ internal static class SocialDialog
         Show(dialog, answer);
     }
 
-    private static Component Create(string layout) => Stage.Current.Packages.Create<Component>(PackageSet.Address(Package, layout));
+    private static Component Create(string layout) =>
+        Stage.Current.Packages.Create<Component>(PackageSet.Address(Package, layout));
 
     private static void Show(Component dialog, Action<bool> answer)
     {

@@ -57,8 +57,9 @@ public sealed partial class ListView : ScrollPane
     /// <summary>Chooses another layout by index; null gives <see cref="Item"/>.</summary>
     public Func<int, string?>? ItemProvider { get; set; }
 
-    /// <summary>Fills an item. Items are recycled, so it sets everything, and replaces listeners rather than adding
-    /// them.</summary>
+    /// <summary>
+    /// Fills an item. Items are recycled, so it sets everything, and replaces listeners rather than adding them.
+    /// </summary>
     public Action<int, Component>? ItemRenderer { get; set; }
 
     /// <summary>Raised with the index, after the selection has followed.</summary>

@@ -1,7 +1,8 @@
 namespace Varn.UI;
 
-/// <summary>An effect: a component with one animation. It loops by itself unless its layout says
-/// <c>playing="false"</c>.</summary>
+/// <summary>
+/// An effect: a component with one animation. It loops by itself unless its layout says <c>playing="false"</c>.
+/// </summary>
 public sealed class MovieClip : Component
 {
     private bool _playsOnLoad = true;

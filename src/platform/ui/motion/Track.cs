@@ -2,8 +2,9 @@ using System.Globalization;
 
 namespace Varn.UI;
 
-/// <summary>The keyframes of one property, written "0:1 0.2:1.3:backOut 0.5:1": time, value and the ease that leads
-/// there.</summary>
+/// <summary>
+/// The keyframes of one property, written "0:1 0.2:1.3:backOut 0.5:1": time, value and the ease that leads there.
+/// </summary>
 internal sealed class Track
 {
     private static readonly Dictionary<string, Action<Widget, float>> Setters = new()

@@ -46,8 +46,9 @@ public sealed class PackageSet(App app)
         };
     }
 
-    /// <summary>Like <see cref="FindItem"/>, but a dangling address is logged. One without an item's name means no
-    /// picture.</summary>
+    /// <summary>
+    /// Like <see cref="FindItem"/>, but a dangling address is logged. One without an item's name means no picture.
+    /// </summary>
     public PackageItem? Resolve(string? url)
     {
         if (string.IsNullOrEmpty(url) || url.EndsWith('/'))

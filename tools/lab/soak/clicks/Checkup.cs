@@ -33,7 +33,8 @@ internal static class Checkup
         if (server.MatchOf(userId) is { IsOver: false } match && match.Seats.Any(seat => seat.UserId == userId && !seat.HasLeft))
             throw new Finding(Finding.Stall, $"{client.Name} is in the lobby while its match goes on.\n{client.Describe()}");
 
-        if (client.Device.IsMicrophoneOpen && !client.Run(static () => VoiceRoomSystem.Instance is { isJoined: true, isOnMic: true }))
+        var seated = client.Run(static () => VoiceRoomSystem.Instance is { isJoined: true, isOnMic: true });
+        if (client.Device.IsMicrophoneOpen && !seated)
             throw new Finding(Finding.Mismatch, $"{client.Name} has its microphone open, but no seat.");
 
         var (gold, diamonds) = server.PurseOf(userId);

@@ -1,6 +1,8 @@
 namespace Varn.Lab;
 
-/// <summary>A server and three monkeys. Spells of random gestures under faults end in a calm, in which all must be well.</summary>
+/// <summary>
+/// A server and three monkeys. Spells of random gestures under faults end in a calm, in which all must be well.
+/// </summary>
 internal sealed class ClickWorld : ISoakWorld
 {
     private const int GesturesPerSpell = 150;

@@ -101,7 +101,9 @@ internal sealed partial class Monkey
                 Client.Start();
 
             // The social login's dialog stands in front of the wait.
-            if (!Client.World.TryRunUntil(() => !Client.Stage.Root.ModalWaiting || Client.Controls().Count > 0, LongestWaitSeconds))
+            var free = Client.World.TryRunUntil(
+                () => !Client.Stage.Root.ModalWaiting || Client.Controls().Count > 0, LongestWaitSeconds);
+            if (!free)
                 throw Stall("is stuck under the modal wait");
 
             // What was asked for a moment ago may yet lead away.
@@ -145,7 +147,9 @@ internal sealed partial class Monkey
         if (_random.Next(10) == 0 || Client.Controls() is not [_, ..] controls)
         {
             var view = Client.Stage.Viewport;
-            return (null, new SKPoint(view.Left + _random.NextSingle() * view.Width, view.Top + _random.NextSingle() * view.Height));
+            var at = new SKPoint(
+                view.Left + _random.NextSingle() * view.Width, view.Top + _random.NextSingle() * view.Height);
+            return (null, at);
         }
 
         var chosen = _random.Pick(controls, control => appeal(control.Widget));

@@ -6,8 +6,10 @@ internal sealed class Typist(Random random, long[] userIds)
     private static readonly string[] Texts =
     [
         "hello", "Tea time", "1001", "1002", " ", "0", "-1", "99999999999999999999", "a\nb\r\n\tc",
-        "क्षत्रिय खिलाड़ी", "ि्", "🎲👨‍👩‍👧‍👦🇮🇳", "مرحبا 你好", "\u200d\u0301\0",
-        "[color=#ff0000]red", "[/b][img]ui://Common/Logo[/img]", "<img src=\"x\"/> &amp; <b", "{0} {1} {", "'; DROP TABLE x; --", "\\\"",
+        "क्षत्रिय खिलाड़ी", "ि्", "🎲👨‍👩‍👧‍👦🇮🇳",
+        "مرحبا 你好", "\u200d\u0301\0",
+        "[color=#ff0000]red", "[/b][img]ui://Common/Logo[/img]", "<img src=\"x\"/> &amp; <b", "{0} {1} {",
+        "'; DROP TABLE x; --", "\\\"",
         new('W', 1200), string.Concat(Enumerable.Repeat("लूडो 🎲 ", 200)),
     ];
 
