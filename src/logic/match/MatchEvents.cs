@@ -3,10 +3,14 @@ namespace Varn;
 /// <summary>The named events between the match logic and the match screen, each with its arguments.</summary>
 public static class MatchEvents
 {
-    /// <summary>A snapshot has replaced the state: whatever is being animated is void, and everything must be drawn anew.</summary>
+    /// <summary>
+    /// A snapshot has replaced the state: whatever is being animated is void, and everything must be drawn anew.
+    /// </summary>
     public const string RoomReplaced = "FlyingChessRoomSystem_RoomReplaced";
 
-    /// <summary>(PlayerInfo, ChessPiecesInfo?) after a roll, at the start of a move, and when a move earns another roll.</summary>
+    /// <summary>
+    /// (PlayerInfo, ChessPiecesInfo?) after a roll, at the start of a move, and when a move earns another roll.
+    /// </summary>
     public const string SyncSideInfoState = "FlyingChessRoomSystem_SyncSideInfoState";
 
     /// <summary>(long userId, int state): the server has set a player's turn state.</summary>
@@ -27,7 +31,9 @@ public static class MatchEvents
     /// <summary>(int kind, int node), where kind is <see cref="GoalEffect"/> or <see cref="CaptureEffect"/>.</summary>
     public const string PlayGameEffect = "FlyingChessRoomSystem_PlayGameEffect";
 
-    /// <summary>(int side, int index, int homeNode). The piece's <c>MoveLine</c> is emptied once the event has been handled.</summary>
+    /// <summary>
+    /// (int side, int index, int homeNode). The piece's <c>MoveLine</c> is emptied once the event has been handled.
+    /// </summary>
     public const string OnKickChessPiece = "FlyingChessRoomSystem_OnKickChessPiece";
 
     /// <summary>(int node): the pieces on the node must be laid out again.</summary>

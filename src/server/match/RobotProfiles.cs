@@ -10,7 +10,9 @@ internal static class RobotProfiles
     {
         var robots = GameTables.Robots.Index().ToArray();
         random.Shuffle(robots);
-        return robots.ExceptBy(wornHeads, robot => HeadOf(robot.Index)).Take(count).Select(robot => Profile(robot.Item, robot.Index));
+        return robots.ExceptBy(wornHeads, robot => HeadOf(robot.Index))
+            .Take(count)
+            .Select(robot => Profile(robot.Item, robot.Index));
     }
 
     // A robot keeps its face from match to match.

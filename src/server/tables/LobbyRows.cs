@@ -43,7 +43,18 @@ internal sealed record ActivityChest(int Id, int Activity, IReadOnlyList<Reward>
 /// <param name="Day">From 1.</param>
 internal sealed record SignInDay(int Day, IReadOnlyList<Reward> Rewards);
 
-internal enum BadgeKind { MatchesPlayed = 1, MatchesWon, Captures, Goals, DaysSigned, Friends, GoldWon, ShopItems, BestLadderScore }
+internal enum BadgeKind
+{
+    MatchesPlayed = 1,
+    MatchesWon,
+    Captures,
+    Goals,
+    DaysSigned,
+    Friends,
+    GoldWon,
+    ShopItems,
+    BestLadderScore,
+}
 
 internal sealed record BadgeRow(int Id, BadgeKind Kind, int Target);
 

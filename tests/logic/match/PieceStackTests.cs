@@ -13,11 +13,13 @@ public sealed class PieceStackTests
     {
         var pieces = arrivals.Split(' ').Select(int.Parse).ToList();
         var occupants = new OrderedDictionary<int, List<int>>(
-            pieces.GroupBy(piece => piece / 10, (side, same) => KeyValuePair.Create(side, same.Select(piece => piece % 10).ToList())));
+            pieces.GroupBy(
+                piece => piece / 10, (side, same) => KeyValuePair.Create(side, same.Select(piece => piece % 10).ToList())));
 
         var places = PieceStack.Arrange(occupants).ToList();
 
         Assert.Equal(pieces.Count, places.Count);
-        Assert.Equal(shown.Split(' '), from place in places where place.Pos > 0 orderby place.Pos select $"{place.Side}{place.Index}");
+        Assert.Equal(
+            shown.Split(' '), from place in places where place.Pos > 0 orderby place.Pos select $"{place.Side}{place.Index}");
     }
 }

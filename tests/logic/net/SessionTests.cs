@@ -89,7 +89,8 @@ public sealed class SessionTests : ScriptedServerTest
         Send(new S_FETCH_GAMESITE { Gamesite = "w" }, new S_FETCH_GAMESITE { Gamesite = "ws://table/7/ws" });
         Client.Step(3);
 
-        Assert.Equal(["ws://lobby/ws", "ws://table/7/ws"], Client.Network.Attempts.Select(url => url.GetLeftPart(UriPartial.Path)));
+        Assert.Equal(
+            ["ws://lobby/ws", "ws://table/7/ws"], Client.Network.Attempts.Select(url => url.GetLeftPart(UriPartial.Path)));
         Assert.Single(connects);
     }
 

@@ -47,7 +47,8 @@ public sealed class WireTests : ScriptedServerTest
         Client.Step();
 
         // The body 08 02 10 01, with its first byte inverted and exchanged with the third.
-        Assert.Equal([Hex("00 00 03 F0 00 00 00 00 00 00 00 00 10 02 F7 01"), Hex("00 00 03 F9 00 00 00 00 00 00 00 00")], Frames);
+        Assert.Equal(
+            [Hex("00 00 03 F0 00 00 00 00 00 00 00 00 10 02 F7 01"), Hex("00 00 03 F9 00 00 00 00 00 00 00 00")], Frames);
     }
 
     [Fact]

@@ -87,7 +87,8 @@ public sealed class ComingBackTests
         client.RunUntil(static () => Game.Data.FlyingChessRoom.CurPlayerInfos.Count == 0);
 
         client.WaitForPad(nameof(FlyingChessRoomPad));
-        MatchSteps.PlayUntil(() => world.Server.MatchOf(userId)!.Seats.Any(seat => seat.Squares.Any(square => square != 0)), client);
+        MatchSteps.PlayUntil(
+            () => world.Server.MatchOf(userId)!.Seats.Any(seat => seat.Squares.Any(square => square != 0)), client);
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using Varn.Driver;
 
 namespace Varn.Scenario.Tests;
 
-/// <summary>The network is slow, so the second click comes before the reply to the first. A refusal would fail the test.</summary>
+/// <summary>
+/// The network is slow, so the second click comes before the reply to the first. A refusal would fail the test.
+/// </summary>
 public sealed class DoubleClickTests : IDisposable
 {
     private readonly TestWorld _world = new();

@@ -8,7 +8,8 @@ public sealed class RoomSeatTests : RoomScreenTest
     [Fact]
     public void SeatsAreTakenMovedLockedAndReleasedFromTheirMenus()
     {
-        Assert.Equal(("Take this seat, Lock this seat", "Take this seat"), (MenuOf(Owner, "MicList/0"), MenuOf(Guest, "MicList/0")));
+        Assert.Equal(
+            ("Take this seat, Lock this seat", "Take this seat"), (MenuOf(Owner, "MicList/0"), MenuOf(Guest, "MicList/0")));
         Guest.UseSeat(1).UseSeat(5);
         Owner.UseSeat(0).UseSeat(7, item: 1);
         AssertSeats("0:occupied:Player10001 5:occupied:Player10002 7:locked");

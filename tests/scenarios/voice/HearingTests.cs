@@ -85,7 +85,8 @@ public sealed class HearingTests : VoiceTest
         }
 
         messaging.Inject([0xFF]);
-        messaging.Inject(new Report { Letter = new Letter { Channel = $"{RoomId}", Raw = ByteString.CopyFrom(0xFF) } }.ToByteArray());
+        var letter = new Letter { Channel = $"{RoomId}", Raw = ByteString.CopyFrom(0xFF) };
+        messaging.Inject(new Report { Letter = letter }.ToByteArray());
         World.Advance(1);
 
         foreach (var what in (string[])["voice packet", "message from the relay", "room notice"])

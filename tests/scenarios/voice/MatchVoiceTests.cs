@@ -79,7 +79,9 @@ public sealed class MatchVoiceTests : VoiceTest
         MatchSteps.StartMatch(1, 1, Owner, Guest);
         Guest.AllowErrors("rtcEngine OnError", "SetClientRole Failed");
         Guest.Network.Outgoing = (socket, message) =>
-            socket.Url.AbsolutePath.EndsWith("voice") && Relay.Request.Parser.ParseFrom(message).KindCase == lost ? null : message;
+            socket.Url.AbsolutePath.EndsWith("voice") && Relay.Request.Parser.ParseFrom(message).KindCase == lost
+                ? null
+                : message;
         Guest.Click(MicButton);
         World.Advance(30);
         AssertMicrophone(Guest, on: false);

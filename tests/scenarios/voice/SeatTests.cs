@@ -65,7 +65,8 @@ public sealed class SeatTests : VoiceTest
         Owner.TakeSeat(0);
         Guest.TakeSeat(1);
         Do(Guest, () => Rooms.SendPeerMessage(
-            $"{OwnerId}", Rooms.CreateMessage(new Com.Message.N_ROOM_NOTIFY { NoticeId = 234, RoomId = Rooms.ChannelID.ToInt() })));
+            $"{OwnerId}",
+            Rooms.CreateMessage(new Com.Message.N_ROOM_NOTIFY { NoticeId = 234, RoomId = Rooms.ChannelID.ToInt() })));
         AssertSeats("0:10001 1:10002");
 
         Do(Owner, () => Rooms.AdminKickMicByUserId(GuestId));

@@ -56,7 +56,8 @@ public class DailyTaskTests : ServerTest
         for (var watched = 1; watched <= rows[^1].Target; watched++)
         {
             var (gold, row) = (me[Property.Gold], rows.First(task => task.Target >= watched));
-            Assert.Equal(new S_UPDATE_TASK { Id = row.Id, Cnt = watched }, me.Ask<S_UPDATE_TASK>(new C_UPDATE_TASK { Id = kind }));
+            Assert.Equal(
+                new S_UPDATE_TASK { Id = row.Id, Cnt = watched }, me.Ask<S_UPDATE_TASK>(new C_UPDATE_TASK { Id = kind }));
             Assert.Empty(me.TakeAll<S_UPDATE_TASK>());
             Assert.Equal(gold + row.Rewards[0].Amount, me[Property.Gold]);
         }

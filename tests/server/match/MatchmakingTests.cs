@@ -33,7 +33,8 @@ public class MatchmakingTests : MatchTest
             person.Lobby.Send(Application(mode));
             var table = person.Lobby.Ask<S_MATCH>(new C_MATCH_ROBOT()).Matcher;
 
-            Assert.Equal(seats - 1, table.Where(seat => seat.UserID > Accounts.LastHumanId).DistinctBy(seat => seat.UserName).Count());
+            var robots = table.Where(seat => seat.UserID > Accounts.LastHumanId).DistinctBy(seat => seat.UserName);
+            Assert.Equal(seats - 1, robots.Count());
             Assert.Distinct(table.Select(seat => seat.Property.Single(each => each.Key == (int)Property.Head).LongValue));
             taken.Add(table.Single(seat => seat.UserID == person.Id).Opt);
         }

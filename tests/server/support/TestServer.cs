@@ -56,7 +56,9 @@ internal sealed class TestServer : IAsyncDisposable
         return new Uri($"{Context.SocketAddress(path)}ws?{query}");
     }
 
-    /// <summary>The id that the social stand-in gives the account with that random part, and the account's access token.</summary>
+    /// <summary>
+    /// The id that the social stand-in gives the account with that random part, and the account's access token.
+    /// </summary>
     public (string Id, string Token) SocialAccount(int number)
     {
         var random = $"{number:x32}";

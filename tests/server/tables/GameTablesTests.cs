@@ -33,7 +33,8 @@ public sealed class GameTablesTests
     {
         Assert.True(GameTables.Tasks.Sum(task => task.Activity) >= GameTables.Chests[^1].Activity);
 
-        var chips = GameTables.SignInDays.SelectMany(day => day.Rewards).Where(reward => reward.Kind == RewardKind.Chips).ToList();
+        var chips =
+            GameTables.SignInDays.SelectMany(day => day.Rewards).Where(reward => reward.Kind == RewardKind.Chips).ToList();
         Assert.All(GameTables.Shop, item =>
             Assert.Equal(item.Chips, chips.Where(chip => chip.Type == item.Id).Sum(chip => chip.Amount)));
     }

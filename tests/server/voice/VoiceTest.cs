@@ -8,7 +8,8 @@ public abstract class VoiceTest : MatchTest
 {
     internal const int TakeOn = 0, TakeOff = 1, Switch = 2, Lock = 3, Unlock = 4, MicOn = 5, MicOff = 6;
 
-    internal static int CreateRoom(TestClient owner) => owner.Ask<S_ROOM_CREATE>(new C_ROOM_CREATE { Name = "Tea" }).RoomInfo.RoomId;
+    internal static int CreateRoom(TestClient owner) =>
+        owner.Ask<S_ROOM_CREATE>(new C_ROOM_CREATE { Name = "Tea" }).RoomInfo.RoomId;
 
     internal static C_ROOM_MIC_CHG SeatChange(int room, int operation, int seat) =>
         new() { RoomId = room, Type = operation, Pos = seat };

@@ -34,9 +34,12 @@ internal sealed class LaunchBenchmark : IBenchmark
         foreach (var line in LabProcess.Run(Probe.CommandName, data, goal))
         {
             if (line.Split(' ') is [Probe.CommandName, var milestone, var bytes])
-                reached[milestone] = (clock.Elapsed.TotalMilliseconds, double.Parse(bytes, CultureInfo.InvariantCulture) / (1 << 20));
+                reached[milestone] =
+                    (clock.Elapsed.TotalMilliseconds, double.Parse(bytes, CultureInfo.InvariantCulture) / (1 << 20));
         }
 
-        return reached.ContainsKey(goal) ? reached : throw new InvalidOperationException($"The game did not reach the {goal} screen.");
+        return reached.ContainsKey(goal)
+            ? reached
+            : throw new InvalidOperationException($"The game did not reach the {goal} screen.");
     }
 }

@@ -22,7 +22,8 @@ internal sealed class MatchBenchmark : IBenchmark
         [
             new Figure("frame_p50_ms", meter.Milliseconds(0.5), 3),
             new Figure("frame_p99_ms", meter.Milliseconds(0.99), 8),
-            new Figure("alloc_bytes", FrameMeter.Percentile(meter.Frames.Select(frame => (double)frame.AllocatedBytes), 0.5), 1024),
+            new Figure(
+                "alloc_bytes", FrameMeter.Percentile(meter.Frames.Select(frame => (double)frame.AllocatedBytes), 0.5), 1024),
         ];
     }
 }

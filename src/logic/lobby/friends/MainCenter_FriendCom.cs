@@ -1,6 +1,8 @@
 namespace Varn;
 
-/// <summary>The friends tab: three lists of players, a private chat with any of them, and the page of mail and requests.</summary>
+/// <summary>
+/// The friends tab: three lists of players, a private chat with any of them, and the page of mail and requests.
+/// </summary>
 public sealed class MainCenter_FriendCom : MainCenterCom
 {
     private const int AddFriendTip = 0, RequestsTip = 1;

@@ -7,7 +7,9 @@ public sealed partial class FlyingChessRoomSystem
     private const int LastLine = GridSize - 1;
     private const int CentreSquare = 112;
 
-    /// <summary>The table index of the player on seat <paramref name="oIndex"/>, seen from seat <paramref name="sIndex"/>.</summary>
+    /// <summary>
+    /// The table index of the player on seat <paramref name="oIndex"/>, seen from seat <paramref name="sIndex"/>.
+    /// </summary>
     public static int GetPlayerTableIndex(int sIndex, int oIndex, int num) => (num, sIndex, oIndex) switch
     {
         (2, _, _) => 3,

@@ -55,7 +55,9 @@ public sealed partial class FlyingChessRoomSystem
         BackMainPad(() => CServicesUser.SendApplayGameMessage(Room.PvpType, Room.RoomType, Room.MoneyLevel));
     }
 
-    /// <summary>No match may play on behind the login screen. The server keeps the seat, so the next login leads back to it.</summary>
+    /// <summary>
+    /// No match may play on behind the login screen. The server keeps the seat, so the next login leads back to it.
+    /// </summary>
     public static void OnSignedOut() => LeaveGameRoom();
 
     private static void ShowResult(S_BATTLE_OVER message)

@@ -5,7 +5,9 @@ public sealed partial class FlyingChessRoomPad
 {
     private const float ResultDelaySeconds = 0.5f;
 
-    /// <summary>Shows the result even when the screen is closed or still loading: its buttons are the way out of the match.</summary>
+    /// <summary>
+    /// Shows the result even when the screen is closed or still loading: its buttons are the way out of the match.
+    /// </summary>
     public static IEnumerator DelayCarryResult(ResultData result)
     {
         yield return Wait.Seconds(ResultDelaySeconds);

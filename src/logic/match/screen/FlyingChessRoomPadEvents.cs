@@ -16,7 +16,8 @@ public sealed class Pad_OnKickChessPiece()
     : PadEvent<FlyingChessRoomPad, int, int, int>((pad, side, index, homeNode) => pad.OnKickChessPiece(side, index, homeNode));
 
 [Event(MatchEvents.RefreshPlayerUI)]
-public sealed class Pad_RefreshPlayerUI() : PadEvent<FlyingChessRoomPad, PlayerInfo>((pad, player) => pad.RefreshPlayerUI(player));
+public sealed class Pad_RefreshPlayerUI()
+    : PadEvent<FlyingChessRoomPad, PlayerInfo>((pad, player) => pad.RefreshPlayerUI(player));
 
 [Event(MatchEvents.SyncPlayerState, Order = 2)]
 public sealed class Pad_SyncPlayerState()
@@ -56,7 +57,8 @@ public sealed class pad_PlayGameEffect() : PadEvent<FlyingChessRoomPad, int, int
 });
 
 [Event("FlyingChessRoomSystem_PlayRollDiceAnim")]
-public sealed class pad_PlayRollDiceAnim() : PadEvent<FlyingChessRoomPad, long>((pad, userId) => pad.PlayRollDiceDBAnim(userId, null));
+public sealed class pad_PlayRollDiceAnim()
+    : PadEvent<FlyingChessRoomPad, long>((pad, userId) => pad.PlayRollDiceDBAnim(userId, null));
 
 [Event("FlyingChessRoomSystem_RefreshChessBoardItem")]
 public sealed class pad_RefreshChessBoardItem() : PadEvent<FlyingChessRoomPad>(pad => pad.RefreshChessBoardItem());

@@ -34,7 +34,9 @@ public sealed class ChessPiecesInfo
     /// <summary>The stops of the running move: from the node to the index of the die that leads there.</summary>
     public Dictionary<int, int>? TargetNodeDic { get; set; }
 
-    /// <summary>Every node passed since the piece left home, or since the last snapshot: its way back when it is captured.</summary>
+    /// <summary>
+    /// Every node passed since the piece left home, or since the last snapshot: its way back when it is captured.
+    /// </summary>
     public List<int> MoveLine { get; } = [];
 
     /// <summary>Brings the piece to rest on a node.</summary>

@@ -41,7 +41,8 @@ public sealed partial class FlyingChessRoomData
             AllSideInfos[info.SideId] = info;
     }
 
-    public BoardNodeInfo? GetBoardNode(int nodeId) => nodeId >= 1 && nodeId <= AllNodeInfos.Length ? AllNodeInfos[nodeId - 1] : null;
+    public BoardNodeInfo? GetBoardNode(int nodeId) =>
+        nodeId >= 1 && nodeId <= AllNodeInfos.Length ? AllNodeInfos[nodeId - 1] : null;
 
     public BoardNodeInfo? GetSideNextBoardNodeBySideIdAndNodeId(int sideId, int nodeId) => GetBoardNode(nodeId)?.Cfg is { } row
         ? GetBoardNode(sideId == row.NEXT_BRANCH_NODE_SIDE_ID ? row.NEXT_BRANCH_NODE_ID : row.NEXT_NODE_ID)

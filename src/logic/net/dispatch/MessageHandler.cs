@@ -2,7 +2,9 @@ namespace Varn;
 
 public static class MessageHandler
 {
-    /// <summary>Makes the handler for a message id. Deriving from <see cref="MessageHandler{T}"/> is what registers one.</summary>
+    /// <summary>
+    /// Makes the handler for a message id. Deriving from <see cref="MessageHandler{T}"/> is what registers one.
+    /// </summary>
     public static IReadOnlyDictionary<int, Func<IMessageHandler>> Handlers { get; } = typeof(MessageHandler).Assembly.GetTypes()
         .Where(type => !type.IsAbstract && type.IsSubclassOf(typeof(IMessageHandler)))
         .ToDictionary(IdOf, type => new Func<IMessageHandler>(() => (IMessageHandler)Activator.CreateInstance(type)!));

@@ -14,7 +14,8 @@ public static class CServicesChess
     /// <param name="point">0, unless the debug tool forces a roll.</param>
     public static void SendRollDiceMessage(int point) => Send(new C_ROLL_DICE { Point = point });
 
-    public static void SendChangeAutoStateMessage() => Game.Net.SendOnce(NetworkManager.SESSIONID_GC, new C_CHANGE_AUTO_STATE(), isToggle: true);
+    public static void SendChangeAutoStateMessage() =>
+        Game.Net.SendOnce(NetworkManager.SESSIONID_GC, new C_CHANGE_AUTO_STATE(), isToggle: true);
 
     public static void SendQuitGameMessage() => Send(new C_QUIT_GAME());
 

@@ -7,7 +7,8 @@ public sealed partial class NetSession
 {
     private static readonly Dictionary<string, int> MsgIdMaps = [];
 
-    public static string ConvertMsgName(string name) => name == "value__" ? "" : WordStart().Replace(name, "_").ToUpperInvariant();
+    public static string ConvertMsgName(string name) =>
+        name == "value__" ? "" : WordStart().Replace(name, "_").ToUpperInvariant();
 
     public static void InitMsgIdMaps()
     {

@@ -35,7 +35,9 @@ public abstract class TimeoutYieldInstruction : Wait
     internal static void ExpectNoReplies() => gSessionDict.Clear();
 }
 
-/// <summary>A subclass sends its request in its constructor, and then calls <see cref="EnableTimeoutTimer(int, uint)"/>.</summary>
+/// <summary>
+/// A subclass sends its request in its constructor, and then calls <see cref="EnableTimeoutTimer(int, uint)"/>.
+/// </summary>
 /// <typeparam name="T">The reply.</typeparam>
 public abstract class TimeoutYieldInstruction<T> : TimeoutYieldInstruction where T : class
 {

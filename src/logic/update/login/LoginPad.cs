@@ -15,7 +15,9 @@ public sealed class LoginPad : GUIPadBase
     private RichLabel txtPolicy = null!;
     private RichLabel txtService = null!;
 
-    /// <summary>A guest's name is all that protects the account, so it must not be guessable from the time of its making.</summary>
+    /// <summary>
+    /// A guest's name is all that protects the account, so it must not be guessable from the time of its making.
+    /// </summary>
     public static string StrRandom(int length) => RandomNumberGenerator.GetString(NameCharacters, length);
 
     public override void OnCreate()

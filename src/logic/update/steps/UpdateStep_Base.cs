@@ -7,7 +7,14 @@ public abstract class UpdateStep_Base(UpdateStep_Base.Step step)
 {
     public enum Step
     {
-        GetServerIp, LoadPlatform, CheckVersionNumber, CompareAndLoadFiles, WaitForDownLoadFiles, DownLoadFiles, End, Decompression,
+        GetServerIp,
+        LoadPlatform,
+        CheckVersionNumber,
+        CompareAndLoadFiles,
+        WaitForDownLoadFiles,
+        DownLoadFiles,
+        End,
+        Decompression,
     }
 
     public const string LocalRRAssetbundleName = "rrlocal" + AssetbundleConst.ABSuffix;

@@ -48,7 +48,10 @@ public sealed class UpdateStep_CheckVersionNum() : UpdateStep_Base(Step.CheckVer
     }
 
     private static void AskAfterFailedRestore(string error) => AskAfterLocalFailure(
-        "第一次将gameconfig，拷到持久化目录失败。err：" + error, "ReUpdate  Read Stream GameConfig Error ", "GXSB", "GXSBQSHCS");
+        "第一次将gameconfig，拷到持久化目录失败。err：" + error,
+        "ReUpdate  Read Stream GameConfig Error ",
+        "GXSB",
+        "GXSBQSHCS");
 
     private void DoInitState()
     {

@@ -24,7 +24,8 @@ public sealed partial class UpdateStep_GetIp
             }
         }
 
-        void OnFailed(string error) => AskAfterServerFailure($"更新错误path:{url}==>error:{error}", () => ReadServerCopy(host));
+        void OnFailed(string error) =>
+            AskAfterServerFailure($"更新错误path:{url}==>error:{error}", () => ReadServerCopy(host));
     }
 
     private void Apply(GameConfigFile config, string host)

@@ -12,7 +12,9 @@ public sealed class ChatSerializeClass : SerializeClassBase<ChatSerializeData, C
     private readonly Queue<string> m_localFileNameList = [];
     private readonly DateTime startTime = TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch, App.Current.Clock.LocalTimeZone);
 
-    /// <summary>Reads the peer's newest day, and deletes the days beyond <see cref="MaxFileNum"/>. Null when there is none.</summary>
+    /// <summary>
+    /// Reads the peer's newest day, and deletes the days beyond <see cref="MaxFileNum"/>. Null when there is none.
+    /// </summary>
     public void GetDataByID(long peerId, LocalDataReadDelegate callback)
     {
         var newestFirst = DaysOf(FolderOf(peerId));

@@ -102,7 +102,9 @@ public sealed class RoomListMgr
         rowsSent.Remove(kind);
     }
 
-    /// <summary>Rooms come, go and change places while the lists are out of sight. The followed ones are kept up to date.</summary>
+    /// <summary>
+    /// Rooms come, go and change places while the lists are out of sight. The followed ones are kept up to date.
+    /// </summary>
     internal void ForgetListings()
     {
         ForgetList(LISTTYPE_EXPLORE);

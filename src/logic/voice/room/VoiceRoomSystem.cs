@@ -65,7 +65,8 @@ public sealed partial class VoiceRoomSystem
     public VoiceEngine RtcEngine => rtcEngine ??= new VoiceEngine(AppId) { Events = engineEventHandler };
 
     public bool isAgoraConnected => rtmState == ConnectionState.Connected && rtcEngine?.State == ConnectionState.Connected;
-    public bool isAgoraReConnecting => rtmState == ConnectionState.Reconnecting || rtcEngine?.State == ConnectionState.Reconnecting;
+    public bool isAgoraReConnecting =>
+        rtmState == ConnectionState.Reconnecting || rtcEngine?.State == ConnectionState.Reconnecting;
 
     private int RoomId => ChannelID.ToInt();
     private RtmClient Client => rtmClient ??= new RtmClient(AppId, clientEventHandler);

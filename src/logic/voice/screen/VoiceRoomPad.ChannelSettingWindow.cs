@@ -22,10 +22,12 @@ public sealed partial class VoiceRoomPad
             RoomLook.FillWithTags(tags);
             InitCountry();
 
-            // Not the version shown: that is 0 once a cover has failed to load, and an old number would bring back an old picture.
+            // Not the version shown: that is 0 once a cover has failed to load, and an old number would bring back an old
+            // picture.
             upload.Clicked.Set(() => showUploadImagePopupMenu(_ => room.UpdateCover(Math.Min(room.CoverId, 0) - 1)));
             Content.Get("titleRow").Clicked.Set(() => _titleEdit.Show(Text("RoomTitle"), title.Text, room.UpdateTitle));
-            Content.Get("announcementRow").Clicked.Set(() => _annmEdit.Show(Text("Announcement"), annm.Text, room.UpdateAnnoucement));
+            Content.Get("announcementRow").Clicked.Set(
+                () => _annmEdit.Show(Text("Announcement"), annm.Text, room.UpdateAnnoucement));
             tags.ItemClicked.Set(index => room.UpdateTag(GameConst.All_Tags[index]));
             country.Changed.Set(() => room.UpdateCountry(country.Value ?? ""));
         }

@@ -3,7 +3,8 @@ using Varn.Relay;
 namespace Varn;
 
 [Event(VoiceRoomEvents.MicChanged)]
-public sealed class ChatRoom_MicChangeOnNofity() : PadEvent<VoiceRoomPad, MicSeatData>((pad, seat) => pad.OnSetMicStatus(seat.index));
+public sealed class ChatRoom_MicChangeOnNofity()
+    : PadEvent<VoiceRoomPad, MicSeatData>((pad, seat) => pad.OnSetMicStatus(seat.index));
 
 [Event(VoiceRoomEvents.RefreshMicList)]
 public sealed class ChatRoom_RefreshMicList() : PadEvent<VoiceRoomPad, SeatTable>((pad, _) => pad.RereshMicList());
@@ -18,7 +19,8 @@ public sealed class ChatRoom_OnUserIsChatting() : PadEvent<VoiceRoomPad, int>((p
 public sealed class ChatRoom_MicSwitchOpened() : PadEvent<VoiceRoomPad, bool>((pad, opened) => pad.SetMicSwitchClosed(!opened));
 
 [Event(VoiceRoomEvents.SpeakerSwitchMuted)]
-public sealed class ChatRoom_SpeakerSwitchClosed() : PadEvent<VoiceRoomPad, bool>((pad, muted) => pad.SetSpeakerSwitchClosed(muted));
+public sealed class ChatRoom_SpeakerSwitchClosed()
+    : PadEvent<VoiceRoomPad, bool>((pad, muted) => pad.SetSpeakerSwitchClosed(muted));
 
 [Event(VoiceRoomEvents.Reconnecting)]
 public sealed class ChatRoom_OnAgoraReConnecting() : PadEvent<VoiceRoomPad>(pad => GameHelper.StartRoutine(pad.OnReConnecting()));
@@ -48,7 +50,8 @@ public sealed class ChatRoom_UHaveANewMsg() : PadEvent<VoiceRoomPad>(pad => pad.
 
 [Event("ChatRoom_OnRefreshHeaderIcon")]
 public sealed class ChatRoom_OnRefreshHeaderIcon()
-    : PadEvent<VoiceRoomPad, uint, int, Art?>((pad, userId, version, texture) => pad.RefreshChatHeaderIcon(userId, version, texture));
+    : PadEvent<VoiceRoomPad, uint, int, Art?>(
+        (pad, userId, version, texture) => pad.RefreshChatHeaderIcon(userId, version, texture));
 
 [Event(VoiceRoomEvents.FollowStatus)]
 public sealed class ChatRoom_OnToggleFollowStatus() : PadEvent<VoiceRoomPad, bool>((pad, on) => pad.RefreshFollowStatus(on));

@@ -55,6 +55,8 @@ public sealed class ChangeClientRole : ServiceWait
             End(refusal);
 
         void End(int code) => Finish(
-            code == 0 ? 0 : code + Offset, $"SetClientRole From {old} To {role}", $"rtcEngine.SetClientRole Failed!! Code: {code}");
+            code == 0 ? 0 : code + Offset,
+            $"SetClientRole From {old} To {role}",
+            $"rtcEngine.SetClientRole Failed!! Code: {code}");
     }
 }

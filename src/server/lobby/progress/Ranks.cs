@@ -14,7 +14,10 @@ internal sealed class Ranks
         _server = server;
         server.Lobby.On<C_GET_RANK_INFO>((player, request) => player.Send(new S_GET_RANK_INFO
         {
-            RankInfo = { GameTables.Ranks.Where(list => request.Type == AllLists || request.Type == (int)list.Kind).Select(Fill) },
+            RankInfo =
+            {
+                GameTables.Ranks.Where(list => request.Type == AllLists || request.Type == (int)list.Kind).Select(Fill),
+            },
         }));
     }
 

@@ -30,13 +30,17 @@ internal sealed class Inventory
 
     public void AddChips(long userId, int itemId, int count)
     {
-        _db.Execute($"INSERT INTO items VALUES ({userId}, {itemId}, 0, {count}) ON CONFLICT DO UPDATE SET chips = chips + {count}");
+        _db.Execute($"""
+            INSERT INTO items VALUES ({userId}, {itemId}, 0, {count}) ON CONFLICT DO UPDATE SET chips = chips + {count}
+            """);
         _server.Lobby.Send(userId, Describe(userId));
     }
 
     /// <summary>Gives the item, and takes the chips that it is made of.</summary>
-    public void Give(long userId, ShopItem item) => _db.Execute(
-        $"INSERT INTO items VALUES ({userId}, {item.Id}, 1, 0) ON CONFLICT DO UPDATE SET owned = 1, chips = chips - {item.Chips}");
+    public void Give(long userId, ShopItem item) => _db.Execute($"""
+        INSERT INTO items VALUES ({userId}, {item.Id}, 1, 0)
+        ON CONFLICT DO UPDATE SET owned = 1, chips = chips - {item.Chips}
+        """);
 
     public void Give(long userId, HeadFrame frame) => _server.Properties.SetBit(userId, Property.OwnedFrames, frame.Flag);
 

@@ -43,7 +43,8 @@ internal sealed class Shop
 
     private void BuyFrame(Player player, C_ACTIVE_HEAD_FRAME request)
     {
-        var frame = GameTables.Frames.FirstOrDefault(row => row.Flag + 1 == request.Id) ?? throw new Refusal(ErrorCode.BadRequest);
+        var frame = GameTables.Frames.FirstOrDefault(row => row.Flag + 1 == request.Id)
+            ?? throw new Refusal(ErrorCode.BadRequest);
         Refusal.Unless(!_inventory.Owns(player.Id, frame), ErrorCode.AlreadyOwned);
         _db.Transaction(() =>
         {

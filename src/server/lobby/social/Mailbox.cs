@@ -93,7 +93,8 @@ internal sealed class Mailbox
     {
         MailList =
         {
-            from mail in _db.Query($"SELECT * FROM mail WHERE user_id = {player.Id} ORDER BY id DESC LIMIT {MaxListed}", Mail.From)
+            from mail in _db.Query(
+                $"SELECT * FROM mail WHERE user_id = {player.Id} ORDER BY id DESC LIMIT {MaxListed}", Mail.From)
             select new MailMsg
             {
                 Id = mail.Id,

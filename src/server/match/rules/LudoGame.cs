@@ -25,7 +25,8 @@ internal sealed class LudoGame
         _goalsToWin = goalsToWin;
         Turn = firstSeat;
         Items = items;
-        Pieces = [.. from seat in _playing from number in Enumerable.Range(1, Board.PiecesPerSeat) select new Piece(seat, number)];
+        Pieces =
+            [.. from seat in _playing from number in Enumerable.Range(1, Board.PiecesPerSeat) select new Piece(seat, number)];
     }
 
     public IReadOnlyList<Piece> Pieces { get; }

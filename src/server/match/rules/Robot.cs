@@ -24,7 +24,8 @@ internal static class Robot
     private static int Risk(LudoGame game, Piece piece, int progress)
     {
         var square = Board.Square(piece.Seat, progress);
-        if (Board.IsSafe(square) || game.Pieces.Any(other => other != piece && other.Seat == piece.Seat && other.Square == square))
+        var stacked = game.Pieces.Any(other => other != piece && other.Seat == piece.Seat && other.Square == square);
+        if (Board.IsSafe(square) || stacked)
             return 0;
 
         var hunted = game.Pieces.Any(other => other.Seat != piece.Seat && CanReach(other, square));

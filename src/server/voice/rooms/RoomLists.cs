@@ -22,9 +22,11 @@ internal sealed class RoomLists
     {
         (_server, _db, _rooms) = (server, server.Database, rooms);
         _db.Define("""
-            CREATE TABLE IF NOT EXISTS room_follows (user_id INTEGER NOT NULL, room_id INTEGER NOT NULL, UNIQUE (user_id, room_id));
+            CREATE TABLE IF NOT EXISTS room_follows (
+                user_id INTEGER NOT NULL, room_id INTEGER NOT NULL, UNIQUE (user_id, room_id));
             CREATE INDEX IF NOT EXISTS room_followers ON room_follows (room_id);
-            CREATE TABLE IF NOT EXISTS room_visits (user_id INTEGER NOT NULL, room_id INTEGER NOT NULL, UNIQUE (user_id, room_id));
+            CREATE TABLE IF NOT EXISTS room_visits (
+                user_id INTEGER NOT NULL, room_id INTEGER NOT NULL, UNIQUE (user_id, room_id));
             """);
 
         server.Lobby.On<C_ROOM_LIST>(List);
@@ -46,12 +48,17 @@ internal sealed class RoomLists
         var rooms = (Kind)request.Type switch
         {
             Kind.Explore => Explore(request.Conditions.Split('|')),
-            Kind.Hot => _rooms.Select($"SELECT * FROM rooms ORDER BY (SELECT count(*) FROM room_follows WHERE room_id = id) DESC, id")
+            Kind.Hot => _rooms.Select(
+                    $"SELECT * FROM rooms ORDER BY (SELECT count(*) FROM room_follows WHERE room_id = id) DESC, id")
                 .OrderByDescending(room => room.Count),
             Kind.Joined => _rooms.Select(
-                $"SELECT rooms.* FROM rooms JOIN room_visits v ON room_id = id WHERE user_id = {player.Id} ORDER BY v.rowid DESC"),
+                $"""
+                SELECT rooms.* FROM rooms JOIN room_visits v ON room_id = id WHERE user_id = {player.Id} ORDER BY v.rowid DESC
+                """),
             Kind.Following => _rooms.Select(
-                $"SELECT rooms.* FROM rooms JOIN room_follows f ON room_id = id WHERE user_id = {player.Id} ORDER BY f.rowid DESC"),
+                $"""
+                SELECT rooms.* FROM rooms JOIN room_follows f ON room_id = id WHERE user_id = {player.Id} ORDER BY f.rowid DESC
+                """),
             Kind.Recent => request.Conditions.Split(',').Distinct().Take(MaxPageSize).Select(_rooms.Find).OfType<RoomInfo>(),
             _ => throw new Refusal(ErrorCode.BadRequest),
         };
@@ -61,8 +68,11 @@ internal sealed class RoomLists
 
     /// <summary>Oldest first, so that a new room does not shift the pages under a reader.</summary>
     /// <param name="filter">A country and a tag, either of which may be empty.</param>
-    private IEnumerable<RoomInfo> Explore(string[] filter) => _rooms.Select(
-        $"SELECT * FROM rooms WHERE {filter[0]} IN ('', country) AND {filter.ElementAtOrDefault(1) ?? ""} IN ('', tag) ORDER BY id");
+    private IEnumerable<RoomInfo> Explore(string[] filter) => _rooms.Select($"""
+        SELECT * FROM rooms
+        WHERE {filter[0]} IN ('', country) AND {filter.ElementAtOrDefault(1) ?? ""} IN ('', tag)
+        ORDER BY id
+        """);
 
     private void SetFollowing(Player player, C_ROOM_USER_FOLLOW request)
     {

@@ -93,7 +93,9 @@ public sealed partial class FlyingChessRoom_ChessPieceItem : UIComponentBase
 
     protected override void InitExtra() => Self.AddChildAt(aChessItem.loader, 1);
 
-    /// <summary>A tall piece hides the small ones on the square behind it, so those that may be chosen come first, the small foremost.</summary>
+    /// <summary>
+    /// A tall piece hides the small ones on the square behind it, so those that may be chosen come first, the small foremost.
+    /// </summary>
     private void Sort(Spot spot)
     {
         place = spot;

@@ -75,13 +75,15 @@ public sealed partial class FlyingChessRoomPad
     /// <param name="userId">Whose die tumbles.</param>
     /// <param name="action">Runs when it has landed, by which time the match may have moved on.</param>
     /// <param name="point">The face that it lands on; 0 for none.</param>
-    public void PlayRollDiceDBAnim(long userId, Action? action, int point = 0) => FindHead(userId)?.PlayRollAnimation(point, action);
+    public void PlayRollDiceDBAnim(long userId, Action? action, int point = 0) =>
+        FindHead(userId)?.PlayRollAnimation(point, action);
 
     public void SetChatBubble(long userId, string msg, int type)
     {
         if (type == FlyingChessRoomSystem.TextChat)
             FindHead(userId)?.SetChatBubbleVisible(true, msg);
-        else if (type == FlyingChessRoomSystem.EmojiChat && LoadConfigManager.ExpressionContainer.list.Exists(row => row.ICON == msg))
+        else if (type == FlyingChessRoomSystem.EmojiChat
+            && LoadConfigManager.ExpressionContainer.list.Exists(row => row.ICON == msg))
             FindHead(userId)?.SetChatExpression(true, msg);
     }
 
@@ -89,7 +91,8 @@ public sealed partial class FlyingChessRoomPad
 
     private FlyingChessRoom_HeadCom HeadOf(PlayerInfo player) => flyingChessRoom_HeadComs[player.TableIndex - 1];
 
-    private FlyingChessRoom_HeadCom? FindHead(long userId) => Array.Find(flyingChessRoom_HeadComs, head => head.GetUserId() == userId);
+    private FlyingChessRoom_HeadCom? FindHead(long userId) =>
+        Array.Find(flyingChessRoom_HeadComs, head => head.GetUserId() == userId);
 
     private void RefreshWaittingState(PlayerInfo player) => RefreshPlayerUI(player);
 
