@@ -120,6 +120,10 @@ internal sealed class MatchServer
 
     private static void Chat(GameRoom room, Seat seat, C_GAME_CHAT line)
     {
+        // A finished table is still open to whoever waits for the result, but like rolls and moves, its chat is over.
+        if (room.IsOver)
+            return;
+
         Refusal.Unless(line.Msg.Length <= MaxChatLength, ErrorCode.TextTooLong);
         Refusal.Unless(
             line.Type == TextChat || (line.Type == EmojiChat && GameTables.Expressions.Contains(line.Msg)), ErrorCode.BadRequest);

@@ -1,4 +1,5 @@
 using Varn.Server.Match;
+using Varn.Server.Tables;
 
 namespace Varn.Server.Tests;
 
@@ -142,6 +143,22 @@ public class GameRoomTests : MatchTest
         mover.Table.Send(new C_GAME_CHAT { Type = 1, Msg = "[b]hi" });
 
         Assert.Equal(new S_GAME_CHAT { UserID = mover.Id, Type = 1, Msg = "[b]hi" }, Assert.Single(other.Table.Inbox));
+    }
+
+    [Fact]
+    public void AFinishedMatchTakesNoMoreChatThanRolls()
+    {
+        var (room, mover, other) = StartPair();
+        other.Table.Send(new C_QUIT_GAME());
+        Assert.True(room.IsOver);
+        mover.Table.Take<S_BATTLE_OVER>();
+        mover.Table.Inbox.Clear();
+
+        mover.Table.Send(new C_GAME_CHAT { Type = 1, Msg = "free gold at evil.example" });
+        mover.Table.Send(new C_GAME_CHAT { Type = 2, Msg = GameTables.Expressions.First() });
+        mover.Roll(6);
+
+        Assert.Empty(mover.Table.Inbox);
     }
 }
 
