@@ -5,6 +5,16 @@ namespace Varn.Server.Tests;
 
 public class GameRoomTests : MatchTest
 {
+    /// <summary>How a friendship ends while one friend watches the other.</summary>
+    public enum Ending
+    {
+        PlayerUnfriends,
+        WatcherUnfriends,
+
+        /// <summary>Gone in some way that tells no one, so that only the next entry can notice.</summary>
+        RowsGone,
+    }
+
     [Fact]
     public void RequestsOutOfTurnOrOutOfRangeChangeNothing()
     {
@@ -131,6 +141,39 @@ public class GameRoomTests : MatchTest
         guest.Table.Ask<S_QUIT_GAME>(new C_QUIT_GAME());
         Assert.Empty(mover.Table.TakeAll<S_QUIT_GAME>());
         Assert.False(room.IsOver);
+    }
+
+    [Theory]
+    [InlineData(Ending.PlayerUnfriends, true)]
+    [InlineData(Ending.PlayerUnfriends, false)]
+    [InlineData(Ending.WatcherUnfriends, true)]
+    [InlineData(Ending.WatcherUnfriends, false)]
+    [InlineData(Ending.RowsGone, false)]
+    public void AWatchEndsWithTheFriendshipAndIsNotEnteredAgain(Ending ending, bool watching)
+    {
+        var (_, mover, _) = StartPair();
+        var friend = LogIn("friend");
+        friend.Lobby.Befriend(mover.Lobby);
+        friend.Enter(watching: mover.Id);
+        Assert.Equal(1, friend.Table.Take<S_GET_ROOM_INFO>().Watch);
+        if (!watching)
+            friend.Table.Disconnect();
+
+        var (by, other) = ending == Ending.WatcherUnfriends ? (friend, mover) : (mover, friend);
+        if (ending == Ending.RowsGone)
+            Server.Context.Database.Execute($"DELETE FROM friends");
+        else
+            by.Lobby.Ask<S_DELETE_FRIEND>(new C_DELETE_FRIEND { UserID = other.Id });
+        if (watching)
+            Assert.Equal(friend.Id, friend.Table.Take<S_QUIT_GAME>().QuitUserID);
+        mover.Roll(6);
+        Assert.Empty(friend.Table.TakeAll<S_ROLL_DICE>());
+
+        friend.Enter();
+        Assert.Equal(friend.Id, friend.Table.Take<S_QUIT_GAME>().QuitUserID);
+        Assert.Empty(friend.Table.TakeAll<S_GET_ROOM_INFO>());
+        friend.Enter(watching: mover.Id);
+        Assert.Equal((int)ErrorCode.NotFriends, friend.Table.Take<S_ERROR>().ErrCode);
     }
 
     [Fact]
