@@ -11,6 +11,7 @@ internal static class LobbyFeatures
         var mailbox = new Mailbox(server, rewards);
 
         _ = new Gifts(server, mailbox);
+        _ = new Relief(server, mailbox);
         _ = new Calendar(server, tasks);
         _ = new SignIn(server, rewards, badges);
         _ = new Profile(server, inventory, badges);

@@ -35,6 +35,11 @@ internal sealed class MatchServer
 
         server.Sockets.Map(Path + "ws", (url, peer) =>
             server.Accounts.Authenticate(url) is { } userId ? new Socket(this, new Visitor(peer, server.Codec, userId)) : null);
+        server.Friendships.Separated += (one, other) => server.Database.AfterCommit(() =>
+        {
+            EndWatch(one, other);
+            EndWatch(other, one);
+        });
         server.Lobby.On<C_FETCH_GAMESITE>((player, _) =>
             player.Send(new S_FETCH_GAMESITE { Gamesite = server.SocketAddress(Path + "ws") }));
         server.ClientSettings["GameRoomAddress"] = server.SocketAddress(Path);
@@ -81,7 +86,7 @@ internal sealed class MatchServer
         var (userId, friendId) = (visitor.UserId, request.PlayUserID);
         if (friendId != 0 && !_server.Presence.IsPlaying(userId))
         {
-            var isFriend = _server.Friendships.AreFriends(userId, friendId);
+            var isFriend = IsFriend(userId, friendId);
             if (!isFriend || !_server.Presence.IsPlaying(friendId))
             {
                 visitor.SendError(isFriend ? ErrorCode.NotPlaying : ErrorCode.NotFriends, FrameCodec.IdOf(request.GetType()));
@@ -93,9 +98,25 @@ internal sealed class MatchServer
             _places[userId] = _places[friendId] with { IsWatching = true };
         }
 
-        if (_places.TryGetValue(userId, out var place))
+        // Coming back after a lost line is entering again: a watch lasts only as long as the friendship.
+        if (_places.TryGetValue(userId, out var place) && (!place.IsWatching || IsFriend(userId, place.Seat.UserId)))
+        {
             place.Room.Admit(visitor, place);
-        else
+            return;
+        }
+
+        Vacate(userId);
+        SendAway(visitor);
+    }
+
+    private bool IsFriend(long userId, long friendId) => _server.Friendships.AreFriends(userId, friendId);
+
+    /// <summary>Takes the watcher out of the friend's match, as a client leaves one that it watched.</summary>
+    private void EndWatch(long watcher, long watched)
+    {
+        if (_places.GetValueOrDefault(watcher) is not { IsWatching: true } place || place.Seat.UserId != watched)
+            return;
+        if (Vacate(watcher) is { } visitor)
             SendAway(visitor);
     }
 
@@ -109,17 +130,18 @@ internal sealed class MatchServer
         SendAway(visitor);
     }
 
-    private void Vacate(long userId)
-    {
-        if (_places.Remove(userId, out var place))
-            place.Room.Dismiss(userId);
-    }
+    /// <returns>The connection that followed the match, if one did.</returns>
+    private Visitor? Vacate(long userId) => _places.Remove(userId, out var place) ? place.Room.Dismiss(userId) : null;
 
     /// <summary>Takes the client back to the lobby, as when the match that it remembers died with an earlier server.</summary>
     private static void SendAway(Visitor visitor) => visitor.Send(new S_QUIT_GAME { QuitUserID = visitor.UserId });
 
     private static void Chat(GameRoom room, Seat seat, C_GAME_CHAT line)
     {
+        // A finished table is still open to whoever waits for the result, but like rolls and moves, its chat is over.
+        if (room.IsOver)
+            return;
+
         Refusal.Unless(line.Msg.Length <= MaxChatLength, ErrorCode.TextTooLong);
         Refusal.Unless(
             line.Type == TextChat || (line.Type == EmojiChat && GameTables.Expressions.Contains(line.Msg)), ErrorCode.BadRequest);

@@ -67,6 +67,7 @@ internal sealed class Stakes
         var record = new MatchRecord(seat.UserId, terms.RoomType, won)
         {
             Quit = seat.HasLeft,
+            Unopposed = won && room.Seats.All(other => other == seat || other is { HasLeft: true, HasRolled: false }),
             GoldWon = terms.Currency == Property.Gold ? prize : 0,
             Captures = seat.Captures,
             Goals = room.Game.GoalsOf(seat.Number),

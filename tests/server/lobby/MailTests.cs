@@ -64,6 +64,43 @@ public class MailTests : ServerTest
         }
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-11, 14)]
+    [InlineData(5.5, -9.5)]
+    [InlineData(14, 5.75)]
+    public void Relief_comes_three_times_in_any_24_hours_whatever_the_zone_and_says_when_the_next_can(
+        double zoneHours, double laterZoneHours)
+    {
+        var me = Server.LogIn("Guest_a", zoneHours: zoneHours);
+        me.Send(new C_DELETE_MAIL { Id = Mails(me)[0].Id });
+        var start = Server.Clock.GetUtcNow();
+        List<(TimeSpan After, string Body)> reliefs = [];
+
+        // Broke every half hour for two days, through every zone's midnight, and back on the device in another zone half way.
+        for (var after = TimeSpan.Zero; after <= TimeSpan.FromHours(48); after += TimeSpan.FromMinutes(30))
+        {
+            Server.Clock.AdjustTime(start + after);
+            if (after == TimeSpan.FromHours(12))
+                me = Server.LogIn("Guest_a", zoneHours: laterZoneHours);
+            Server.Set(me, Property.Gold, 0);
+            me.Send(new C_HEART());
+            foreach (var mail in Mails(me))
+            {
+                reliefs.Add((after, mail.Content));
+                me.Send(new C_DELETE_MAIL { Id = mail.Id });
+            }
+        }
+
+        // From the third on, each is the third in its 24 hours, and the next waits for the oldest of them to turn a day old.
+        Assert.Equal([0, 0.5, 1, 24, 24.5, 25, 48], reliefs.Select(relief => relief.After.TotalHours));
+        string[] next = ["comes at once", "comes at once", "can come 23 h 0 min", "can come 0 h 30 min", "can come 0 h 30 min",
+            "can come 23 h 0 min", "can come 0 h 30 min"];
+        Assert.All(next.Zip(reliefs), each => Assert.Contains($"the next {each.First}", each.Second.Body));
+        Assert.Contains("तुरंत", reliefs[0].Body);
+        Assert.Contains("अगले सिक्के इस मेल के 23 घंटे 0 मिनट बाद आ सकते हैं", reliefs[2].Body);
+    }
+
     [Fact]
     public void Claimed_mails_do_not_pile_up_beyond_the_list()
     {
@@ -72,6 +109,7 @@ public class MailTests : ServerTest
         {
             me.Send(new C_GET_ATTACHMENT { Id = Mails(me)[0].Id });
             Server.Set(me, Property.Gold, 0);
+            Server.Clock.Advance(Relief.Window / Relief.MaxInWindow);
             me.Send(new C_HEART());
         }
 

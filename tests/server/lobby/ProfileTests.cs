@@ -60,6 +60,64 @@ public class ProfileTests : ServerTest
     }
 
     [Fact]
+    public void Names_that_show_nothing_reorder_text_or_look_like_a_taken_one_are_refused()
+    {
+        var me = Server.LogIn("Guest_a");
+        string[] taken = ["Asha", "क्\u200Dष", "Rani\u200D"];
+        var others = taken.Select((name, i) => Server.LogIn($"Guest_{i}")).ToList();
+        foreach (var (other, name) in others.Zip(taken))
+            Assert.Equal(name, other.Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = name }).Name);
+
+        string[] refused =
+        [
+            "\u200B\u200B", "\u2060\u2063\u2064", "\u3164\u3164", "\u115F\u1160\uFFA0", "\u2800", "\uFEFF\u00AD\u034F",
+            "\u200C\u200D", "\u202EahsA", "Asha\u2066", "\u2067Asha\u2069", "\u202AAsha\u202C",
+            "Rani", "As\u200Bha", "Asha\u3164", "A\u00ADsha", "Asha\u00A0\u200B", "\uFE0FAsha", "क्ष",
+            $"Player{me.Id + 1}", $"Player{me.Id + 5000}", "Guest_\u200Ba",
+        ];
+        foreach (var name in refused)
+            me.AssertRefused(ErrorCode.BadName, new C_CHANGE_NAME { Name = name });
+
+        foreach (var name in (string[])["आशा क्\u200Dष", "👨\u200D👩\u200D👧\u200D👦", "As ha", $"Player{me.Id}"])
+            Assert.Equal(name, me.Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = name }).Name);
+        var seen = others.Select(other => me.Ask<S_GET_USER_INFO>(new C_GET_USER_INFO { UserID = other.Id }).UserInfo.Name);
+        Assert.Equal(taken, seen);
+    }
+
+    [Fact]
+    public async Task A_name_from_before_the_rule_is_kept_and_taken()
+    {
+        var (old, other) = (Server.LogIn("Guest_a"), Server.LogIn("Guest_b"));
+        var db = Server.Context.Database;
+        Server.Context.Gate.Run(() =>
+        {
+            // The database as an earlier server left it, which let anything through.
+            db.Define("DROP INDEX accounts_by_name_key; ALTER TABLE accounts DROP COLUMN name_key");
+            db.Execute($"UPDATE accounts SET name = {"As\u200Bha"} WHERE id = {old.Id}");
+        });
+
+        await Server.RestartAsync();
+
+        Assert.Equal("As\u200Bha", Server.LogIn("Guest_a").Take<S_LOGIN>().UserName);
+        Server.LogIn("Guest_b").AssertRefused(ErrorCode.BadName, new C_CHANGE_NAME { Name = "Asha" });
+        Assert.Equal("Ashaa", Server.LogIn("Guest_b").Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = "Ashaa" }).Name);
+    }
+
+    [Fact]
+    public void A_signature_shows_something_or_nothing_at_all()
+    {
+        var me = Server.LogIn("Guest_a");
+
+        foreach (var sign in (string[])["  ", "\u200B\u2060", "\u3164"])
+            me.AssertRefused(ErrorCode.EmptyText, new C_CHANGE_PERSON_SIGN { Sign = sign });
+        foreach (var sign in (string[])["\u202Eniaga gnilpmis", "Sixes \u2068only\u2069"])
+            me.AssertRefused(ErrorCode.BadRequest, new C_CHANGE_PERSON_SIGN { Sign = sign });
+
+        foreach (var sign in (string[])["क्\u200Dष 👨\u200D👩\u200D👧", ""])
+            Assert.Equal(sign, me.Ask<S_CHANGE_PERSON_SIGN>(new C_CHANGE_PERSON_SIGN { Sign = sign }).Sign);
+    }
+
+    [Fact]
     public void Binding_opens_a_second_way_in_and_pays_its_gift_once()
     {
         var me = Server.LogIn("Guest_a");

@@ -1,9 +1,20 @@
 using Varn.Server.Match;
+using Varn.Server.Tables;
 
 namespace Varn.Server.Tests;
 
 public class GameRoomTests : MatchTest
 {
+    /// <summary>How a friendship ends while one friend watches the other.</summary>
+    public enum Ending
+    {
+        PlayerUnfriends,
+        WatcherUnfriends,
+
+        /// <summary>Gone in some way that tells no one, so that only the next entry can notice.</summary>
+        RowsGone,
+    }
+
     [Fact]
     public void RequestsOutOfTurnOrOutOfRangeChangeNothing()
     {
@@ -132,6 +143,39 @@ public class GameRoomTests : MatchTest
         Assert.False(room.IsOver);
     }
 
+    [Theory]
+    [InlineData(Ending.PlayerUnfriends, true)]
+    [InlineData(Ending.PlayerUnfriends, false)]
+    [InlineData(Ending.WatcherUnfriends, true)]
+    [InlineData(Ending.WatcherUnfriends, false)]
+    [InlineData(Ending.RowsGone, false)]
+    public void AWatchEndsWithTheFriendshipAndIsNotEnteredAgain(Ending ending, bool watching)
+    {
+        var (_, mover, _) = StartPair();
+        var friend = LogIn("friend");
+        friend.Lobby.Befriend(mover.Lobby);
+        friend.Enter(watching: mover.Id);
+        Assert.Equal(1, friend.Table.Take<S_GET_ROOM_INFO>().Watch);
+        if (!watching)
+            friend.Table.Disconnect();
+
+        var (by, other) = ending == Ending.WatcherUnfriends ? (friend, mover) : (mover, friend);
+        if (ending == Ending.RowsGone)
+            Server.Context.Database.Execute($"DELETE FROM friends");
+        else
+            by.Lobby.Ask<S_DELETE_FRIEND>(new C_DELETE_FRIEND { UserID = other.Id });
+        if (watching)
+            Assert.Equal(friend.Id, friend.Table.Take<S_QUIT_GAME>().QuitUserID);
+        mover.Roll(6);
+        Assert.Empty(friend.Table.TakeAll<S_ROLL_DICE>());
+
+        friend.Enter();
+        Assert.Equal(friend.Id, friend.Table.Take<S_QUIT_GAME>().QuitUserID);
+        Assert.Empty(friend.Table.TakeAll<S_GET_ROOM_INFO>());
+        friend.Enter(watching: mover.Id);
+        Assert.Equal((int)ErrorCode.NotFriends, friend.Table.Take<S_ERROR>().ErrCode);
+    }
+
     [Fact]
     public void ChatReachesTheTableUnlessItIsMalformed()
     {
@@ -142,6 +186,22 @@ public class GameRoomTests : MatchTest
         mover.Table.Send(new C_GAME_CHAT { Type = 1, Msg = "[b]hi" });
 
         Assert.Equal(new S_GAME_CHAT { UserID = mover.Id, Type = 1, Msg = "[b]hi" }, Assert.Single(other.Table.Inbox));
+    }
+
+    [Fact]
+    public void AFinishedMatchTakesNoMoreChatThanRolls()
+    {
+        var (room, mover, other) = StartPair();
+        other.Table.Send(new C_QUIT_GAME());
+        Assert.True(room.IsOver);
+        mover.Table.Take<S_BATTLE_OVER>();
+        mover.Table.Inbox.Clear();
+
+        mover.Table.Send(new C_GAME_CHAT { Type = 1, Msg = "free gold at evil.example" });
+        mover.Table.Send(new C_GAME_CHAT { Type = 2, Msg = GameTables.Expressions.First() });
+        mover.Roll(6);
+
+        Assert.Empty(mover.Table.Inbox);
     }
 }
 

@@ -50,6 +50,30 @@ public class SettlementTests : MatchTest
         quitter.Lobby.Ask<S_APPLY_GAME>(Application());
     }
 
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, 25)]
+    public void AWalkOutBeforeItsOwnFirstRollPaysThePotButNoLadderScore(bool firstRolls, bool quitterRolls, int score)
+    {
+        var (room, first, quitter) = StartPair(roomType: 21);
+        if (firstRolls)
+        {
+            first.Roll(3);
+            first.Move(1, 1);
+            RunUntil(() => room.Active?.UserId == quitter.Id);
+        }
+        if (quitterRolls)
+            quitter.Roll(3);
+
+        quitter.Table.Send(new C_QUIT_GAME());
+
+        Assert.True(room.IsOver);
+        Assert.Equal(1, first.Table.Take<S_BATTLE_OVER>().Succ);
+        Assert.Equal((Purse + room.Terms.Stake, score), (GoldOf(first), first.Lobby[Property.LadderScore]));
+        Assert.Equal(Purse - room.Terms.Stake, GoldOf(quitter));
+    }
+
     [Fact]
     public async Task AMatchLeavesNoRowBehindAndItsNumberIsNeverUsedAgain()
     {

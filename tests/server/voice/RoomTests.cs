@@ -107,6 +107,29 @@ public sealed class RoomTests : VoiceTest
     }
 
     [Fact]
+    public void RoomNamesAndNoticesShowSomethingAndReorderNothing()
+    {
+        TestClient owner = Server.LogIn("a"), member = Server.LogIn("b");
+        owner.AssertRefused(ErrorCode.EmptyText, new C_ROOM_CREATE { Name = "\u200B\u3164" });
+        owner.AssertRefused(ErrorCode.BadRequest, new C_ROOM_CREATE { Name = "\u2067Tea" });
+        Enter(member, CreateRoom(owner));
+
+        C_ROOM_UPDATE[] blank = [new() { Name = "\u2060\u2800" }, new() { Notice = "\u200B\u200B" }, new() { Tags = "\uFEFF" }];
+        C_ROOM_UPDATE[] reordering = [new() { Name = "Tea\u202E" }, new() { Notice = "Hi \u202Dthere\u202C" }];
+        foreach (var edit in blank)
+            owner.AssertRefused(ErrorCode.EmptyText, edit);
+        foreach (var edit in reordering)
+            owner.AssertRefused(ErrorCode.BadRequest, edit);
+
+        const string notice = "क्\u200Dष 👨\u200D👩\u200D👧";
+        owner.Ask<S_ROOM_UPDATE>(new C_ROOM_UPDATE { Notice = notice });
+        var told = member.Take<S_ROOM_UPDATE>().RoomInfo;
+        Assert.Equal(("Tea", notice), (told.Name, told.Notice));
+        owner.Ask<S_ROOM_UPDATE>(new C_ROOM_UPDATE { Notice = " " });
+        Assert.Equal("", member.Take<S_ROOM_UPDATE>().RoomInfo.Notice);
+    }
+
+    [Fact]
     public async Task ListsFilterPageAndOutlastARestart()
     {
         TestClient[] owners = [Server.LogIn("a"), Server.LogIn("b"), Server.LogIn("c")];

@@ -28,6 +28,7 @@ internal sealed class Accounts
                 kind INTEGER NOT NULL, hash BLOB NOT NULL, user_id INTEGER NOT NULL,
                 PRIMARY KEY (kind, hash), UNIQUE (user_id, kind));
             """);
+        NameKeys.Define(_db);
     }
 
     /// <summary>Raised inside the transaction that makes an account.</summary>
@@ -53,7 +54,8 @@ internal sealed class Accounts
         {
             if (reclaimed is not null)
                 _untouched.Clear(id);
-            _db.Execute($"INSERT INTO accounts (id, name) VALUES ({id}, {$"Player{id}"})");
+            var name = DefaultName(id);
+            _db.Execute($"INSERT INTO accounts (id, name, name_key) VALUES ({id}, {name}, {ShownText.Key(name)})");
             Link(id, identity);
             _server.Properties.Set(id, Property.CreatedOn, today.DayNumber);
             Created?.Invoke(id);
@@ -76,7 +78,15 @@ internal sealed class Accounts
 
     public string SignatureOf(long userId) => _db.Text($"SELECT signature FROM accounts WHERE id = {userId}") ?? "";
 
-    public void SetName(long userId, string name) => _db.Execute($"UPDATE accounts SET name = {name} WHERE id = {userId}");
+    /// <summary>The name that an account is given as it opens.</summary>
+    public static string DefaultName(long userId) => $"Player{userId}";
+
+    public void SetName(long userId, string name) =>
+        _db.Execute($"UPDATE accounts SET name = {name}, name_key = {ShownText.Key(name)} WHERE id = {userId}");
+
+    /// <summary>Whether another account has a name that looks like one with this <see cref="ShownText.Key"/>.</summary>
+    public bool IsNameTaken(string key, long userId) =>
+        _db.Any($"SELECT 1 FROM accounts WHERE name_key = {key} AND id != {userId}");
 
     public void SetSignature(long userId, string text) => _db.Execute($"UPDATE accounts SET signature = {text} WHERE id = {userId}");
 

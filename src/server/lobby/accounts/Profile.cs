@@ -1,10 +1,11 @@
+using System.Text.RegularExpressions;
 using Varn.Server.Storage;
 using Varn.Server.Tables;
 
 namespace Varn.Server.Lobby;
 
 /// <summary>What players choose about themselves, and the look-up of another's profile.</summary>
-internal sealed class Profile
+internal sealed partial class Profile
 {
     private const long UploadedPhoto = -1;
 
@@ -42,8 +43,13 @@ internal sealed class Profile
     {
         var name = request.Name.Trim();
         Refusal.Unless(name.Length <= GameTables.MaxNameLength, ErrorCode.TextTooLong);
+        ShownText.Require(name, ErrorCode.BadName, ErrorCode.BadName);
+        var looks = ShownText.Key(name);
         // A guest who showed the guest name would be handing out the account.
-        Refusal.Unless(name.Length > 0 && !name.Any(char.IsControl) && name != player.Identity.Secret, ErrorCode.BadName);
+        Refusal.Unless(!name.Any(char.IsControl) && looks != ShownText.Key(player.Identity.Secret), ErrorCode.BadName);
+        // A name that looks like another's passes for that player, also for one whose account is yet to open.
+        Refusal.Unless(!_server.Accounts.IsNameTaken(looks, player.Id), ErrorCode.BadName);
+        Refusal.Unless(!DefaultNames().IsMatch(looks) || looks == Accounts.DefaultName(player.Id), ErrorCode.BadName);
         _server.Accounts.SetName(player.Id, name);
         player.Send(new S_CHANGE_NAME { Name = name });
     }
@@ -51,6 +57,9 @@ internal sealed class Profile
     private void Sign(Player player, C_CHANGE_PERSON_SIGN request)
     {
         Refusal.Unless(request.Sign.Length <= GameTables.MaxSignatureLength, ErrorCode.TextTooLong);
+        // No signature at all is always there to go back to.
+        if (request.Sign.Length > 0)
+            ShownText.Require(request.Sign, ErrorCode.EmptyText, ErrorCode.BadRequest);
         _server.Accounts.SetSignature(player.Id, request.Sign);
         player.Send(new S_CHANGE_PERSON_SIGN { Sign = request.Sign });
     }
@@ -95,4 +104,7 @@ internal sealed class Profile
     };
 
     private static ErrorCode? Owned(bool owned) => owned ? null : ErrorCode.NotOwned;
+
+    [GeneratedRegex(@"^Player\d+$")]
+    private static partial Regex DefaultNames();
 }

@@ -8,6 +8,11 @@ internal sealed record MatchRecord(long UserId, int RoomType, bool Won)
     /// <summary>Walked out before the end: it counts as a lost match, with no experience and no step of a task.</summary>
     public bool Quit { get; init; }
 
+    /// <summary>
+    /// Won with no one to play against: every other seat left before its first roll. The pot is paid; the ladder takes no note.
+    /// </summary>
+    public bool Unopposed { get; init; }
+
     /// <summary>The gold that the match paid out, for ranks and badges. Paying it is the match's own business.</summary>
     public long GoldWon { get; init; }
 

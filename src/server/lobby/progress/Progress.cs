@@ -23,7 +23,7 @@ internal sealed class Progress(Properties properties)
             AddExperience(userId, match.Won ? ExperienceForWin : ExperienceForLoss);
 
         var score = properties.Get(userId, Property.LadderScore);
-        if (match.Grade is { } grade)
+        if (match.Grade is { } grade && !match.Unopposed)
             SetLadderScore(userId, score + (match.Won ? grade.WinScore : -grade.LoseScore));
 
         MatchRecorded?.Invoke(match);

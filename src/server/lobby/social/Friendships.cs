@@ -31,7 +31,16 @@ internal sealed class Friendships
 
     public void Join(long one, long other) => _db.Execute($"INSERT INTO friends VALUES ({one}, {other}), ({other}, {one})");
 
+    /// <summary>Raised when a friendship ends, with the two who were friends, for what only friends may share.</summary>
+    public event Action<long, long>? Separated;
+
     /// <returns>False if they were not friends.</returns>
-    public bool Separate(long one, long other) =>
-        _db.Execute($"DELETE FROM friends WHERE (user_id, friend_id) IN (VALUES ({one}, {other}), ({other}, {one}))") > 0;
+    public bool Separate(long one, long other)
+    {
+        if (_db.Execute($"DELETE FROM friends WHERE (user_id, friend_id) IN (VALUES ({one}, {other}), ({other}, {one}))") == 0)
+            return false;
+
+        Separated?.Invoke(one, other);
+        return true;
+    }
 }

@@ -26,13 +26,15 @@ internal sealed partial class GameRoom
 
     public bool IsFollowedBy(long userId) => _audience.Exists(visitor => visitor.UserId == userId);
 
-    public void Dismiss(long userId)
+    /// <returns>The connection that heard the match until now, if any.</returns>
+    public Visitor? Dismiss(long userId)
     {
         if (_audience.Find(visitor => visitor.UserId == userId) is not { } dismissed)
-            return;
+            return null;
 
         _audience.Remove(dismissed);
         dismissed.Place = null;
+        return dismissed;
     }
 
     private void Welcome(Seat seat)

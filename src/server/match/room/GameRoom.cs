@@ -122,6 +122,7 @@ internal sealed partial class GameRoom
 
     private void RollFor(Seat seat, int point)
     {
+        seat.HasRolled = true;
         Game.Roll(point);
         Broadcast(new S_ROLL_DICE { UserID = seat.UserId, Point = point });
         GoOn(seat == Active ? TurnClock.Roll : TurnClock.LostTurn);

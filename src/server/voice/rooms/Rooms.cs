@@ -57,7 +57,7 @@ internal sealed class Rooms
     private static string Text(string text, int maxLength)
     {
         Refusal.Unless(text.Length <= maxLength, ErrorCode.TextTooLong);
-        Refusal.Unless(!string.IsNullOrWhiteSpace(text), ErrorCode.EmptyText);
+        ShownText.Require(text, ErrorCode.EmptyText, ErrorCode.BadRequest);
         return text.Trim();
     }
 
