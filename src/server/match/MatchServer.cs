@@ -34,7 +34,8 @@ internal sealed class MatchServer
         OnPlayer<C_GAME_CHAT>(Chat);
 
         server.Sockets.Map(Path + "ws", (url, peer) =>
-            server.Accounts.Authenticate(url) is { } userId ? new Socket(this, new Visitor(peer, server.Codec, userId)) : null);
+            server.Accounts.Authenticate(url) is { } userId ? new Socket(this, new Visitor(peer, server.Codec, userId)) : null,
+            signedIn: true);
         server.Lobby.On<C_FETCH_GAMESITE>((player, _) =>
             player.Send(new S_FETCH_GAMESITE { Gamesite = server.SocketAddress(Path + "ws") }));
         server.ClientSettings["GameRoomAddress"] = server.SocketAddress(Path);
