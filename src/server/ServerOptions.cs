@@ -43,8 +43,6 @@ public sealed record ServerOptions
 /// <param name="Refill">How long it takes an address to earn one more.</param>
 public sealed record AccountQuota(int Burst, TimeSpan Refill)
 {
-    public static AccountQuota Lifted { get; } = new(0, TimeSpan.Zero);
-
     public bool IsLifted => Burst == 0;
 }
 
