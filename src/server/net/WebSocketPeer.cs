@@ -35,7 +35,9 @@ internal sealed class WebSocketPeer : IPeer
         if (!Uri.TryCreate($"ws://localhost{http.Request.GetEncodedPathAndQuery()}", UriKind.Absolute, out var url)
             || sockets.Accept(url, peer) is not { } handler)
         {
+            // The connection goes too, or a refused client could keep it open and ask again on it.
             http.Response.StatusCode = StatusCodes.Status403Forbidden;
+            http.Response.Headers.Connection = "close";
             return;
         }
 
