@@ -91,7 +91,7 @@ internal sealed class Pace : IDisposable
                 _members.Remove(pace);
         }
 
-        /// <summary>The members whose work still weighs on them, counting the one whose work is being added. Under the lock.</summary>
+        /// <summary>The members whose work still weighs on them, counting the one whose work is added. Under the lock.</summary>
         public int Busy(Pace adding, TimeSpan now)
         {
             var busy = 0;

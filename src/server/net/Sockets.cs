@@ -19,7 +19,7 @@ public sealed class Sockets
     internal Sockets(Gate gate, SocketQuota quota) => (_gate, _quota) = (gate, quota);
 
     /// <returns>Null if the connection is refused.</returns>
-    /// <remarks>An address that holds all the sockets that it may is refused at once, without waiting for the game's turn.</remarks>
+    /// <remarks>An address that holds all the sockets that it may is refused at once, without waiting for a turn.</remarks>
     public ISocketHandler? Accept(Uri url, IPeer peer)
     {
         if (_routes.GetValueOrDefault(url.AbsolutePath) is not { } route || Enter(peer) is not { } address)

@@ -17,7 +17,8 @@ public class PaceTests : ServerTest
     {
         var crowd = new Pace.Crowd(Server.Clock);
         var flood = Enumerable.Range(0, 40).Select(_ => new Sender(new Pace(crowd), TimeSpan.FromMilliseconds(5))).ToList();
-        var (quiet, alone) = (new Sender(new Pace(crowd), TimeSpan.FromMilliseconds(1)), new Sender(new Pace(Server.Clock), Tick));
+        var quiet = new Sender(new Pace(crowd), TimeSpan.FromMilliseconds(1));
+        var alone = new Sender(new Pace(Server.Clock), Tick);
         var span = TimeSpan.FromSeconds(30);
 
         for (var now = TimeSpan.Zero; now < span; now += Tick)
@@ -50,14 +51,16 @@ public class PaceTests : ServerTest
             .ToList();
         var honest = new Sender(new Pace(Server.Clock), TimeSpan.Zero);
         TestClient? player = null;
-        var (gateFree, flooded, span) = (TimeSpan.Zero, TimeSpan.Zero, TimeSpan.FromSeconds(25));
+        var (gateFree, flooded) = (TimeSpan.Zero, TimeSpan.Zero);
+        var (span, arrives) = (TimeSpan.FromSeconds(25), TimeSpan.FromSeconds(5));
         List<TimeSpan> answers = [];
 
         for (var now = TimeSpan.Zero; now < span; now += Tick)
         {
+            // What the sockets took as they started, each with a first request that may be slow, is left out.
             foreach (var (client, sender) in flooders.Where(flooder => flooder.Sender.IsFree))
-                flooded += Serve(sender, () => client.Ask<S_ROOM_USER_LIST_QUERY>(query));
-            if (now == TimeSpan.FromSeconds(5))
+                flooded += Serve(sender, () => client.Ask<S_ROOM_USER_LIST_QUERY>(query)) * (now >= arrives ? 1 : 0);
+            if (now == arrives)
                 Serve(honest, () => player = LogIn("Guest_honest", "198.51.100.1"));
             else if (player is not null && now.Ticks % (TimeSpan.TicksPerSecond * 2) == 0)
                 Serve(honest, () => player.Ask<S_HEART>(new C_HEART()));
@@ -76,7 +79,7 @@ public class PaceTests : ServerTest
             }
         }
 
-        Assert.InRange(flooded, TimeSpan.Zero, span / Pace.AddressShare + AddressBurst);
+        Assert.InRange(flooded, TimeSpan.Zero, (span - arrives) / Pace.AddressShare + AddressBurst);
         Assert.InRange(answers[0], TimeSpan.Zero, TimeSpan.FromSeconds(1));
         Assert.All(answers.Skip(1), answer => Assert.InRange(answer, TimeSpan.Zero, TimeSpan.FromMilliseconds(300)));
     }
