@@ -24,8 +24,18 @@ internal static class Program
         var seed = new Option<int?>("--seed") { Description = "Fixes the dice.", HelpName = "N" };
         var fast = new Option<bool>("--fast") { Description = "Leaves no pauses for animations or robots." };
         var debug = new Option<bool>("--debug") { Description = "Obeys forced dice and debug commands." };
+        var usual = new ServerOptions { DataFolder = "" };
+        var newAccounts = Bound(
+            "--new-accounts",
+            $"Accounts that one address may open at once, refilled one every {usual.NewAccounts.Refill.TotalMinutes} minutes; "
+                + "0 lifts the limit.",
+            usual.NewAccounts.Burst);
+        var sockets = Bound(
+            "--sockets-per-address",
+            "Sockets that one address may hold; 0 lifts the limit, and the address's bound on its share of the server with it.",
+            usual.Sockets.PerAddress);
 
-        var command = new RootCommand("The local Ludo server.") { data, listen, seed, fast, debug };
+        var command = new RootCommand("The local Ludo server.") { data, listen, seed, fast, debug, newAccounts, sockets };
         command.SetAction((parsed, stop) => RunAsync(
             new ServerOptions
             {
@@ -34,6 +44,8 @@ internal static class Program
                 Seed = parsed.GetValue(seed),
                 Fast = parsed.GetValue(fast),
                 Debug = parsed.GetValue(debug),
+                NewAccounts = usual.NewAccounts with { Burst = parsed.GetValue(newAccounts) },
+                Sockets = SocketsPerAddress(parsed.GetValue(sockets), usual.Sockets),
                 Log = ServerLog.Console,
             },
             stop));
@@ -55,6 +67,21 @@ internal static class Program
             return 1;
         }
     }
+
+    private static Option<int> Bound(string name, string description, int usual)
+    {
+        var option = new Option<int>(name) { Description = description, HelpName = "N", DefaultValueFactory = _ => usual };
+        option.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 0)
+                result.AddError($"{name} needs a number of 0 or more.");
+        });
+        return option;
+    }
+
+    /// <summary>Of the sockets, those still without a login keep their usual bound, or all of them if that is less.</summary>
+    private static SocketQuota SocketsPerAddress(int count, SocketQuota usual) =>
+        new(count, Math.Min(count, usual.WaitingPerAddress));
 
     private static IPEndPoint? ParseEndPoint(ArgumentResult argument)
     {

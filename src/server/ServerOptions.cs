@@ -27,8 +27,33 @@ public sealed record ServerOptions
     /// </summary>
     public AccountQuota NewAccounts { get; init; } = new(Burst: 30, Refill: TimeSpan.FromMinutes(2));
 
+    /// <summary>
+    /// How many sockets one address may hold, and how many of them may be still without a login. A household or a café
+    /// holds a few for each player; a client that opens sockets by the thousand meets it at once.
+    /// </summary>
+    public SocketQuota Sockets { get; init; } = new(PerAddress: 64, WaitingPerAddress: 16);
+
     /// <summary>The packed content: the parent of <c>served</c> and <c>packaged</c>.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     public ServerLog Log { get; init; } = ServerLog.None;
+}
+
+/// <param name="Burst">Accounts that an address may open one after another; 0 lifts the limit.</param>
+/// <param name="Refill">How long it takes an address to earn one more.</param>
+public sealed record AccountQuota(int Burst, TimeSpan Refill)
+{
+    public bool IsLifted => Burst == 0;
+}
+
+/// <param name="PerAddress">
+/// Sockets that one address may hold at once; 0 lifts both bounds, and lets each socket of the address have the share of the
+/// server's time that a socket has, however many the address holds.
+/// </param>
+/// <param name="WaitingPerAddress">Of those, sockets that have not logged in yet.</param>
+public sealed record SocketQuota(int PerAddress, int WaitingPerAddress)
+{
+    public static SocketQuota Lifted { get; } = new(0, 0);
+
+    public bool IsLifted => PerAddress == 0;
 }

@@ -13,8 +13,14 @@ internal sealed class Gate(TimeProvider clock, ServerLog log, TimeProvider? stop
     [ThreadStatic]
     private static TimeSpan t_held;
 
+    [ThreadStatic]
+    private static bool t_behind;
+
     private readonly TimeProvider _stopwatch = stopwatch ?? TimeProvider.System;
     private readonly Lock _turn = new();
+
+    /// <summary>Those who are behind take it first, so that one of them at most stands in the way of the others.</summary>
+    private readonly Lock _line = new();
     private readonly HashSet<Timer> _timers = [];
     private bool _closed;
 
@@ -22,15 +28,42 @@ internal sealed class Gate(TimeProvider clock, ServerLog log, TimeProvider? stop
     /// Makes the call, and tells how long it kept any gate shut to others: the work that it caused. Waiting for a turn is
     /// not counted, so a caller who waited behind a busy one is not charged for it.
     /// </summary>
-    public static TimeSpan Measure(Action call)
+    /// <param name="behind">
+    /// Whether the caller has had much of the gate lately. Its turns then wait behind those of every caller who has not, such
+    /// as a timer of a match, a login or a quiet player's request.
+    /// </param>
+    public static TimeSpan Measure(Action call, bool behind = false)
     {
-        var before = t_held;
-        call();
+        var (before, wasBehind) = (t_held, t_behind);
+        t_behind = behind;
+        try
+        {
+            call();
+        }
+        finally
+        {
+            t_behind = wasBehind;
+        }
+
         return t_held - before;
     }
 
     /// <summary>Does nothing once the server has stopped.</summary>
     public void Run(Action work)
+    {
+        // A turn inside a turn never stands in line: the line's holder may be waiting for this very turn.
+        if (t_behind && t_depth == 0)
+        {
+            lock (_line)
+                Take(work);
+        }
+        else
+        {
+            Take(work);
+        }
+    }
+
+    private void Take(Action work)
     {
         lock (_turn)
         {

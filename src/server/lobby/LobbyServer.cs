@@ -75,6 +75,7 @@ internal sealed class LobbyServer
         }
 
         player.Id = id;
+        _server.Sockets.LoggedIn(player.Peer);
         Active?.Invoke(player);
         _online[id] = player;
         player.Send(new S_LOGIN

@@ -34,7 +34,8 @@ internal sealed class MatchServer
         OnPlayer<C_GAME_CHAT>(Chat);
 
         server.Sockets.Map(Path + "ws", (url, peer) =>
-            server.Accounts.Authenticate(url) is { } userId ? new Socket(this, new Visitor(peer, server.Codec, userId)) : null);
+            server.Accounts.Authenticate(url) is { } userId ? new Socket(this, new Visitor(peer, server.Codec, userId)) : null,
+            signedIn: true);
         server.Friendships.Separated += (one, other) => server.Database.AfterCommit(() =>
         {
             EndWatch(one, other);

@@ -9,6 +9,8 @@ internal class Connection(IPeer peer, FrameCodec codec)
     /// <inheritdoc cref="IPeer.Address"/>
     public IPAddress? Address => peer.Address;
 
+    public IPeer Peer => peer;
+
     public void Send(IMessage message) => peer.Send(codec.Encode(message));
 
     /// <param name="code">Why the request failed.</param>

@@ -35,7 +35,9 @@ internal sealed class WebSocketPeer : IPeer
         if (!Uri.TryCreate($"ws://localhost{http.Request.GetEncodedPathAndQuery()}", UriKind.Absolute, out var url)
             || sockets.Accept(url, peer) is not { } handler)
         {
+            // The connection goes too, or a refused client could keep it open and ask again on it.
             http.Response.StatusCode = StatusCodes.Status403Forbidden;
+            http.Response.Headers.Connection = "close";
             return;
         }
 
@@ -43,7 +45,8 @@ internal sealed class WebSocketPeer : IPeer
         {
             var pings = new WebSocketAcceptContext { KeepAliveInterval = KeepAlive, KeepAliveTimeout = KeepAlive };
             using var socket = await http.WebSockets.AcceptWebSocketAsync(pings);
-            await Task.WhenAll(peer.WriteAsync(socket), peer.ReadAsync(socket, handler));
+            using var pace = Sockets.PaceOf(handler);
+            await Task.WhenAll(peer.WriteAsync(socket), peer.ReadAsync(socket, handler, pace));
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
         {
@@ -92,10 +95,9 @@ internal sealed class WebSocketPeer : IPeer
         }
     }
 
-    private async Task ReadAsync(WebSocket socket, ISocketHandler handler)
+    private async Task ReadAsync(WebSocket socket, ISocketHandler handler, Pace pace)
     {
         var message = new ArrayBufferWriter<byte>();
-        var pace = new Pace(TimeProvider.System);
         try
         {
             while (!_closing)
@@ -108,7 +110,7 @@ internal sealed class WebSocketPeer : IPeer
                     continue;
 
                 var work = part.MessageType == WebSocketMessageType.Binary && !_closing
-                    ? Gate.Measure(() => handler.Receive(message.WrittenSpan.ToArray()))
+                    ? Gate.Measure(() => handler.Receive(message.WrittenSpan.ToArray()), behind: pace.IsBehind)
                     : TimeSpan.Zero;
                 message.ResetWrittenCount();
                 await pace.NextAsync(work, _cutOff.Token);

@@ -52,6 +52,27 @@ public class WebSocketTests : ServerTest
     }
 
     [Fact]
+    public async Task A_socket_past_the_bound_of_its_address_is_refused_at_once_and_its_place_comes_back_with_a_close()
+    {
+        List<Probe> probes = [];
+        Server.Running.Sockets.Map("/probe", (_, peer) =>
+        {
+            probes.Add(new Probe(peer));
+            return probes[^1];
+        });
+        var url = new Uri(Server.Context.SocketAddress("/probe"));
+        var waiting = new List<ClientWebSocket>();
+        for (var i = 0; i < Server.Context.Options.Sockets.WaitingPerAddress; i++)
+            waiting.Add(await OpenAsync(url));
+
+        await Assert.ThrowsAsync<WebSocketException>(() => OpenAsync(url));
+        await waiting[0].CloseAsync(WebSocketCloseStatus.NormalClosure, null, _deadline);
+        await probes[0].Ended.Task.WaitAsync(_deadline);
+        using var again = await OpenAsync(url);
+        waiting.ForEach(socket => socket.Dispose());
+    }
+
+    [Fact]
     public void A_flood_is_slowed_down_and_a_quiet_hour_saves_up_one_burst_only()
     {
         var pace = new Pace(Server.Clock);

@@ -1,13 +1,12 @@
 using System.Net;
-using System.Net.Sockets;
 
 namespace Varn.Server.Lobby;
 
 /// <summary>
-/// Holds back an address that opens accounts faster than people do: each has a burst that refills at a steady pace. IPv6
-/// addresses count by their /64, which one subscriber is given whole, and loopback addresses as one. The network around an
-/// address, an IPv6 /48 or an IPv4 /24, has a burst and a pace ten times as large: many subscribers share one, but a client
-/// that holds a whole network cannot open a burst from each of its addresses.
+/// Holds back an address that opens accounts faster than people do: each has a burst that refills at a steady pace. Addresses
+/// count as a <see cref="Source"/> does. The network around an address, an IPv6 /48 or an IPv4 /24, has a burst and a pace
+/// ten times as large: many subscribers share one, but a client that holds a whole network cannot open a burst from each of
+/// its addresses.
 /// </summary>
 internal sealed class NewAccountLimit(TimeProvider clock, AccountQuota quota)
 {
@@ -15,16 +14,17 @@ internal sealed class NewAccountLimit(TimeProvider clock, AccountQuota quota)
     private const int NetworkShare = 10;
 
     /// <summary>For each source, when its burst is whole again; a source that is whole is not kept.</summary>
-    private readonly Dictionary<(IPAddress Prefix, int Length), DateTimeOffset> _wholeAt = [];
+    private readonly Dictionary<Source, DateTimeOffset> _wholeAt = [];
 
     /// <returns>False if the address must wait for its next account. A transport without addresses is not held back.</returns>
     public bool TryTake(IPAddress? address)
     {
-        if (address is null)
+        if (address is null || quota.IsLifted)
             return true;
 
         var now = clock.GetUtcNow();
-        var (source, network) = SourcesOf(address);
+        var source = Source.Of(address);
+        var network = source.Around();
         var (refill, networkRefill) = (quota.Refill, quota.Refill / NetworkShare);
         if (!Has(source, quota.Burst, refill, now) || !Has(network, quota.Burst * NetworkShare, networkRefill, now))
             return false;
@@ -40,32 +40,12 @@ internal sealed class NewAccountLimit(TimeProvider clock, AccountQuota quota)
         return true;
     }
 
-    private bool Has((IPAddress, int) source, int burst, TimeSpan refill, DateTimeOffset now) =>
+    private bool Has(Source source, int burst, TimeSpan refill, DateTimeOffset now) =>
         WholeAt(source, now) - now <= refill * (burst - 1);
 
-    private void Take((IPAddress, int) source, TimeSpan refill, DateTimeOffset now) =>
+    private void Take(Source source, TimeSpan refill, DateTimeOffset now) =>
         _wholeAt[source] = WholeAt(source, now) + refill;
 
-    private DateTimeOffset WholeAt((IPAddress, int) source, DateTimeOffset now) =>
+    private DateTimeOffset WholeAt(Source source, DateTimeOffset now) =>
         _wholeAt.GetValueOrDefault(source, now) is var wholeAt && wholeAt > now ? wholeAt : now;
-
-    private static ((IPAddress, int) Source, (IPAddress, int) Network) SourcesOf(IPAddress address)
-    {
-        if (address.IsIPv4MappedToIPv6)
-            address = address.MapToIPv4();
-        // Every address of this machine is one source: a client on it may pick any of the millions that loopback has.
-        if (IPAddress.IsLoopback(address))
-            return ((IPAddress.Loopback, 32), (IPAddress.Loopback, 8));
-
-        return address.AddressFamily == AddressFamily.InterNetworkV6
-            ? (Prefix(address, 64), Prefix(address, 48))
-            : ((address, 32), Prefix(address, 24));
-    }
-
-    private static (IPAddress, int) Prefix(IPAddress address, int bits)
-    {
-        var bytes = address.GetAddressBytes();
-        bytes.AsSpan(bits / 8).Clear();
-        return (new IPAddress(bytes), bits);
-    }
 }

@@ -105,7 +105,10 @@ internal sealed class RelaySession : ISocketHandler
             ? Adopt(hello.Token, hello.User, channel)
             : RelayCode.InvalidArgument;
         if (code == RelayCode.Ok)
+        {
+            _server.Sockets.LoggedIn(_peer);
             return _service.Admit(this, hello!);
+        }
 
         _server.Log.Info($"Refused a relay connection: {code}.");
         return Result(code);
