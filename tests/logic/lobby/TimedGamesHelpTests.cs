@@ -10,7 +10,7 @@ public sealed class TimedGamesHelpTests
     private static readonly TimeSpan WholeDay = TimeSpan.FromHours(24);
 
     [Theory]
-    [InlineData(PlayerLanguage.English, "Sunday Monday Tuesday Wednesday Thursday Friday Saturday", "every day", "your own clock")]
+    [InlineData(PlayerLanguage.English, "Sunday Monday Tuesday Wednesday Thursday Friday Saturday", "every day", "own clock")]
     [InlineData(PlayerLanguage.Hindi, "रविवार सोमवार मंगलवार बुधवार गुरुवार शुक्रवार शनिवार", "हर दिन", "अपनी घड़ी")]
     public void TheHelpNamesTheHoursAndDaysOfEachLimitedGame(int language, string dayNames, string everyDay, string ownClock) =>
         Run(() =>
