@@ -84,9 +84,8 @@ public static class FriendSystem
 
         if (Data.HasLineInDoubt(lobby))
             lobby.Fence();
-        var mark = lobby.Mark();
-        CServicesFriend.SendChatMessage(receiver, text);
-        Data.AddSentLine(stored, mark);
+        if (lobby.SendMarked(new C_SEND_MESSAGE { Receiver = receiver, Content = text }) is { } mark)
+            Data.AddSentLine(stored, mark);
     }
 
     /// <summary>A line of the player's was refused: it leaves its chat, and an open chat puts it back in the input.</summary>
