@@ -20,7 +20,10 @@ public sealed class WatchingTests : IDisposable
         cara.WaitForPad(nameof(FlyingChessRoomPad));
 
         Assert.Equal(
-            [("Quit", "Quit this match? Players who quit lose their stake."), ("Leave", "Stop watching this match? It goes on without you.")],
+            [
+                ("Quit", "Quit this match? Players who quit lose their stake."),
+                ("Leave", "Stop watching this match? It goes on without you."),
+            ],
             new[] { asha, cara }.Select(AskToQuit));
 
         cara.ClickText("Leave");
