@@ -7,7 +7,6 @@ namespace Varn.Server.Match;
 /// <summary>The game-room socket: it opens a room for each match that is made, and lets in only who belongs there.</summary>
 internal sealed class MatchServer
 {
-    private const int MaxChatLength = 200;
     private const string Path = "/game/";
     private const int TextChat = 1;
     private const int EmojiChat = 2;
@@ -143,7 +142,7 @@ internal sealed class MatchServer
         if (room.IsOver)
             return;
 
-        Refusal.Unless(line.Msg.Length <= MaxChatLength, ErrorCode.TextTooLong);
+        Refusal.Unless(line.Msg.Length <= GameTables.MaxMatchChatLength, ErrorCode.TextTooLong);
         Refusal.Unless(
             line.Type == TextChat || (line.Type == EmojiChat && GameTables.Expressions.Contains(line.Msg)), ErrorCode.BadRequest);
         if (!string.IsNullOrWhiteSpace(line.Msg))

@@ -13,6 +13,7 @@ internal static class GameTables
     public static int MaxChatLength => Constants[2];
     public static int MaxNameLength => Constants[3];
     public static int MaxSignatureLength => Constants[4];
+    public static int MaxMatchChatLength => Constants[5];
 
     public static IReadOnlyList<Reward> BindGift { get; } =
         ReadAll("common_reward", row => row).First(row => row["ID"] == 1).Rewards("VALUE");

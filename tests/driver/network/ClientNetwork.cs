@@ -23,6 +23,9 @@ public sealed class ClientNetwork : ISocketFactory
     /// <summary>Connections break, and new ones fail.</summary>
     public bool Offline { get; set; }
 
+    /// <summary>Sees each message as the client hands it over, on the client's thread; what it sends goes first.</summary>
+    public Action<MemorySocket, byte[]>? Sending { get; set; }
+
     /// <summary>Sees each message on its way to the server, and may replace it; null loses it.</summary>
     public Func<MemorySocket, byte[], byte[]?>? Outgoing { get; set; }
 

@@ -60,11 +60,15 @@ public sealed class MemorySocket : SocketClient, IPeer
         _server = _network.Accept(Url, this);
     });
 
-    protected override void Transmit(byte[] message) => Queue(_toServer, () =>
+    protected override void Transmit(byte[] message)
     {
-        if (Filter(_network.Outgoing, message) is { } arrived)
-            _server?.Receive(arrived);
-    });
+        _network.Sending?.Invoke(this, message);
+        Queue(_toServer, () =>
+        {
+            if (Filter(_network.Outgoing, message) is { } arrived)
+                _server?.Receive(arrived);
+        });
+    }
 
     protected override void Disconnect() => Queue(_toServer, End);
 

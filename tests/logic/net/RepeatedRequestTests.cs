@@ -5,6 +5,8 @@ namespace Varn.Logic.Tests;
 
 public sealed class RepeatedRequestTests : ScriptedServerTest
 {
+    private const long Own = 1;
+
     [Theory]
     [InlineData(CApplyGame, "nothing", 1)]
     [InlineData(CApplyGame, "a cancel", 2)]
@@ -12,9 +14,11 @@ public sealed class RepeatedRequestTests : ScriptedServerTest
     [InlineData(CApplyGame, "the screen's own request", 1)]
     [InlineData(CDeleteMail, "the reply", 1)]
     [InlineData(CChangeAutoState, "auto play coming on", 2)]
+    [InlineData(CChangeAutoState, "another seat's auto play coming on", 1)]
     public void OnlyTheSecondPressOfADoubleClickIsDropped(MessageEnum.Types.MessageID request, string between, int sent)
     {
         Client.AllowErrors("onError!", "pls add the exception function! 1000");
+        Client.Run(static () => Game.Data.PlayerData.userInfo.UserId = Own);
         Connect(request == CChangeAutoState ? GameRoom : Lobby);
         Action press = request switch
         {
@@ -39,7 +43,10 @@ public sealed class RepeatedRequestTests : ScriptedServerTest
                 Send(new S_DELETE_MAIL { Id = 5 });
                 break;
             case "auto play coming on":
-                Send(new S_CHANGE_AUTO_STATE { UserID = 1, Auto = true });
+                Send(new S_CHANGE_AUTO_STATE { UserID = Own, Auto = true });
+                break;
+            case "another seat's auto play coming on":
+                Send(new S_CHANGE_AUTO_STATE { UserID = Own + 1, Auto = true });
                 break;
         }
 

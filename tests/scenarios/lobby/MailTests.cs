@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Varn.Driver;
 using Varn.UI;
 
@@ -73,6 +74,33 @@ public sealed class MailTests : IDisposable
 
         _client.WaitFor("noMessage");
         Assert.Equal(11_000, _client.Gold());
+    }
+
+    [Fact]
+    public void DeletingOpenedMailWhileTheTipsDeleteIsOnItsWayShowsNoFailure()
+    {
+        _client.Command("mail 20").OpenMailbox();
+        _client.Click("emailGlist/0");
+        _client.Click("receiveBtn");
+        _client.WaitUntilGone("reward");
+        const int Delete = 2020;
+        var deletes = 0;
+        _client.Network.Outgoing = (_, frame) =>
+        {
+            if (BinaryPrimitives.ReadInt32BigEndian(frame) == Delete)
+                Interlocked.Increment(ref deletes);
+            return frame;
+        };
+        _client.Network.Held = true;
+        _client.Click("delectBtn");
+        _client.Advance(1.5);
+        _client.Click("deleteBtn");
+        _client.Network.Held = false;
+        _client.Advance(1);
+
+        Assert.Equal(1, deletes);
+        Assert.False(_client.ShowsText("That mail is gone."));
+        Assert.Equal(1, _client.Find<ListView>("emailGlist").Count);
     }
 
     [Fact]

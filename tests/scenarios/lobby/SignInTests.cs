@@ -44,10 +44,10 @@ public sealed class SignInTests
         Assert.Empty(Flying(client));
         Tap(client, 7);
         Assert.Equal(Enumerable.Repeat("ui://Common/数值-钻石", 6), Flying(client));
-        client.AllowErrors("onError! Code = 25", "pls add the exception function");
         client.Advance(1);
         Tap(client, 7);
-        client.WaitForText("Already collected.");
+        client.Advance(1);
+        Assert.False(client.ShowsText("Already collected."));
 
         Open(client.RestartWithServer());
         Assert.Equal(("mmxmmmxT", "60"), (Days(client), client.TextOf(Diamonds)));

@@ -208,6 +208,19 @@ public sealed class MatchScreenTests : IDisposable
     }
 
     [Fact]
+    public void AChatLineStopsAtTheServersLimitAndARefusedOneSaysWhy()
+    {
+        _asha.Click("chatBtn");
+        _asha.Fill("InputMessage", new string('a', 250));
+        _asha.Click("sendBtn");
+        Assert.Equal(new string('a', 200), _bo.TextOf("headCom_2/message"));
+
+        _asha.AllowErrors("onError! Code = 21");
+        _asha.Run(static () => CServicesChess.SendGameChatMessage(new string('b', 201), FlyingChessRoomSystem.TextChat));
+        _asha.WaitForText("That text is too long.");
+    }
+
+    [Fact]
     public void QuittingLeadsToTheLobbyAndHandsTheOtherTheWin()
     {
         _asha.Click("settingBtn");

@@ -7,7 +7,8 @@ public class DamagedFileTests : UpdateTest
         var damages = new TheoryData<string, string>();
         foreach (var name in new[] { ConfigFile, "version.txt", "rr.dat" })
         {
-            foreach (var damage in new[] { "empty", "random", "cut short", "a folder" })
+            // The version file holds a digit, which cut short is empty: it is damaged by what is no number instead.
+            foreach (var damage in new[] { "empty", "random", name == "version.txt" ? "no number" : "cut short", "a folder" })
                 damages.Add(name, damage);
         }
 
@@ -25,6 +26,7 @@ public class DamagedFileTests : UpdateTest
         {
             "empty" => [],
             "random" => [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 7919 % 251))],
+            "no number" => [.. sound, .. "st"u8],
             _ => sound[..Math.Max(0, sound.Length - 3)],
         };
         var others = FolderExcept(name);

@@ -38,9 +38,8 @@ public sealed partial class LoadConfigManager : BaseComponent
     {
         MaxStep++;
         Game.EventSystem.Run("Update_UpdateMessage", $"loading {fileName}");
-        var name = AssetbundlePath.GetConfigResPath(fileName).ToLowerInvariant();
-        var downloaded = AssetbundlePath.PersistABDirPath_IO + name;
-        var packaged = AssetbundlePath.LoadFromFileStreamingAssetsABDirPath + name;
+        var downloaded = DownloadedPath(fileName);
+        var packaged = AssetbundlePath.LoadFromFileStreamingAssetsABDirPath + RelativePath(fileName);
 
         // The files are small and local. Waiting a frame for each would add a second to every start.
         foreach (var path in File.Exists(downloaded) ? [downloaded, packaged] : new[] { packaged })
@@ -65,10 +64,15 @@ public sealed partial class LoadConfigManager : BaseComponent
         }
     }
 
+    /// <summary>Where the update keeps the downloaded copy of the table.</summary>
+    public static string DownloadedPath(string fileName) => AssetbundlePath.PersistABDirPath_IO + RelativePath(fileName);
+
     public object CreateConfig(Type containerType, byte[] bytes)
     {
         var container = Activator.CreateInstance(containerType, new ByteArray(bytes))!;
         Step++;
         return container;
     }
+
+    private static string RelativePath(string fileName) => AssetbundlePath.GetConfigResPath(fileName).ToLowerInvariant();
 }

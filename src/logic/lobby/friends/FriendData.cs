@@ -17,6 +17,9 @@ public sealed class FriendData : BaseComponent
     /// <summary>Delete requests that the server has yet to answer.</summary>
     public int DeleteEmailNum;
 
+    /// <summary>The mails whose delete the server has yet to answer, oldest first: it answers them in that order.</summary>
+    public readonly List<long> MailDeletesOnTheirWay = [];
+
     /// <summary>The messages exchanged with each user, oldest first.</summary>
     public readonly Dictionary<long, List<ChatSerializeData>> PlayerChatRecord = [];
 

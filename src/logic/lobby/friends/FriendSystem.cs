@@ -84,9 +84,8 @@ public static class FriendSystem
 
         if (Data.HasLineInDoubt(lobby))
             lobby.Fence();
-        var mark = lobby.Mark();
-        CServicesFriend.SendChatMessage(receiver, text);
-        Data.AddSentLine(stored, mark);
+        if (lobby.SendMarked(new C_SEND_MESSAGE { Receiver = receiver, Content = text }) is { } mark)
+            Data.AddSentLine(stored, mark);
     }
 
     /// <summary>A line of the player's was refused: it leaves its chat, and an open chat puts it back in the input.</summary>
@@ -105,6 +104,7 @@ public static class FriendSystem
         Data.EmailList = message.MailList.Count == 0 ? null : [.. message.MailList];
         // The answers to a batch of deletes may have gone down with the last connection.
         Data.DeleteEmailNum = 0;
+        Data.MailDeletesOnTheirWay.Clear();
         RefreshMail(WholeMailbox);
     }
 
@@ -127,18 +127,40 @@ public static class FriendSystem
         RefreshMail(message.Id);
     }
 
-    public static void SDeleteMailHandler(S_DELETE_MAIL message)
+    /// <summary>Asks to delete the mail, unless that has been asked already and is still on its way.</summary>
+    /// <returns>Whether it was asked now.</returns>
+    public static bool DeleteMail(long mailId)
     {
+        if (Data.MailDeletesOnTheirWay.Contains(mailId))
+            return false;
+
+        Data.MailDeletesOnTheirWay.Add(mailId);
+        CServicesFriend.SendDeleteMailMessage(mailId);
+        return true;
+    }
+
+    public static void SDeleteMailHandler(S_DELETE_MAIL message) => OnMailDeleted(message.Id);
+
+    /// <summary>The oldest delete on its way was refused, since the mail is gone already: as good as deleted.</summary>
+    public static void OnMailFoundGone()
+    {
+        if (Data.MailDeletesOnTheirWay.Count > 0)
+            OnMailDeleted(Data.MailDeletesOnTheirWay[0]);
+    }
+
+    private static void OnMailDeleted(long mailId)
+    {
+        Data.MailDeletesOnTheirWay.Remove(mailId);
         if (Data.EmailList is null)
             return;
 
-        if (Data.GetEmailById(message.Id) is { } mail)
+        if (Data.GetEmailById(mailId) is { } mail)
             Data.EmailList.Remove(mail);
 
         // A batch of deletes redraws the view once, on its last answer.
         Data.DeleteEmailNum = Math.Max(Data.DeleteEmailNum - 1, 0);
         if (Data.DeleteEmailNum == 0)
-            RefreshMail(message.Id);
+            RefreshMail(mailId);
     }
 
     private static void Refill(List<UserInfo> users, IEnumerable<UserInfoMsg> messages)

@@ -56,10 +56,11 @@ public sealed class MainCenter_SystemNotificationCom : UIComponentBase
         if (Data.DeleteEmailNum > 0)
             return;
 
+        // A mail whose delete is on its way, from its tip, is left out: asked twice, the server would refuse the second.
         foreach (var mail in Data.EmailList?.FindAll(mail => mail.State != MailState.Unread) ?? [])
         {
-            Data.DeleteEmailNum++;
-            CServicesFriend.SendDeleteMailMessage(mail.Id);
+            if (FriendSystem.DeleteMail(mail.Id))
+                Data.DeleteEmailNum++;
         }
     }
 

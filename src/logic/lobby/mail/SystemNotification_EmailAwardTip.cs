@@ -46,7 +46,7 @@ public sealed class SystemNotification_EmailAwardTip : MainOverlay
         });
         OnClick("delectBtn", () =>
         {
-            CServicesFriend.SendDeleteMailMessage(id);
+            FriendSystem.DeleteMail(id);
             CloseComponent();
         });
     }

@@ -11,6 +11,9 @@ public abstract class IMessageHandler
     public abstract void action();
 
     public abstract string getMessageString();
+
+    /// <summary>The decoded message.</summary>
+    public abstract IMessage Message { get; }
 }
 
 /// <summary>The handler of the server message <typeparamref name="T"/>, which it passes to <paramref name="handle"/>.</summary>
@@ -23,4 +26,6 @@ public abstract class MessageHandler<T>(Action<T> handle) : IMessageHandler wher
     public sealed override void action() => handle(_msg);
 
     public sealed override string getMessageString() => MessageDumper.Format(_msg);
+
+    public sealed override IMessage Message => _msg;
 }

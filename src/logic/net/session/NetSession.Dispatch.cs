@@ -50,7 +50,8 @@ public sealed partial class NetSession
         while (RecvMsgQueue.Count > 0)
         {
             var (handler, id) = RecvMsgQueue.Dequeue();
-            NoteAnswer(id - 1, isRefusal: false);
+            if (AnswersThePlayer(handler.Message))
+                NoteAnswer(id - 1, isRefusal: false);
             if (id == (int)MessageID.SHeart)
                 NoteHeartAnswered();
             handler.action();

@@ -1,3 +1,5 @@
+using Google.Protobuf;
+
 namespace Varn;
 
 // The server deals with a session's requests in the order sent, and answers every heartbeat. So once a heartbeat is answered,
@@ -7,11 +9,15 @@ public sealed partial class NetSession
     private long heartsSent;
     private long heartsAnswered;
 
-    /// <summary>A mark for a request about to be sent: the heartbeats sent before it.</summary>
-    public long Mark()
+    /// <summary>
+    /// Sends the request and marks it with the heartbeats sent before it, in one step: a heartbeat from the heartbeat's own
+    /// thread cannot come between, and pass for one sent after the request.
+    /// </summary>
+    /// <returns>The mark; null when the request was lost.</returns>
+    public long? SendMarked(IMessage request)
     {
         lock (sendGate)
-            return heartsSent;
+            return TrySend(request) is null ? null : heartsSent;
     }
 
     /// <summary>Whether the server has dealt with the request that got the mark, or it was lost with its connection.</summary>

@@ -47,6 +47,10 @@ public sealed partial class NetSession
         }
     }
 
+    /// <summary>A reply about another seat, such as its auto play coming on, answers none of the player's presses.</summary>
+    private static bool AnswersThePlayer(IMessage reply) =>
+        reply is not S_CHANGE_AUTO_STATE auto || Game.Data.PlayerData.CheckIsMine(auto.UserID);
+
     // Under the send lock. The heartbeat keeps its own time.
     private void NoteSent(IMessage message)
     {

@@ -30,8 +30,9 @@ public sealed class LoadConfigTests : IDisposable
     [Fact]
     public void A_damaged_download_is_logged_by_name_and_the_packaged_copy_is_used()
     {
-        var folder = Directory.CreateDirectory(Path.Combine(_box.DataPath, "assetbundles_android/svrconfig/res")).FullName;
-        File.WriteAllBytes(Path.Combine(folder, "t_base_common_constant.res"), [0, 0, 0, 1, 0, 0, 0, 1, 0]);
+        var path = _box.Run(static () => LoadConfigManager.DownloadedPath("t_base_common_constant"));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [0, 0, 0, 1, 0, 0, 0, 1, 0]);
         _box.AllowErrors("load res config error -- t_base_common_constant, ");
 
         Assert.Equal((32, true), LoadAll());

@@ -5,6 +5,8 @@ namespace Varn;
 /// <summary>The match's chat panel: emoji, ready-made phrases, free text and the log.</summary>
 public sealed class FlyingChessRoom_ChatCom : UIComponentBase
 {
+    private const string MaxLineKey = "5";
+
     private ListView emojiGlist = null!, quickChatGlist = null!;
     private TextInput InputMessage = null!;
 
@@ -13,6 +15,8 @@ public sealed class FlyingChessRoom_ChatCom : UIComponentBase
     public override void ShowComponent()
     {
         base.ShowComponent();
+        // The server refuses a longer line, which would vanish.
+        InputMessage.MaxLength = LoadConfigHelper.GetCommonConstantValue(MaxLineKey);
         if (emojiGlist.Count == 0)
             InitAllGList();
         emojiGlist.ScrollToStart();

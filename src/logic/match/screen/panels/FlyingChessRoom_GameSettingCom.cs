@@ -54,6 +54,9 @@ public sealed class FlyingChessRoom_GameSettingCom : UIComponentBase
     private void OnClickExitBtn()
     {
         CloseComponent();
-        GameHelper.ToolPad_SetSelectTipCom(LangText("quit_sureTxt"), LangText("quit_cancelTex"), LangText("quit_contet"), QuitGame);
+        // One who watches has no stake, and leaves a match that goes on.
+        var asked = Game.Data.FlyingChessRoom.IsWatch ? "quit_watch_" : "quit_";
+        GameHelper.ToolPad_SetSelectTipCom(
+            LangText(asked + "sureTxt"), LangText("quit_cancelTex"), LangText(asked + "contet"), QuitGame);
     }
 }
