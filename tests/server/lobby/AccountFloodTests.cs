@@ -54,6 +54,7 @@ public class AccountFloodTests : ServerTest
     [Theory]
     [InlineData("logged in and left", true)]
     [InlineData("only sent heartbeats", true)]
+    [InlineData("was asked to be a friend", true)]
     [InlineData("left only six days ago", false)]
     [InlineData("came back after three days", false)]
     [InlineData("signed in daily for a month and bought a skin", false)]
@@ -71,6 +72,7 @@ public class AccountFloodTests : ServerTest
         var last = story switch
         {
             "only sent heartbeats" => Beat(first),
+            "was asked to be a friend" => AskedBy(first, Server.LogIn("Guest_asker")),
             "came back after three days" => Return(first, TimeSpan.FromDays(3)),
             "signed in daily for a month and bought a skin" => Buy(SignInDaily(first, 30), skin),
             "bought a skin" => Buy(first, skin),
@@ -90,6 +92,7 @@ public class AccountFloodTests : ServerTest
             var newcomer = LogIn("Guest_new");
             Assert.Equal(id, newcomer.Id);
             Assert.NotEqual(gold, newcomer[Property.Gold]);
+            Assert.Empty(newcomer.Ask<S_GET_APPLY_LIST>(new C_GET_APPLY_LIST()).ApplyUser);
             Refused(ErrorCode.ServerFull, "Guest_old");
         }
         else
@@ -133,6 +136,12 @@ public class AccountFloodTests : ServerTest
     private static TestClient Beat(TestClient client)
     {
         client.Ask<S_HEART>(new C_HEART());
+        return client;
+    }
+
+    private static TestClient AskedBy(TestClient client, TestClient asker)
+    {
+        asker.Ask<S_ADD_FRIEND>(new C_ADD_FRIEND { UserID = client.Id });
         return client;
     }
 
