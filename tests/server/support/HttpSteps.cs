@@ -42,7 +42,7 @@ internal static class HttpSteps
 }
 
 /// <summary>A peer that takes or sends the bytes it is given and then nothing: what it holds waits until it is let go.</summary>
-internal sealed class StalledPeer(byte[]? sends = null) : Stream
+internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default) : Stream
 {
     private int _sent;
 
@@ -62,10 +62,10 @@ internal sealed class StalledPeer(byte[]? sends = null) : Stream
 
     public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
     {
-        if (sends is not null && _sent < sends.Length)
+        if (_sent < sends.Length)
         {
             var count = Math.Min(buffer.Length, sends.Length - _sent);
-            sends.AsMemory(_sent, count).CopyTo(buffer);
+            sends.Slice(_sent, count).CopyTo(buffer);
             _sent += count;
             return count;
         }
