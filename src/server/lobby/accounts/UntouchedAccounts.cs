@@ -55,7 +55,7 @@ internal sealed class UntouchedAccounts
     /// <summary>Marks an account that its player came back to or did something with: it is never handed out again.</summary>
     public void Use(long userId) => _db.Execute($"UPDATE accounts SET used = 1 WHERE id = {userId} AND used = 0");
 
-    /// <summary>The longest untouched account that nobody is using now and that was opened long enough ago, or null.</summary>
+    /// <summary>The oldest untouched account that was opened long enough ago and that nobody is using now, or null.</summary>
     public long? Oldest(Func<long, bool> inUse)
     {
         var before = (_clock.GetUtcNow() - Kept).ToUnixTimeSeconds();
