@@ -63,6 +63,11 @@ public sealed class LocalServer : IAsyncDisposable
     public (long Gold, long Diamonds) PurseOf(long userId) =>
         Context.Gate.Run(() => (Context.Properties.Get(userId, Property.Gold), Context.Properties.Get(userId, Property.Diamond)));
 
+    /// <summary>Opens an account for a guest whose identity is new, as its first login does, and gives its id.</summary>
+    public long OpenAccount(string guest) => Context.Gate.Run(() => Context.Accounts.Create(
+        Identity.Create((int)IdentityKind.Guest, guest) ?? throw new ArgumentException("Not a guest's name.", nameof(guest)),
+        DateOnly.FromDateTime(Context.Clock.GetUtcNow().UtcDateTime)));
+
     public ValueTask DisposeAsync() => StopAsync(_data, _http, Context);
 
     private static async ValueTask StopAsync(DataFolder data, HttpServer? http, ServerContext? context)

@@ -33,6 +33,13 @@ public sealed record ServerOptions
     /// </summary>
     public SocketQuota Sockets { get; init; } = new(PerAddress: 64, WaitingPerAddress: 16);
 
+    /// <summary>
+    /// Downloads and uploads under way at once. A household or a café that updates together stays far below them; a peer that
+    /// opens hundreds and stops reading or sending meets them at once, and is let go once it has stalled for the patience.
+    /// </summary>
+    public TransferBounds Transfers { get; init; } = new(
+        DownloadsPerAddress: 16, UploadsPerAddress: 4, UploadsPerAccount: 2, Patience: TimeSpan.FromSeconds(30));
+
     /// <summary>The packed content: the parent of <c>served</c> and <c>packaged</c>.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 

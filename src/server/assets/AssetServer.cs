@@ -1,18 +1,29 @@
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Net.Http.Headers;
 
 namespace Varn.Server.Assets;
 
-/// <summary>Serves the packed resources, and the logic module sealed with this server's keys.</summary>
-internal sealed class AssetServer(string folder, SealedModule module)
+/// <summary>
+/// Serves the packed resources from disk as they are read, with ranges and entity tags, and the logic module sealed with this
+/// server's keys from memory. Each address has a few downloads under way at once; a reader who stops is let go.
+/// </summary>
+internal sealed class AssetServer(string folder, SealedModule module, TransferBounds bounds, TimeProvider clock)
 {
     private const string Root = "assetbundles_android";
     private const string ModulePath = "/texture/hf.abpak";
+    private const string Kind = "application/octet-stream";
+
+    private readonly Slots<Source> _downloads = new(bounds.DownloadsPerAddress);
+    private readonly Patience _patience = new(clock, bounds.Patience);
 
     public static void AddTo(ServerContext server)
     {
         var served = Path.GetFullPath(Path.Combine(server.Options.ContentFolder, "served"));
         var module = new SealedModule(Path.Combine(served, "module.zip"), server.Keys);
-        var assets = new AssetServer(Path.Combine(served, Root) + Path.DirectorySeparatorChar, module);
+        var folder = Path.Combine(served, Root) + Path.DirectorySeparatorChar;
+        var assets = new AssetServer(folder, module, server.Options.Transfers, server.Clock);
         server.Http.Map(
             request => HttpMethods.IsGet(request.Method) && request.Path.StartsWithSegments("/" + Root), assets.ServeAsync);
 
@@ -25,15 +36,45 @@ internal sealed class AssetServer(string folder, SealedModule module)
         server.ClientSettings["DisableDynamicLoad"] = false;
     }
 
-    private async Task ServeAsync(HttpContext http) =>
-        await HttpRoutes.SendAsync(http, await ReadAsync(http.Request.Path.Value![(Root.Length + 1)..]), "application/octet-stream");
+    private async Task ServeAsync(HttpContext http)
+    {
+        if (Find(http.Request.Path.Value![(Root.Length + 1)..]) is not { } result)
+        {
+            http.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
 
-    private async Task<byte[]?> ReadAsync(string name)
+        using var slot = _downloads.TryTake(Source.OfPeer(http.Connection.RemoteIpAddress));
+        if (slot is null)
+        {
+            http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            http.Response.Headers.RetryAfter = "5";
+            return;
+        }
+
+        PatientBody.Fit(http, _patience);
+        http.RequestServices ??= Services.Instance;
+        await result.ExecuteAsync(http);
+    }
+
+    private IResult? Find(string name)
     {
         if (name == ModulePath)
-            return module.Bytes;
+            return module.Bytes is { } bytes ? TypedResults.Bytes(bytes, Kind, enableRangeProcessing: true) : null;
 
-        var path = Path.GetFullPath(Path.Join(folder, name));
-        return path.StartsWith(folder, StringComparison.Ordinal) && File.Exists(path) ? await File.ReadAllBytesAsync(path) : null;
+        var file = new FileInfo(Path.GetFullPath(Path.Join(folder, name)));
+        if (!file.FullName.StartsWith(folder, StringComparison.Ordinal) || !file.Exists)
+            return null;
+        var tag = new EntityTagHeaderValue($"\"{file.Length:x}-{file.LastWriteTimeUtc.Ticks:x}\"");
+        return TypedResults.PhysicalFile(
+            file.FullName, Kind, lastModified: file.LastWriteTimeUtc, entityTag: tag, enableRangeProcessing: true);
+    }
+
+    /// <summary>All that the framework's results ask of a request's services.</summary>
+    private sealed class Services : IServiceProvider
+    {
+        public static readonly Services Instance = new();
+
+        public object? GetService(Type serviceType) => serviceType == typeof(ILoggerFactory) ? NullLoggerFactory.Instance : null;
     }
 }

@@ -57,7 +57,11 @@ internal sealed class LobbyServer
     private void Admit(Player player, int requestId)
     {
         if (Find(player.Id) == player)
+        {
+            if (requestId != HeartbeatId)
+                _server.Accounts.Use(player.Id);
             Active?.Invoke(player);
+        }
         else if (requestId != LoginId && requestId != HeartbeatId)
             throw new Refusal(player.Id == 0 ? ErrorCode.NotLoggedIn : ErrorCode.LoggedInElsewhere);
     }
@@ -65,7 +69,10 @@ internal sealed class LobbyServer
     private void LogIn(Player player)
     {
         var accounts = _server.Accounts;
-        var id = accounts.Find(player.Identity) ?? OpenAccount(player);
+        var known = accounts.Find(player.Identity);
+        if (known is not null)
+            accounts.Use(known.Value);
+        var id = known ?? OpenAccount(player);
         Refusal.Unless(player.Id == 0 || player.Id == id, ErrorCode.BadRequest);
         if (Find(id) is { } earlier && earlier != player)
         {

@@ -13,6 +13,9 @@ internal readonly record struct Source(IPAddress Prefix, int Length)
 
     public bool IsLoopback => this == Loopback;
 
+    /// <returns>Null for a transport without addresses, which no bound holds back.</returns>
+    public static Source? OfPeer(IPAddress? address) => address is null ? null : Of(address);
+
     public static Source Of(IPAddress address)
     {
         if (address.IsIPv4MappedToIPv6)

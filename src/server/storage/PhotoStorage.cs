@@ -24,6 +24,9 @@ internal sealed partial class PhotoStorage
     private readonly string _folder;
     private readonly UploadSignature _signature;
     private readonly Dictionary<string, Album> _albums = [];
+    private readonly Slots<Source> _addressUploads;
+    private readonly Slots<long> _accountUploads;
+    private readonly Patience _patience;
 
     // A file of two kilobytes can unpack to 64 MB, so pictures take turns.
     private readonly SemaphoreSlim _decoder = new(1);
@@ -31,6 +34,9 @@ internal sealed partial class PhotoStorage
     public PhotoStorage(ServerContext server)
     {
         (_gate, _clock, _lobby) = (server.Gate, server.Clock, server.Lobby);
+        var bounds = server.Options.Transfers;
+        (_addressUploads, _accountUploads) = (new(bounds.UploadsPerAddress), new(bounds.UploadsPerAccount));
+        _patience = new Patience(server.Clock, bounds.Patience);
         _folder = Directory.CreateDirectory(server.Data.PathOf("photos")).FullName;
         _signature = new UploadSignature(server.Keys.Get("StorageId", 36), server.Keys.Get("StorageKey", 32), server.Clock);
         server.ClientSettings["qCloudHost"] = server.Address.GetLeftPart(UriPartial.Authority);
@@ -58,14 +64,18 @@ internal sealed partial class PhotoStorage
             return HttpStatusCode.Forbidden;
         if (length > MaxBytes)
             return HttpStatusCode.RequestEntityTooLarge;
-        if (_gate.Run<HttpStatusCode?>(() => Sender(album, id, request.HttpContext.Connection.RemoteIpAddress)) is var sender
-            && sender != HttpStatusCode.OK)
-        {
-            return sender ?? HttpStatusCode.InternalServerError;
-        }
+        var from = request.HttpContext.Connection.RemoteIpAddress;
+        if (_gate.Run<(HttpStatusCode, long?)?>(() => (Sender(album, id, from), album.OwnerOf(id))) is not var (sender, owner))
+            return HttpStatusCode.InternalServerError;
+        if (sender != HttpStatusCode.OK)
+            return sender;
 
-        var body = new byte[length];
-        await request.Body.ReadExactlyAsync(body, aborted);
+        using var fromAddress = _addressUploads.TryTake(Source.OfPeer(from));
+        using var fromAccount = _accountUploads.TryTake(owner!.Value);
+        if (fromAddress is null || fromAccount is null)
+            return HttpStatusCode.TooManyRequests;
+        if (await ReadAsync(request, length, aborted) is not { } body)
+            return HttpStatusCode.BadRequest;
         if (Convert.ToBase64String(MD5.HashData(body)) != request.Headers.ContentMD5)
             return HttpStatusCode.BadRequest;
         if (await ShrinkAsync(body, aborted) is not { } small)
@@ -85,6 +95,24 @@ internal sealed partial class PhotoStorage
             HttpStatusCode.OK,
         _ => HttpStatusCode.Forbidden,
     };
+
+    /// <summary>The body as it comes, never more than it declared; null if it ends short.</summary>
+    private async Task<byte[]?> ReadAsync(HttpRequest request, long length, CancellationToken aborted)
+    {
+        using var body = new MemoryStream();
+        var piece = new byte[16 * 1024];
+        while (body.Length < length)
+        {
+            var wanted = (int)Math.Min(piece.Length, length - body.Length);
+            var read = await _patience.AwaitAsync(
+                request.HttpContext, token => request.Body.ReadAsync(piece.AsMemory(0, wanted), token));
+            if (read == 0)
+                return null;
+            body.Write(piece, 0, read);
+        }
+
+        return body.ToArray();
+    }
 
     private static bool Same(IPAddress one, IPAddress? other) => other is not null && Plain(one).Equals(Plain(other));
 

@@ -1,9 +1,15 @@
 using System.Net;
+using System.Net.Http.Headers;
+using Microsoft.AspNetCore.Http;
 
 namespace Varn.Server.Tests;
 
 public sealed class AssetServerTests : ServerTest
 {
+    private const string Bundle = "/assetbundles_android/emoji.abpak";
+
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
+
     [Theory]
     [InlineData("version.txt", HttpStatusCode.OK)]
     [InlineData("Channels/normal/Game%43onfig.txt", HttpStatusCode.OK)]
@@ -17,9 +23,64 @@ public sealed class AssetServerTests : ServerTest
     public async Task OnlyTheAssetFolderIsServed(string path, HttpStatusCode status)
     {
         var verbatim = new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true };
-        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
-        using var response = await http.GetAsync(new Uri($"{Server.Running.Address}assetbundles_android/{path}", verbatim));
+        using var response = await Http.GetAsync(new Uri($"{Server.Running.Address}assetbundles_android/{path}", verbatim));
 
         Assert.Equal(status, response.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("emoji.abpak", true)]
+    [InlineData("texture/hf.abpak", false)]
+    public async Task A_download_can_go_on_from_where_it_stopped_and_is_not_sent_again_while_unchanged(string name, bool tagged)
+    {
+        var url = new Uri(Server.Running.Address, $"assetbundles_android/{name}");
+        using var whole = await Http.GetAsync(url);
+        var bytes = await whole.Content.ReadAsByteArrayAsync();
+
+        using var rest = new HttpRequestMessage(HttpMethod.Get, url) { Headers = { Range = new RangeHeaderValue(1000, null) } };
+        using var ranged = await Http.SendAsync(rest);
+        Assert.Equal(HttpStatusCode.PartialContent, ranged.StatusCode);
+        Assert.Equal(bytes[1000..], await ranged.Content.ReadAsByteArrayAsync());
+
+        Assert.Equal(tagged, whole.Headers.ETag is not null);
+        if (whole.Headers.ETag is { } tag)
+        {
+            using var again = new HttpRequestMessage(HttpMethod.Get, url) { Headers = { IfNoneMatch = { tag } } };
+            Assert.Equal(HttpStatusCode.NotModified, (await Http.SendAsync(again)).StatusCode);
+        }
+    }
+
+    [Fact]
+    public async Task Readers_who_stop_hold_a_few_downloads_of_their_address_and_little_memory_until_they_are_let_go()
+    {
+        var (bounds, slow, honest) = (Server.Context.Options.Transfers, IPAddress.Parse("203.0.113.7"), IPAddress.Parse("2001:db8::1"));
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        List<(HttpSteps.Exchange Exchange, StalledPeer Peer)> readers = [.. Enumerable.Range(0, 1000).Select(_ =>
+        {
+            var peer = new StalledPeer();
+            return (Server.Begin("GET", Bundle, slow, peer), peer);
+        })];
+        var (held, turnedAway) = (readers.Take(bounds.DownloadsPerAddress).ToList(), readers.Skip(bounds.DownloadsPerAddress));
+        await Task.WhenAll(held.Select(reader => reader.Peer.Waited.Task));
+        var whole = new MemoryStream();
+        await Server.Begin("GET", Bundle, honest, whole).Handled;
+        var added = GC.GetTotalMemory(forceFullCollection: true) - before;
+
+        Assert.True(added < 50 << 20, $"{added >> 20} MB");
+        Assert.Equal(File.ReadAllBytes(Path.Combine(Server.Context.Options.ContentFolder, "served" + Bundle)), whole.ToArray());
+        Assert.All(turnedAway, reader => Assert.Equal(StatusCodes.Status503ServiceUnavailable, reader.Exchange.Status));
+        Server.Clock.Advance(bounds.Patience - TimeSpan.FromSeconds(1));
+        Assert.DoesNotContain(held, reader => reader.Exchange.Handled.IsCompleted);
+
+        Server.Clock.Advance(TimeSpan.FromSeconds(1));
+        foreach (var (exchange, _) in held)
+        {
+            await exchange.Handled;
+            Assert.True(exchange.Aborted);
+        }
+
+        var next = Server.Begin("GET", Bundle, slow, new MemoryStream());
+        await next.Handled;
+        Assert.Equal(StatusCodes.Status200OK, next.Status);
     }
 }

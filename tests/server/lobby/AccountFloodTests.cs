@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Net;
+using Google.Protobuf;
+using Microsoft.Data.Sqlite;
 using Varn.Server.Lobby;
+using Varn.Server.Tables;
 
 namespace Varn.Server.Tests;
 
@@ -49,41 +52,47 @@ public class AccountFloodTests : ServerTest
     }
 
     [Theory]
-    [InlineData("never used", true)]
-    [InlineData("played a match", false)]
-    [InlineData("renamed", false)]
-    [InlineData("befriended", false)]
-    [InlineData("still online", false)]
-    public void Once_every_id_is_taken_an_account_that_was_never_used_makes_room(string use, bool makesRoom)
+    [InlineData("logged in and left", true)]
+    [InlineData("only sent heartbeats", true)]
+    [InlineData("was asked to be a friend", true)]
+    [InlineData("left only six days ago", false)]
+    [InlineData("came back after three days", false)]
+    [InlineData("signed in daily for a month and bought a skin", false)]
+    [InlineData("bought a skin", false)]
+    [InlineData("set a name", false)]
+    [InlineData("looked at its mail", false)]
+    [InlineData("sat at a match table", false)]
+    [InlineData("is still online", false)]
+    public void Once_every_id_is_taken_only_an_account_whose_player_never_came_back_makes_room(string story, bool makesRoom)
     {
-        var old = Server.LogIn("Guest_old");
-        Server.Set(old, Property.Gold, 5);
-        var (context, id) = (Server.Context, old.Id);
-        context.Gate.Run(() =>
+        var first = Server.LogIn("Guest_old");
+        var (id, skin) = (first.Id, GameTables.Shop.First(row => row.Currency == Property.Gold && row.Price > 0));
+        var gold = 5 * skin.Price + 1;
+        Server.Set(first, Property.Gold, gold);
+        var last = story switch
         {
-            switch (use)
-            {
-                case "played a match":
-                    context.Properties.Set(id, Property.MatchesPlayed, 1);
-                    break;
-                case "renamed":
-                    context.Accounts.SetName(id, "Asha");
-                    break;
-                case "befriended":
-                    context.Database.Execute($"INSERT INTO friends VALUES (12, {id})");
-                    break;
-            }
-
-            context.Database.Execute($"INSERT INTO accounts (id, name) VALUES ({Accounts.LastHumanId}, 'Ravi')");
-        });
-        if (use != "still online")
-            old.Disconnect();
+            "only sent heartbeats" => Beat(first),
+            "was asked to be a friend" => AskedBy(first, Server.LogIn("Guest_asker")),
+            "came back after three days" => Return(first, TimeSpan.FromDays(3)),
+            "signed in daily for a month and bought a skin" => Buy(SignInDaily(first, 30), skin),
+            "bought a skin" => Buy(first, skin),
+            "set a name" => Ask<S_CHANGE_NAME>(first, new C_CHANGE_NAME { Name = "Asha" }),
+            "looked at its mail" => Ask<S_GET_MAIL>(first, new C_GET_MAIL()),
+            "sat at a match table" => Sit(first),
+            _ => first,
+        };
+        if (story != "is still online")
+            last.Disconnect();
+        Server.Clock.Advance(story == "left only six days ago" ? TimeSpan.FromDays(6) : UntouchedAccounts.Kept);
+        Server.Context.Gate.Run(() =>
+            Server.Context.Database.Execute($"INSERT INTO accounts (id, name) VALUES ({Accounts.LastHumanId}, 'Ravi')"));
 
         if (makesRoom)
         {
             var newcomer = LogIn("Guest_new");
             Assert.Equal(id, newcomer.Id);
-            Assert.NotEqual(5, newcomer[Property.Gold]);
+            Assert.NotEqual(gold, newcomer[Property.Gold]);
+            Assert.Empty(newcomer.Ask<S_GET_APPLY_LIST>(new C_GET_APPLY_LIST()).ApplyUser);
             Refused(ErrorCode.ServerFull, "Guest_old");
         }
         else
@@ -91,6 +100,82 @@ public class AccountFloodTests : ServerTest
             Refused(ErrorCode.ServerFull, "Guest_new");
             Assert.Equal(id, LogIn("Guest_old").Id);
         }
+    }
+
+    [Fact]
+    public async Task Accounts_from_before_their_use_was_recorded_are_kept()
+    {
+        var old = Server.LogIn("Guest_old");
+        old.Disconnect();
+        await Server.Running.DisposeAsync();
+        using (var db = new SqliteConnection($"Data Source={Path.Combine(Server.DataFolder, "server.db")};Pooling=false"))
+        {
+            db.Open();
+            using var unmark = db.CreateCommand();
+            unmark.CommandText = """
+                DROP INDEX accounts_untouched;
+                ALTER TABLE accounts DROP COLUMN used;
+                ALTER TABLE accounts DROP COLUMN opened;
+                """;
+            unmark.ExecuteNonQuery();
+        }
+
+        await Server.RestartAsync();
+        Server.Clock.Advance(UntouchedAccounts.Kept);
+        var newcomer = LogIn("Guest_new");
+        Server.Context.Gate.Run(() =>
+            Server.Context.Database.Execute($"INSERT INTO accounts (id, name) VALUES ({Accounts.LastHumanId}, 'Ravi')"));
+        newcomer.Disconnect();
+        Server.Clock.Advance(UntouchedAccounts.Kept);
+
+        Assert.Equal(newcomer.Id, LogIn("Guest_newer").Id);
+        Refused(ErrorCode.ServerFull, "Guest_newest");
+        Assert.Equal(old.Id, LogIn("Guest_old").Id);
+    }
+
+    private static TestClient Beat(TestClient client)
+    {
+        client.Ask<S_HEART>(new C_HEART());
+        return client;
+    }
+
+    private static TestClient AskedBy(TestClient client, TestClient asker)
+    {
+        asker.Ask<S_ADD_FRIEND>(new C_ADD_FRIEND { UserID = client.Id });
+        return client;
+    }
+
+    private static TestClient Ask<TAnswer>(TestClient client, IMessage request) where TAnswer : IMessage
+    {
+        client.Ask<TAnswer>(request);
+        return client;
+    }
+
+    private static TestClient Buy(TestClient client, ShopItem skin) =>
+        Ask<S_BUY_SHOP>(client, new C_BUY_SHOP { ShopID = skin.Id });
+
+    private TestClient Return(TestClient client, TimeSpan after)
+    {
+        client.Disconnect();
+        Server.Clock.Advance(after);
+        return Server.LogIn("Guest_old");
+    }
+
+    private TestClient SignInDaily(TestClient client, int days)
+    {
+        for (var day = 1; ; day++)
+        {
+            client.Ask<S_MONTH_SIGN>(new C_MONTH_SIGN { Day = day });
+            if (day == days)
+                return client;
+            client = Return(client, TimeSpan.FromDays(1));
+        }
+    }
+
+    private TestClient Sit(TestClient client)
+    {
+        Assert.NotNull(Server.Connect(Server.SignedUrl("Guest_old", "/game/", client.Id)));
+        return client;
     }
 
     private TestClient LogIn(string identity, IPAddress? from = null)

@@ -2,6 +2,8 @@ using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using Google.Protobuf;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Primitives;
 using SkiaSharp;
 using Varn.Server.Storage;
 
@@ -113,6 +115,52 @@ public class PhotoStorageTests : ServerTest
         Assert.Equal(HttpStatusCode.NotFound, await ServedStatusAsync("10001.jpeg"));
     }
 
+    [Fact]
+    public async Task Uploads_that_stop_short_hold_a_few_per_account_and_address_and_little_memory_until_they_are_let_go()
+    {
+        var bounds = Server.Context.Options.Transfers;
+        var (slow, elsewhere) = (IPAddress.Parse("203.0.113.7"), IPAddress.Parse("2001:db8::1"));
+        foreach (var guest in (string[])["Guest_a", "Guest_b", "Guest_c"])
+            Server.LogIn(guest);
+        var (declared, picture) = (new byte[PhotoStorage.MaxBytes], Jpeg(64, 64, SKColors.Blue));
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        List<(HttpSteps.Exchange Exchange, StalledPeer Sender)> uploads = [.. Enumerable.Range(0, 120).Select(_ =>
+        {
+            var sender = new StalledPeer(declared.AsMemory(1));
+            return (Upload("10001.jpeg", declared, slow, sender), sender);
+        })];
+        var held = uploads.Take(bounds.UploadsPerAccount).ToList();
+        foreach (var _ in Enumerable.Range(0, bounds.UploadsPerAddress - bounds.UploadsPerAccount))
+        {
+            var sender = new StalledPeer(declared.AsMemory(1));
+            held.Add((Upload("10002.jpeg", declared, slow, sender), sender));
+        }
+
+        await Task.WhenAll(held.Select(upload => upload.Sender.Waited.Task));
+        var fromThatAddress = Upload("10003.jpeg", picture, slow);
+        var honest = Upload("10003.jpeg", picture, elsewhere);
+        await Task.WhenAll(fromThatAddress.Handled, honest.Handled);
+        var added = GC.GetTotalMemory(forceFullCollection: true) - before;
+
+        Assert.True(added < 50 << 20, $"{added >> 20} MB");
+        Assert.Equal(StatusCodes.Status200OK, honest.Status);
+        Assert.All(uploads.Skip(bounds.UploadsPerAccount).Append((fromThatAddress, null!)), upload =>
+            Assert.Equal(StatusCodes.Status429TooManyRequests, upload.Exchange.Status));
+        Server.Clock.Advance(bounds.Patience - TimeSpan.FromSeconds(1));
+        Assert.DoesNotContain(held, upload => upload.Exchange.Handled.IsCompleted);
+
+        Server.Clock.Advance(TimeSpan.FromSeconds(1));
+        foreach (var (exchange, _) in held)
+        {
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => exchange.Handled);
+            Assert.True(exchange.Aborted);
+        }
+
+        var next = Upload("10001.jpeg", picture, slow);
+        await next.Handled;
+        Assert.Equal(StatusCodes.Status200OK, next.Status);
+    }
+
     /// <summary>The published picture, in the size that players are shown.</summary>
     private async Task<SKBitmap> ServedAsync(string name) =>
         SKBitmap.Decode(await Http.GetByteArrayAsync(ServedAddress(name)));
@@ -143,26 +191,41 @@ public class PhotoStorageTests : ServerTest
     private async Task<HttpStatusCode> PutAsync(
         string name, byte[] body, string? key = null, string? signedName = null, int age = 0, byte[]? hashed = null)
     {
-        var settings = Server.Running.ClientSettings;
-        var url = new Uri($"{settings["qCloudHost"]}/{name}");
-        var md5 = MD5.HashData(hashed ?? body);
-        var start = Server.Clock.GetUtcNow().ToUnixTimeSeconds() - age;
-        var time = $"{start};{start + 120}";
-        var md5Text = Uri.EscapeDataString(Convert.ToBase64String(md5));
-        var headers = $"content-length={body.Length}&content-md5={md5Text}&host={url.Authority}";
-        var digest = Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes($"put\n/{signedName ?? name}\n\n{headers}\n")));
-        var signature = Hmac(Hmac(key ?? (string)settings["qCloudSecretKey"], time), $"sha1\n{time}\n{digest}\n");
-
+        var (url, headers) = Signed(name, body, key, signedName, age, hashed);
         using var request = new HttpRequestMessage(HttpMethod.Put, url) { Content = new ByteArrayContent(body) };
-        request.Content.Headers.ContentMD5 = md5;
+        request.Content.Headers.ContentMD5 = Convert.FromBase64String(headers["Content-MD5"]);
         request.Headers.ConnectionClose = true;
         request.Headers.ExpectContinue = body.Length > PhotoStorage.MaxBytes;
-        request.Headers.TryAddWithoutValidation(
-            "Authorization",
-            $"q-sign-algorithm=sha1&q-ak={settings["qCloudSecretId"]}&q-sign-time={time}&q-key-time={time}"
-            + $"&q-header-list=content-length;content-md5;host&q-url-param-list=&q-signature={signature}");
+        request.Headers.TryAddWithoutValidation("Authorization", headers["Authorization"]);
         using var response = await Http.SendAsync(request);
         return response.StatusCode;
+    }
+
+    /// <summary>An upload of the body, as a peer at that address sends it: the whole body, or all of it but the last byte.</summary>
+    private HttpSteps.Exchange Upload(string name, byte[] body, IPAddress from, StalledPeer? sender = null)
+    {
+        var (url, headers) = Signed(name, body);
+        headers["Host"] = url.Authority;
+        headers["Content-Length"] = $"{body.Length}";
+        var request = sender ?? (Stream)new MemoryStream(body);
+        return Server.Begin("PUT", url.AbsolutePath, from, Stream.Null, request, new HeaderDictionary(headers.ToDictionary(
+            entry => entry.Key, entry => new StringValues(entry.Value))));
+    }
+
+    private (Uri Url, Dictionary<string, string> Headers) Signed(
+        string name, byte[] body, string? key = null, string? signedName = null, int age = 0, byte[]? hashed = null)
+    {
+        var settings = Server.Running.ClientSettings;
+        var url = new Uri($"{settings["qCloudHost"]}/{name}");
+        var md5 = Convert.ToBase64String(MD5.HashData(hashed ?? body));
+        var start = Server.Clock.GetUtcNow().ToUnixTimeSeconds() - age;
+        var time = $"{start};{start + 120}";
+        var headers = $"content-length={body.Length}&content-md5={Uri.EscapeDataString(md5)}&host={url.Authority}";
+        var digest = Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes($"put\n/{signedName ?? name}\n\n{headers}\n")));
+        var signature = Hmac(Hmac(key ?? (string)settings["qCloudSecretKey"], time), $"sha1\n{time}\n{digest}\n");
+        var authorization = $"q-sign-algorithm=sha1&q-ak={settings["qCloudSecretId"]}&q-sign-time={time}&q-key-time={time}"
+            + $"&q-header-list=content-length;content-md5;host&q-url-param-list=&q-signature={signature}";
+        return (url, new() { ["Content-MD5"] = md5, ["Authorization"] = authorization });
 
         static string Hmac(string key, string text) =>
             Convert.ToHexStringLower(HMACSHA1.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(text)));

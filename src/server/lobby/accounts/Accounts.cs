@@ -20,7 +20,6 @@ internal sealed class Accounts
     {
         _server = server;
         _db = server.Database;
-        _untouched = new UntouchedAccounts(_db);
         _hashKey = Encoding.UTF8.GetBytes(server.Keys.Get("IdentityKey", 43));
         _db.Define("""
             CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, signature TEXT NOT NULL DEFAULT '');
@@ -29,6 +28,7 @@ internal sealed class Accounts
                 PRIMARY KEY (kind, hash), UNIQUE (user_id, kind));
             """);
         NameKeys.Define(_db);
+        _untouched = new UntouchedAccounts(_db, server.Clock);
     }
 
     /// <summary>Raised inside the transaction that makes an account.</summary>
@@ -41,10 +41,21 @@ internal sealed class Accounts
 
     /// <summary>The user of a connect URL that names one, as the game room's does.</summary>
     /// <returns>Null unless the URL is well signed and its identity opens the account that it names.</returns>
-    public long? Authenticate(Uri url) =>
-        _server.Signature.Verify(url) is { } caller && Find(caller.Identity) == caller.ClaimedUserId ? caller.ClaimedUserId : null;
+    public long? Authenticate(Uri url)
+    {
+        if (_server.Signature.Verify(url) is not { } caller || Find(caller.Identity) != caller.ClaimedUserId)
+            return null;
+        Use(caller.ClaimedUserId);
+        return caller.ClaimedUserId;
+    }
 
-    /// <summary>Takes the next id, or once they are all taken, that of the oldest account that was never used.</summary>
+    /// <summary>
+    /// Records that the account's player came back or did something: a later login, any request but a heartbeat, a connection
+    /// to another of the servers. Call it before the work, so that no account is handed out again that its player used.
+    /// </summary>
+    public void Use(long userId) => _untouched.Use(userId);
+
+    /// <summary>Takes the next id, or once they are all taken, that of the oldest account whose player never came back.</summary>
     public long Create(Identity identity, DateOnly today)
     {
         var next = _db.Number($"SELECT max(id) + 1 FROM accounts") ?? FirstId;
@@ -55,7 +66,7 @@ internal sealed class Accounts
             if (reclaimed is not null)
                 _untouched.Clear(id);
             var name = DefaultName(id);
-            _db.Execute($"INSERT INTO accounts (id, name, name_key) VALUES ({id}, {name}, {ShownText.Key(name)})");
+            _untouched.Open(id, name, ShownText.Key(name));
             Link(id, identity);
             _server.Properties.Set(id, Property.CreatedOn, today.DayNumber);
             Created?.Invoke(id);

@@ -3,60 +3,86 @@ using System.Runtime.CompilerServices;
 namespace Varn.Server.Lobby;
 
 /// <summary>
-/// The accounts that were opened and never used: no match, no name or photo of their own, no second identity, and no mention
-/// anywhere but in what every new account is given and keeps to itself. Once every id has been handed out, their ids are
-/// handed out again, so that accounts opened by the thousand and dropped cannot shut new players out for good.
+/// The accounts whose player provably never came back: opened in one session that asked for nothing but its heartbeats,
+/// long ago. Every use marks its account as it happens (<see cref="Use"/>), so nothing that a feature writes has to be read
+/// back to tell. Once every id has been handed out, these ids are handed out again, so that accounts opened by the thousand
+/// and dropped cannot shut new players out for good.
 /// </summary>
-internal sealed class UntouchedAccounts(Database db)
+internal sealed class UntouchedAccounts
 {
+    /// <summary>
+    /// How long an untouched account is kept for the device that opened it. A signed connect holds for about a day either
+    /// side, a match or a room lasts hours, and a phone that is off for a weekend still comes back to a second login, which
+    /// marks the account; a week is well past all of them. Ids run out only slowly under the quota of new accounts, so the
+    /// week costs a newcomer nothing while others are free.
+    /// </summary>
+    public static readonly TimeSpan Kept = TimeSpan.FromDays(7);
+
     private const int Candidates = 16;
 
-    /// <summary>The tables that hold what an account is given as it opens, keyed by its id. Nothing in them names another.</summary>
-    private static readonly string[] OwnTables = ["identities", "properties", "items", "mail", "tallies"];
+    /// <summary>What an account holds, or what others left for it, by the column that names it. It goes with it.</summary>
+    private static readonly (string Table, string Column)[] Own =
+    [
+        ("identities", "user_id"), ("properties", "user_id"), ("items", "user_id"), ("mail", "user_id"),
+        ("tallies", "user_id"), ("friend_requests", "asked"), ("waiting_lines", "receiver"), ("reliefs", "user_id"),
+    ];
 
-    private string? _find;
+    private readonly Database _db;
+    private readonly TimeProvider _clock;
 
-    /// <summary>The oldest untouched account that nobody is using now, or null.</summary>
+    public UntouchedAccounts(Database db, TimeProvider clock)
+    {
+        (_db, _clock) = (db, clock);
+        // Accounts from before the mark was kept count as used: nothing recorded whether their player ever came back.
+        if (!db.Any($"SELECT 1 FROM pragma_table_info('accounts') WHERE name = 'used'"))
+        {
+            db.Define("""
+                ALTER TABLE accounts ADD COLUMN used INTEGER NOT NULL DEFAULT 1;
+                ALTER TABLE accounts ADD COLUMN opened INTEGER NOT NULL DEFAULT 0;
+                """);
+        }
+
+        db.Define("CREATE INDEX IF NOT EXISTS accounts_untouched ON accounts (opened) WHERE used = 0");
+    }
+
+    /// <summary>Opens an account that nobody has used yet. Call it in a transaction.</summary>
+    /// <param name="nameKey">What the name looks like, as <see cref="NameKeys"/> keeps it.</param>
+    public void Open(long userId, string name, string nameKey)
+    {
+        var now = _clock.GetUtcNow().ToUnixTimeSeconds();
+        _db.Execute($"""
+            INSERT INTO accounts (id, name, name_key, used, opened) VALUES ({userId}, {name}, {nameKey}, 0, {now})
+            """);
+    }
+
+    /// <summary>Marks an account that its player came back to or did something with: it is never handed out again.</summary>
+    public void Use(long userId) => _db.Execute($"UPDATE accounts SET used = 1 WHERE id = {userId} AND used = 0");
+
+    /// <summary>The oldest untouched account that was opened long enough ago and that nobody is using now, or null.</summary>
     public long? Oldest(Func<long, bool> inUse)
     {
-        _find ??= Find();
-        for (var after = 0L; ;)
+        var before = (_clock.GetUtcNow() - Kept).ToUnixTimeSeconds();
+        for (var (opened, id) = (long.MinValue, 0L); ;)
         {
-            var page = db.Query(
-                FormattableStringFactory.Create(_find, (int)Property.MatchesPlayed, (int)Property.HeadVersion, after),
-                row => row.GetInt64(0));
+            var page = _db.Query(
+                $"""
+                SELECT opened, id FROM accounts WHERE used = 0 AND opened <= {before} AND (opened, id) > ({opened}, {id})
+                ORDER BY opened, id LIMIT {Candidates}
+                """,
+                row => (Opened: row.GetInt64(0), Id: row.GetInt64(1)));
             if (page.Count == 0)
                 return null;
-            if (page.Find(id => !inUse(id)) is var free and not 0)
-                return free;
-            after = page[^1];
+            if (page.Find(each => !inUse(each.Id)) is { Id: not 0 } free)
+                return free.Id;
+            (opened, id) = page[^1];
         }
     }
 
-    /// <summary>Removes the account and what it was given, so that its id can open a new one. Call it in a transaction.</summary>
+    /// <summary>Removes the account and what it holds, so that its id can open a new one. Call it in a transaction.</summary>
     public void Clear(long userId)
     {
-        foreach (var table in OwnTables)
-            db.Execute(FormattableStringFactory.Create($"DELETE FROM \"{table}\" WHERE user_id = {{0}}", userId));
-        db.Execute($"DELETE FROM accounts WHERE id = {userId}");
-    }
-
-    // Built on first use, when every feature has defined its tables. Any whole number in any other table might name the
-    // account, and so keeps it: a match, a friend, a room, a seat, a chat line.
-    private string Find()
-    {
-        var columns = db.Query(
-            $"SELECT m.name, c.name FROM sqlite_master m JOIN pragma_table_info(m.name) c WHERE m.type = 'table' AND c.type LIKE 'INT%'",
-            row => (Table: row.GetString(0), Column: row.GetString(1)));
-        var mentions = columns.Where(each => each.Table != "accounts" && !OwnTables.Contains(each.Table))
-            .Select(each => $"SELECT \"{each.Column}\" FROM \"{each.Table}\" WHERE \"{each.Column}\" IS NOT NULL");
-        return $$"""
-            SELECT id FROM accounts
-            WHERE id > {2} AND name = 'Player' || id AND signature = ''
-              AND (SELECT count(*) FROM identities WHERE user_id = id) = 1
-              AND NOT EXISTS (SELECT 1 FROM properties WHERE user_id = id AND key IN ({0}, {1}) AND value <> 0)
-              AND id NOT IN ({{string.Join(" UNION ", mentions.DefaultIfEmpty("SELECT NULL WHERE 0"))}})
-            ORDER BY id LIMIT {{Candidates}}
-            """;
+        foreach (var (table, column) in Own)
+            _db.Execute(FormattableStringFactory.Create($"DELETE FROM \"{table}\" WHERE \"{column}\" = {{0}}", userId));
+        _db.Execute($"DELETE FROM accounts WHERE id = {userId}");
     }
 }

@@ -1,0 +1,102 @@
+using System.Net;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Varn.Server.Tests;
+
+/// <summary>Requests handed to the server's routes inside the test, with a peer whose address and pace the test chooses.</summary>
+internal static class HttpSteps
+{
+    /// <summary>Starts the request; it runs until the routes have answered it or let it go.</summary>
+    public static Exchange Begin(this TestServer server, string method, string path, IPAddress from, Stream response,
+        Stream? request = null, IHeaderDictionary? headers = null)
+    {
+        var http = new DefaultHttpContext();
+        (http.Request.Method, http.Request.Path, http.Connection.RemoteIpAddress) = (method, path, from);
+        foreach (var (name, value) in headers ?? new HeaderDictionary())
+            http.Request.Headers[name] = value;
+        http.Request.Body = request ?? Stream.Null;
+        var exchange = new Exchange(http);
+        http.Features.Set<IHttpRequestLifetimeFeature>(exchange);
+        http.Features.Set<IHttpResponseBodyFeature>(new StreamResponseBodyFeature(response));
+        exchange.Handled = server.Context.Http.HandleAsync(http);
+        return exchange;
+    }
+
+    internal sealed class Exchange(HttpContext http) : IHttpRequestLifetimeFeature
+    {
+        private readonly CancellationTokenSource _aborted = new();
+
+        public Task Handled { get; set; } = Task.CompletedTask;
+        public int Status => http.Response.StatusCode;
+        public bool Aborted => _aborted.IsCancellationRequested;
+
+        public CancellationToken RequestAborted
+        {
+            get => _aborted.Token;
+            set => throw new NotSupportedException();
+        }
+
+        public void Abort() => _aborted.Cancel();
+    }
+}
+
+/// <summary>A peer that takes or sends the bytes it is given and then nothing: what it holds waits until it is let go.</summary>
+internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default) : Stream
+{
+    private int _sent;
+
+    /// <summary>Completes once the server waits on it.</summary>
+    public TaskCompletionSource Waited { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public override bool CanRead => true;
+    public override bool CanSeek => false;
+    public override bool CanWrite => true;
+    public override long Length => throw new NotSupportedException();
+
+    public override long Position
+    {
+        get => throw new NotSupportedException();
+        set => throw new NotSupportedException();
+    }
+
+    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+    {
+        if (_sent < sends.Length)
+        {
+            var count = Math.Min(buffer.Length, sends.Length - _sent);
+            sends.Slice(_sent, count).CopyTo(buffer);
+            _sent += count;
+            return count;
+        }
+
+        await Stall(cancellationToken);
+        return 0;
+    }
+
+    public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+        Stall(cancellationToken);
+
+    public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default) =>
+        new(Stall(cancellationToken));
+
+    public override Task FlushAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public override void Flush()
+    {
+    }
+
+    public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+    public override void SetLength(long value) => throw new NotSupportedException();
+
+    private Task Stall(CancellationToken cancellationToken)
+    {
+        Waited.TrySetResult();
+        return Task.Delay(Timeout.Infinite, cancellationToken);
+    }
+}
