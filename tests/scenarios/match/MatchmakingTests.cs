@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Com.Message;
-using Google.Protobuf;
 using Varn.Driver;
 
 namespace Varn.Scenario.Tests;
@@ -75,7 +74,7 @@ public sealed class MatchmakingTests : IDisposable
     public void AStakeLevelOutsideTheRoomsStakesShowsNoStake(int level)
     {
         var client = _world.AddGuest();
-        client.Run(() => Deliver(new S_APPLY_GAME { PvpType = 1, RoomType = 1, MoneyType = level }));
+        client.Deliver(NetworkManager.SESSIONID_DC, new S_APPLY_GAME { PvpType = 1, RoomType = 1, MoneyType = level });
         client.WaitFor(Pad);
 
         Assert.Empty(client.FindAll("needMoney"));
@@ -97,14 +96,14 @@ public sealed class MatchmakingTests : IDisposable
             return null;
         };
 
-        client.Run(() => Deliver(new S_MATCH
+        client.Deliver(NetworkManager.SESSIONID_DC, new S_MATCH
         {
             Matcher =
             {
                 from n in Enumerable.Range(0, opponents + 1)
                 select new MatchPlayerInfoMsg { UserID = n == 0 ? own : n, UserName = $"Rival {n}" },
             },
-        }));
+        });
         client.WaitForText("Match found!", limit: 1);
         client.Step();
 
@@ -113,11 +112,6 @@ public sealed class MatchmakingTests : IDisposable
             client.FindAll("ApplyGamePad/name").Select(label => label.Text).Where(name => name.StartsWith("Rival")).Order());
         Assert.Equal(1, fetches);
     }
-
-    // Inside the client: the lobby session takes the message as if its socket had received it.
-    private static void Deliver(IMessage message) => Game.Net.GetSession(NetworkManager.SESSIONID_DC)!.OnRecvMsgData(
-        UtilityTools.EncryptForDis(message.ToByteArray()),
-        (int)Enum.Parse<MessageEnum.Types.MessageID>(message.Descriptor.Name.Replace("_", ""), ignoreCase: true));
 
     private static TestClient Apply(TestClient client, int mode)
     {

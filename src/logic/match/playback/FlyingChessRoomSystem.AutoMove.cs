@@ -45,7 +45,9 @@ public sealed partial class FlyingChessRoomSystem
     public static IEnumerator UseInvalidDice(int pieceIdx, int diceIdx)
     {
         yield return Wait.Seconds(AutoMoveSeconds);
-        CServicesChess.SendMoveMessage(pieceIdx, diceIdx);
+        while (Room.IsChoiceUnanswered)
+            yield return null;
+        SendChoice(pieceIdx, diceIdx);
         Room.StopSendMoveCor();
     }
 
