@@ -82,9 +82,10 @@ public sealed class MatchmakingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 2)]
-    [InlineData(2, 4)]
-    public void OpponentsBeyondTheSeatsAreLeftOutAndTheMatchGoesOn(int mode, int opponents)
+    [InlineData(1, 2, 1)]
+    [InlineData(2, 4, 1)]
+    [InlineData(2, 3, 2000)]
+    public void OpponentsBeyondTheSeatsAndTheOwnPlaceRepeatedAreLeftOutAndTheMatchGoesOn(int mode, int opponents, int ownCopies)
     {
         var client = Apply(_world.AddGuest(), mode);
         var own = client.UserId();
@@ -100,8 +101,8 @@ public sealed class MatchmakingTests : IDisposable
         {
             Matcher =
             {
-                from n in Enumerable.Range(0, opponents + 1)
-                select new MatchPlayerInfoMsg { UserID = n == 0 ? own : n, UserName = $"Rival {n}" },
+                from n in Enumerable.Range(1 - ownCopies, opponents + ownCopies)
+                select new MatchPlayerInfoMsg { UserID = n <= 0 ? own : n, UserName = $"Rival {n}" },
             },
         });
         client.WaitForText("Match found!", limit: 1);
@@ -111,6 +112,74 @@ public sealed class MatchmakingTests : IDisposable
             Enumerable.Range(1, 2 * mode - 1).Select(n => $"Rival {n}"),
             client.FindAll("ApplyGamePad/name").Select(label => label.Text).Where(name => name.StartsWith("Rival")).Order());
         Assert.Equal(1, fetches);
+        Assert.Equal(10 * 2 * mode, client.Find<UI.Component>("ApplyGamePad/nullCom").Children.Count);
+        Assert.Equal(2 * mode, client.Speaker.Played.Count(sound => sound == "Ludo_Gold_Income"));
+    }
+
+    // Seats 1 to 4 run clockwise, as the board's colours do from the own red one: green, yellow, blue.
+    [Theory]
+    [InlineData(2, "1 3 4", "blue green yellow")]
+    [InlineData(4, "2 1 3", "yellow green blue")]
+    [InlineData(1, "3 4 2", "yellow blue green")]
+    public void EachOpponentIsShownOnTheCardOfTheColourThatTheyPlay(int ownSeat, string seats, string colours)
+    {
+        var client = Apply(_world.AddGuest(), mode: 2);
+        client.Network.Outgoing = (_, _) => null;
+        var others = seats.Split(' ').Select(int.Parse).ToArray();
+
+        client.Deliver(NetworkManager.SESSIONID_DC, new S_MATCH
+        {
+            Matcher =
+            {
+                from seat in others.Prepend(ownSeat)
+                select new MatchPlayerInfoMsg { UserID = seat == ownSeat ? client.UserId() : seat, UserName = $"On {seat}", Opt = seat },
+            },
+        });
+        client.WaitForText("Match found!", limit: 1);
+
+        string[] cards = ["green:LeftPlayerInfoCom2", "yellow:RightPlayerInfoCom2", "blue:RightPlayerInfoCom1"];
+        var byColour = cards.Select(card => card.Split(':')).ToDictionary(card => card[0], card => card[1]);
+        Assert.Equal(
+            others.Select(seat => $"On {seat}"),
+            colours.Split(' ').Select(colour => client.TextOf($"{byColour[colour]}/name")));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.2)]
+    [InlineData(0.5)]
+    [InlineData(0.9)]
+    [InlineData(1.5)]
+    public void AMatchThatWasFoundIsWaitedForWhileItOpens(double delay)
+    {
+        var client = _world.AddGuest();
+        client.Network.Delay = (delay, delay);
+        Apply(client, mode: 1);
+
+        var gaveUp = false;
+        _world.RunUntil(() =>
+        {
+            var opened = client.Shows(Target.Pad(nameof(FlyingChessRoomPad)));
+            gaveUp |= !opened && !client.Shows(Pad);
+            return opened || gaveUp;
+        }, limit: 40);
+
+        Assert.False(gaveUp);
+    }
+
+    [Fact]
+    public void AMatchWhoseGameRoomCannotBeReachedIsGivenUpWithTheTip()
+    {
+        var client = _world.AddGuest();
+        client.AllowErrors("net error");
+        client.Network.Delay = (1.5, 1.5);
+        Apply(client, mode: 1);
+
+        _world.RunUntil(() => client.Network.Sockets.Any(socket => socket.Url.AbsolutePath.Contains("game")), limit: 20);
+        client.Network.Drop("game");
+
+        client.WaitForText("No match started", limit: 2);
+        Assert.False(client.Shows(Pad));
     }
 
     private static TestClient Apply(TestClient client, int mode)
