@@ -38,7 +38,8 @@ public static class MatchSteps
     /// <param name="twice">Every tap is a double tap, as from a player who is not sure that the first one counted.</param>
     public static void PlayToResult(bool twice, params TestClient[] clients)
     {
-        PlayUntil(() => Array.TrueForAll(clients, client => client.Run(static () => Room.FinishedRoomId is not null)), twice, clients);
+        var finished = () => Array.TrueForAll(clients, client => client.Run(static () => Room.FinishedRoomId is not null));
+        PlayUntil(finished, twice, clients);
         foreach (var client in clients)
             client.WaitFor(Result);
     }

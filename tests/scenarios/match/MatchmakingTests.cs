@@ -132,7 +132,8 @@ public sealed class MatchmakingTests : IDisposable
             Matcher =
             {
                 from seat in others.Prepend(ownSeat)
-                select new MatchPlayerInfoMsg { UserID = seat == ownSeat ? client.UserId() : seat, UserName = $"On {seat}", Opt = seat },
+                let userId = seat == ownSeat ? client.UserId() : seat
+                select new MatchPlayerInfoMsg { UserID = userId, UserName = $"On {seat}", Opt = seat },
             },
         });
         client.WaitForText("Match found!", limit: 1);

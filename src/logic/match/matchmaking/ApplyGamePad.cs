@@ -215,7 +215,7 @@ public sealed class ApplyGamePad : GUIPadBase
             GUIManager.Instance.ClosePad("ToolPad");
     }
 
-    /// <summary>The free card of the colour that the entry's player will play, or the next free card when no seats are known.</summary>
+    /// <summary>The free card of the colour that the entry's player will play; the next free one when seats are unknown.</summary>
     private int? CardOf(MatchPlayerInfoMsg entry, int? ownSeat)
     {
         int card;
