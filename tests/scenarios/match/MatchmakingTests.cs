@@ -168,18 +168,33 @@ public sealed class MatchmakingTests : IDisposable
         Assert.False(gaveUp);
     }
 
-    [Fact]
-    public void AMatchWhoseGameRoomCannotBeReachedIsGivenUpWithTheTip()
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("unanswered")]
+    [InlineData("nowhere")]
+    public void AMatchWhoseGameRoomCannotBeReachedIsGivenUpWithTheTip(string how)
     {
         var client = _world.AddGuest();
-        client.AllowErrors("net error");
+        client.AllowErrors("net error", "named no game room");
         client.Network.Delay = (1.5, 1.5);
+        client.Network.Incoming = (_, frame) =>
+            how != "cut" && BinaryPrimitives.ReadInt32BigEndian(frame) == (int)MessageEnum.Types.MessageID.SFetchGamesite
+                ? null
+                : frame;
         Apply(client, mode: 1);
 
-        _world.RunUntil(() => client.Network.Sockets.Any(socket => socket.Url.AbsolutePath.Contains("game")), limit: 20);
-        client.Network.Drop("game");
+        if (how == "cut")
+        {
+            _world.RunUntil(() => client.Network.Sockets.Any(socket => socket.Url.AbsolutePath.Contains("game")), limit: 20);
+            client.Network.Drop("game");
+        }
+        else if (how == "nowhere")
+        {
+            client.RunUntil(static () => Game.Data.PlayerData.IsRecieveMatch, limit: 20);
+            client.Deliver(NetworkManager.SESSIONID_DC, new S_FETCH_GAMESITE());
+        }
 
-        client.WaitForText("No match started", limit: 2);
+        client.WaitForText("No match started", limit: 20);
         Assert.False(client.Shows(Pad));
     }
 

@@ -64,10 +64,18 @@ public sealed class ApplyGamePad : GUIPadBase
 
         countdown.Text = time > 0 ? $"{time}" : "";
 
-        // The patience is for a search that found nobody: a match that was found is waited for while it opens.
-        if (time == 0 && !Own.IsRecieveMatch && ++waitTime == PatienceSeconds)
+        // The patience is for a search that found nobody, and, once one is found, for the game room's address: a match
+        // is waited for while it opens, and while the lobby is away, whose next login leads into it.
+        if (time == 0 && (!Own.IsRecieveMatch || !(IsLobbyAway || IsGameRoomUnderWay)) && ++waitTime == PatienceSeconds)
             GiveUp();
     }
+
+    private static bool IsLobbyAway => StateOf(NetworkManager.SESSIONID_DC) != eNetworkState.Connectted;
+
+    private static bool IsGameRoomUnderWay => StateOf(NetworkManager.SESSIONID_GC)
+        is eNetworkState.Connecting or eNetworkState.Connectted or eNetworkState.Reconnecting or eNetworkState.Disconnected;
+
+    private static eNetworkState? StateOf(int session) => Game.Net.GetSession(session)?.CurNetworkState;
 
     /// <summary>The match that was found cannot be opened.</summary>
     public void OnGameRoomUnreachable()
@@ -90,6 +98,7 @@ public sealed class ApplyGamePad : GUIPadBase
 
     public void ShowMatch(S_MATCH match)
     {
+        waitTime = 0;
         SetCloseBtnVisible(false);
         ClearCor();
         Content.GetController("phase").SelectedPage = "found";
