@@ -41,8 +41,7 @@ public sealed class DebugSystem : GameEntity
         Pads.Show<ApplyGamePad>(pad =>
         {
             long[] users = [Game.Data.PlayerData.userInfo.UserId, 1, 2, 3];
-            foreach (var userId in users)
-                pad.SetPlayerHeadInfoCom(new MatchPlayerInfoMsg { UserID = userId });
+            pad.ShowMatch(new S_MATCH { Matcher = { users.Select(userId => new MatchPlayerInfoMsg { UserID = userId }) } });
         });
     }
 }

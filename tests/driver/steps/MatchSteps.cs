@@ -33,14 +33,20 @@ public static class MatchSteps
     }
 
     /// <summary>Plays for every client until each shows the result.</summary>
-    public static void PlayToResult(params TestClient[] clients)
+    public static void PlayToResult(params TestClient[] clients) => PlayToResult(twice: false, clients);
+
+    /// <param name="twice">Every tap is a double tap, as from a player who is not sure that the first one counted.</param>
+    public static void PlayToResult(bool twice, params TestClient[] clients)
     {
-        PlayUntil(() => Array.TrueForAll(clients, client => client.Run(static () => Room.FinishedRoomId is not null)), clients);
+        var finished = () => Array.TrueForAll(clients, client => client.Run(static () => Room.FinishedRoomId is not null));
+        PlayUntil(finished, twice, clients);
         foreach (var client in clients)
             client.WaitFor(Result);
     }
 
-    public static void PlayUntil(Func<bool> done, params TestClient[] clients)
+    public static void PlayUntil(Func<bool> done, params TestClient[] clients) => PlayUntil(done, twice: false, clients);
+
+    public static void PlayUntil(Func<bool> done, bool twice, params TestClient[] clients)
     {
         var world = clients[0].World;
         var (random, end) = (new Random(world.Seed), world.Clock.GetUtcNow().AddSeconds(LongestMatchSeconds));
@@ -48,7 +54,7 @@ public static class MatchSteps
         {
             if (world.Clock.GetUtcNow() > end)
                 throw new DriverException("The match does not come to what was waited for.");
-            if (!clients.Any(client => client.TryPlay(random)))
+            if (!clients.Any(client => client.TryPlay(random, twice)))
                 world.Step();
         }
     }
@@ -58,14 +64,18 @@ public static class MatchSteps
     /// </summary>
     /// <returns>False, without running a frame, when there is nothing to do.</returns>
     /// <exception cref="DriverException">What must be clicked is covered.</exception>
-    public static bool TryPlay(this TestClient client, Random random)
+    public static bool TryPlay(this TestClient client, Random random, bool twice = false)
     {
         var choices = client.Run(Choices);
         if (choices.Length == 0)
             return false;
 
         var (target, point) = choices[random.Next(choices.Length)];
-        client.ClickAt(point ?? throw new DriverException($"{client.Name} cannot click {target}."));
+        var at = point ?? throw new DriverException($"{client.Name} cannot click {target}.");
+        if (twice)
+            client.DoubleClickAt(at);
+        else
+            client.ClickAt(at);
         return true;
     }
 

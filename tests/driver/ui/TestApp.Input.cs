@@ -22,9 +22,11 @@ public abstract partial class TestApp
         Send(MoveTo(point), new PointerPressed(_pointer, nth), new PointerReleased(_pointer));
 
     /// <summary>Clicks the widget, and a moment later whatever is at that point then.</summary>
-    public void DoubleClick(Target target, double gapSeconds = 0.15)
+    public void DoubleClick(Target target, double gapSeconds = 0.15) => DoubleClickAt(Aim(target), gapSeconds);
+
+    /// <summary>Clicks whatever is at the point, and a moment later whatever is there then.</summary>
+    public void DoubleClickAt(SKPoint point, double gapSeconds = 0.15)
     {
-        var point = Aim(target);
         ClickAt(point);
         Advance(gapSeconds);
         ClickAt(point, nth: 2);

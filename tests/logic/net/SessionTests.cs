@@ -38,11 +38,15 @@ public sealed class SessionTests : ScriptedServerTest
         var tries = Hear("ReconnectionPad_SetReconnectionCount");
         Connect(Lobby);
         Client.Network.Offline = true;
-        Client.Advance(19);
+
+        // 5 s, 10 s and 20 s between the tries: the fourth is made 35 s after the first.
+        Client.Advance(34);
+        Assert.Equal(["1/5", "2/5", "3/5"], tries);
+        Client.Advance(2);
         Assert.Equal(["1/5", "2/5", "3/5", "4/5"], tries);
 
         (Client.Network.Offline, Client.Network.Held) = (false, true);
-        Client.Advance(8);
+        Client.Advance(41);
         Assert.Equal(("5/5", eNetworkState.Reconnecting), (tries[^1], StateOf(Lobby)));
 
         Client.Network.Held = false;

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Com.Message;
-using Google.Protobuf;
 using Varn.Driver;
 
 namespace Varn.Scenario.Tests;
@@ -75,7 +74,7 @@ public sealed class MatchmakingTests : IDisposable
     public void AStakeLevelOutsideTheRoomsStakesShowsNoStake(int level)
     {
         var client = _world.AddGuest();
-        client.Run(() => Deliver(new S_APPLY_GAME { PvpType = 1, RoomType = 1, MoneyType = level }));
+        client.Deliver(NetworkManager.SESSIONID_DC, new S_APPLY_GAME { PvpType = 1, RoomType = 1, MoneyType = level });
         client.WaitFor(Pad);
 
         Assert.Empty(client.FindAll("needMoney"));
@@ -83,9 +82,10 @@ public sealed class MatchmakingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 2)]
-    [InlineData(2, 4)]
-    public void OpponentsBeyondTheSeatsAreLeftOutAndTheMatchGoesOn(int mode, int opponents)
+    [InlineData(1, 2, 1)]
+    [InlineData(2, 4, 1)]
+    [InlineData(2, 3, 2000)]
+    public void OpponentsBeyondTheSeatsAndTheOwnPlaceRepeatedAreLeftOutAndTheMatchGoesOn(int mode, int opponents, int ownCopies)
     {
         var client = Apply(_world.AddGuest(), mode);
         var own = client.UserId();
@@ -97,14 +97,14 @@ public sealed class MatchmakingTests : IDisposable
             return null;
         };
 
-        client.Run(() => Deliver(new S_MATCH
+        client.Deliver(NetworkManager.SESSIONID_DC, new S_MATCH
         {
             Matcher =
             {
-                from n in Enumerable.Range(0, opponents + 1)
-                select new MatchPlayerInfoMsg { UserID = n == 0 ? own : n, UserName = $"Rival {n}" },
+                from n in Enumerable.Range(1 - ownCopies, opponents + ownCopies)
+                select new MatchPlayerInfoMsg { UserID = n <= 0 ? own : n, UserName = $"Rival {n}" },
             },
-        }));
+        });
         client.WaitForText("Match found!", limit: 1);
         client.Step();
 
@@ -112,12 +112,91 @@ public sealed class MatchmakingTests : IDisposable
             Enumerable.Range(1, 2 * mode - 1).Select(n => $"Rival {n}"),
             client.FindAll("ApplyGamePad/name").Select(label => label.Text).Where(name => name.StartsWith("Rival")).Order());
         Assert.Equal(1, fetches);
+        Assert.Equal(10 * 2 * mode, client.Find<UI.Component>("ApplyGamePad/nullCom").Children.Count);
+        Assert.Equal(2 * mode, client.Speaker.Played.Count(sound => sound == "Ludo_Gold_Income"));
     }
 
-    // Inside the client: the lobby session takes the message as if its socket had received it.
-    private static void Deliver(IMessage message) => Game.Net.GetSession(NetworkManager.SESSIONID_DC)!.OnRecvMsgData(
-        UtilityTools.EncryptForDis(message.ToByteArray()),
-        (int)Enum.Parse<MessageEnum.Types.MessageID>(message.Descriptor.Name.Replace("_", ""), ignoreCase: true));
+    // Seats 1 to 4 run clockwise, as the board's colours do from the own red one: green, yellow, blue.
+    [Theory]
+    [InlineData(2, "1 3 4", "blue green yellow")]
+    [InlineData(4, "2 1 3", "yellow green blue")]
+    [InlineData(1, "3 4 2", "yellow blue green")]
+    public void EachOpponentIsShownOnTheCardOfTheColourThatTheyPlay(int ownSeat, string seats, string colours)
+    {
+        var client = Apply(_world.AddGuest(), mode: 2);
+        client.Network.Outgoing = (_, _) => null;
+        var others = seats.Split(' ').Select(int.Parse).ToArray();
+
+        client.Deliver(NetworkManager.SESSIONID_DC, new S_MATCH
+        {
+            Matcher =
+            {
+                from seat in others.Prepend(ownSeat)
+                let userId = seat == ownSeat ? client.UserId() : seat
+                select new MatchPlayerInfoMsg { UserID = userId, UserName = $"On {seat}", Opt = seat },
+            },
+        });
+        client.WaitForText("Match found!", limit: 1);
+
+        string[] cards = ["green:LeftPlayerInfoCom2", "yellow:RightPlayerInfoCom2", "blue:RightPlayerInfoCom1"];
+        var byColour = cards.Select(card => card.Split(':')).ToDictionary(card => card[0], card => card[1]);
+        Assert.Equal(
+            others.Select(seat => $"On {seat}"),
+            colours.Split(' ').Select(colour => client.TextOf($"{byColour[colour]}/name")));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.2)]
+    [InlineData(0.5)]
+    [InlineData(0.9)]
+    [InlineData(1.5)]
+    public void AMatchThatWasFoundIsWaitedForWhileItOpens(double delay)
+    {
+        var client = _world.AddGuest();
+        client.Network.Delay = (delay, delay);
+        Apply(client, mode: 1);
+
+        var gaveUp = false;
+        _world.RunUntil(() =>
+        {
+            var opened = client.Shows(Target.Pad(nameof(FlyingChessRoomPad)));
+            gaveUp |= !opened && !client.Shows(Pad);
+            return opened || gaveUp;
+        }, limit: 40);
+
+        Assert.False(gaveUp);
+    }
+
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("unanswered")]
+    [InlineData("nowhere")]
+    public void AMatchWhoseGameRoomCannotBeReachedIsGivenUpWithTheTip(string how)
+    {
+        var client = _world.AddGuest();
+        client.AllowErrors("net error", "named no game room");
+        client.Network.Delay = (1.5, 1.5);
+        client.Network.Incoming = (_, frame) =>
+            how != "cut" && BinaryPrimitives.ReadInt32BigEndian(frame) == (int)MessageEnum.Types.MessageID.SFetchGamesite
+                ? null
+                : frame;
+        Apply(client, mode: 1);
+
+        if (how == "cut")
+        {
+            _world.RunUntil(() => client.Network.Sockets.Any(socket => socket.Url.AbsolutePath.Contains("game")), limit: 20);
+            client.Network.Drop("game");
+        }
+        else if (how == "nowhere")
+        {
+            client.RunUntil(static () => Game.Data.PlayerData.IsRecieveMatch, limit: 20);
+            client.Deliver(NetworkManager.SESSIONID_DC, new S_FETCH_GAMESITE());
+        }
+
+        client.WaitForText("No match started", limit: 20);
+        Assert.False(client.Shows(Pad));
+    }
 
     private static TestClient Apply(TestClient client, int mode)
     {

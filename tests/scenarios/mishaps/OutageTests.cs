@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using Com.Message;
 using Varn.Driver;
 
 namespace Varn.Scenario.Tests;
@@ -6,6 +8,9 @@ namespace Varn.Scenario.Tests;
 public sealed class OutageTests : IDisposable
 {
     private const string Relogin = "pls login again";
+
+    // From a lost connection to the last of its five tries, 5, 10, 20 and 40 s apart.
+    private const double FiveTriesSeconds = 80;
 
     private readonly TestWorld _world = new();
     private readonly TestClient _client;
@@ -61,7 +66,7 @@ public sealed class OutageTests : IDisposable
     {
         MatchSteps.StartMatch(2, 1, _client);
         _world.KillServer();
-        _client.WaitForText(Relogin);
+        _client.WaitForText(Relogin, limit: FiveTriesSeconds);
 
         _world.StartServer();
         _client.Click("SureBtn");
@@ -73,13 +78,42 @@ public sealed class OutageTests : IDisposable
     }
 
     [Fact]
+    public void ALobbyThatCutsEveryLoginIsTriedFiveTimesAndThePlayerAskedToLogInAgain()
+    {
+        var attempts = _client.Network.Attempts.Count;
+
+        CutEveryLoginFor(300);
+
+        Assert.Equal(attempts + 5, _client.Network.Attempts.Count);
+        _client.WaitForText(Relogin);
+    }
+
+    [Fact]
+    public void AnHonestPlayerWhoseLineDropsAfterALongSessionHasFiveTriesAfresh()
+    {
+        // Three tries are cut at once; the fourth, 35 s after the first, lasts.
+        CutEveryLoginFor(20);
+        _client.Advance(60);
+        Assert.False(_client.ShowsText(Relogin));
+
+        var attempts = _client.Network.Attempts.Count;
+        _client.Network.Offline = true;
+        _client.Advance(70);
+        Assert.False(_client.ShowsText(Relogin));
+        _client.Advance(10);
+
+        Assert.Equal(attempts + 5, _client.Network.Attempts.Count);
+        _client.WaitForText(Relogin);
+    }
+
+    [Fact]
     public void AfterALongDeathOfTheServerInAVoiceRoomTheMicrophoneIsClosedAndTheSeatFree()
     {
         _client.AllowErrors("Connection reset");
         _client.OpenOwnRoom().UseSeat(0);
         Assert.True(_client.Device.IsMicrophoneOpen);
         _world.KillServer();
-        _client.Advance(60);
+        _client.Advance(FiveTriesSeconds);
         Assert.False(_client.Device.IsMicrophoneOpen);
 
         _world.StartServer();
@@ -145,5 +179,29 @@ public sealed class OutageTests : IDisposable
 
         _client.Advance(3);
         Assert.True(_client.CanClick("settingBtn"));
+    }
+
+    /// <summary>The lobby takes each login and closes the connection at once.</summary>
+    private void CutEveryLoginFor(double seconds)
+    {
+        var logins = 0;
+        _client.Network.Incoming = (_, frame) =>
+        {
+            logins += BinaryPrimitives.ReadInt32BigEndian(frame) == (int)MessageEnum.Types.MessageID.SLogin ? 1 : 0;
+            return frame;
+        };
+        _client.Network.Drop("lobby");
+
+        var end = _world.Clock.GetUtcNow().AddSeconds(seconds);
+        for (var cut = 0; _world.Clock.GetUtcNow() < end; _world.Step())
+        {
+            if (logins > cut)
+            {
+                cut = logins;
+                _client.Network.Drop("lobby");
+            }
+        }
+
+        _client.Network.Incoming = null;
     }
 }

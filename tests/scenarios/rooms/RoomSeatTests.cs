@@ -25,6 +25,27 @@ public sealed class RoomSeatTests : RoomScreenTest
         Assert.Equal(("", "2"), (SeatsOf(Guest), Guest.TextOf("BtnMembers")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASeatBeingTakenOnASlowLineShowsItAtOnceAndTakesNoSecondTap(bool takenMeanwhile)
+    {
+        Guest.AllowErrors("onError! Code = 203", "TakeOn  Fail!");
+        Guest.Network.Delay = (1, 1);
+        Guest.ClickEach("MicList/3", "PopupMenu/0");
+        Assert.True(Guest.Shows("MicList/3/glass"));
+
+        Guest.Click("MicList/3");
+        Guest.Step();
+        Assert.False(Guest.Shows("PopupMenu"));
+        if (takenMeanwhile)
+            Owner.UseSeat(3);
+
+        World.RunUntil(() => !Guest.Shows("MicList/3/glass"), limit: 20);
+        Guest.Advance(3);
+        AssertSeats(takenMeanwhile ? "3:occupied:Player10001" : "3:occupied:Player10002");
+    }
+
     [Fact]
     public void ASeatThatIsTakenWhileItsMenuIsOpenStaysItsHolders()
     {

@@ -11,9 +11,12 @@ public sealed class ApplyGamePad : GUIPadBase
     private const int PatienceSeconds = 7;
     private const int CoinsPerPlayer = 10;
 
-    // The own seat, then the opponents' in the order in which they are filled.
+    // The own seat, then the opponents' in the order in which they are filled when the server names no seats. Each card has
+    // the colour of a table index: red 1 (own), yellow 3, blue 4, green 2, as the board shows them.
     private static readonly string[] SeatNames =
         ["LeftPlayerInfoCom1", "RightPlayerInfoCom2", "RightPlayerInfoCom1", "LeftPlayerInfoCom2"];
+
+    private static readonly int[] TableIndexOfCard = [1, 3, 4, 2];
 
     private PlayerHeadInfoCom[] heads = [];
     private string[] allHeadUrl = [];
@@ -22,8 +25,10 @@ public sealed class ApplyGamePad : GUIPadBase
     private Routine? search;
     private int time;
     private int waitTime;
-    private int temp;
     private int seats;
+
+    // The cards that show a player, the own first.
+    private bool[] filled = [];
 
     private static PlayerData Own => Game.Data.PlayerData;
     private static MainData Application => Game.Data.Main;
@@ -58,11 +63,25 @@ public sealed class ApplyGamePad : GUIPadBase
         }
 
         countdown.Text = time > 0 ? $"{time}" : "";
-        if (time == 0 && ++waitTime == PatienceSeconds)
-        {
-            GameHelper.MainTipPad_OperationTips("Common", "reconnect");
-            Close();
-        }
+
+        // The patience is for a search that found nobody, and, once one is found, for the game room's address: a match
+        // is waited for while it opens, and while the lobby is away, whose next login leads into it.
+        if (time == 0 && (!Own.IsRecieveMatch || !(IsLobbyAway || IsGameRoomUnderWay)) && ++waitTime == PatienceSeconds)
+            GiveUp();
+    }
+
+    private static bool IsLobbyAway => StateOf(NetworkManager.SESSIONID_DC) != eNetworkState.Connectted;
+
+    private static bool IsGameRoomUnderWay => StateOf(NetworkManager.SESSIONID_GC)
+        is eNetworkState.Connecting or eNetworkState.Connectted or eNetworkState.Reconnecting or eNetworkState.Disconnected;
+
+    private static eNetworkState? StateOf(int session) => Game.Net.GetSession(session)?.CurNetworkState;
+
+    /// <summary>The match that was found cannot be opened.</summary>
+    public void OnGameRoomUnreachable()
+    {
+        if (Own.IsRecieveMatch)
+            GiveUp();
     }
 
     public override void OnHide()
@@ -79,12 +98,25 @@ public sealed class ApplyGamePad : GUIPadBase
 
     public void ShowMatch(S_MATCH match)
     {
+        waitTime = 0;
         SetCloseBtnVisible(false);
         ClearCor();
         Content.GetController("phase").SelectedPage = "found";
         PlayApplySuccedAudio();
+
+        // A server may name the player or a seat more than once: each card is filled once, and the rest left out.
+        var ownSeat = match.Matcher.FirstOrDefault(entry => Own.CheckIsMine(entry.UserID))?.Opt;
+        var leftOut = 0;
         foreach (var entry in match.Matcher)
-            SetPlayerHeadInfoCom(entry);
+        {
+            if (CardOf(entry, ownSeat) is { } card)
+                SetPlayerHeadInfoCom(card, entry);
+            else
+                leftOut++;
+        }
+
+        if (leftOut > 0)
+            GameHelper.LogWarning($"ApplyGamePad has no card for {leftOut} of the {match.Matcher.Count} players found");
     }
 
     /// <summary>A number from 0 to below the size of <paramref name="max"/>; 0 sets no limit.</summary>
@@ -96,9 +128,16 @@ public sealed class ApplyGamePad : GUIPadBase
 
     private static Component CreateObj() => Stage.Current.Packages.Create<Component>("ui://ApplyGamePad/item");
 
+    private void GiveUp()
+    {
+        GameHelper.MainTipPad_OperationTips("Common", "reconnect");
+        Close();
+    }
+
     private void InitVariable()
     {
-        (time, waitTime, temp) = (SearchSeconds, 0, 0);
+        (time, waitTime) = (SearchSeconds, 0);
+        filled = new bool[heads.Length];
         (Own.IsRecieveMatch, Own.IsMatch) = (false, true);
         countdown.Text = $"{time}";
         closeBtn.Visible = true;
@@ -185,17 +224,25 @@ public sealed class ApplyGamePad : GUIPadBase
             GUIManager.Instance.ClosePad("ToolPad");
     }
 
-    public void SetPlayerHeadInfoCom(MatchPlayerInfoMsg entry)
+    /// <summary>The free card of the colour that the entry's player will play; the next free one when seats are unknown.</summary>
+    private int? CardOf(MatchPlayerInfoMsg entry, int? ownSeat)
     {
-        var head = heads[0];
-        if (!Own.CheckIsMine(entry.UserID))
+        int card;
+        if (Own.CheckIsMine(entry.UserID))
+            card = 0;
+        else if (ownSeat is { } own && entry.Opt is >= 1 and <= FlyingChessRoomData.MaxSideCount && entry.Opt != own)
+            card = Array.IndexOf(TableIndexOfCard, FlyingChessRoomSystem.GetPlayerTableIndex(own, entry.Opt, seats));
+        else
+            card = Array.IndexOf(filled, false, 1, seats - 1);
+        return card >= 0 && card < seats && !filled[card] ? card : null;
+    }
+
+    private void SetPlayerHeadInfoCom(int index, MatchPlayerInfoMsg entry)
+    {
+        filled[index] = true;
+        var head = heads[index];
+        if (index > 0)
         {
-            if (temp + 1 >= seats)
-            {
-                GameHelper.LogWarning($"ApplyGamePad has no seat left for user {entry.UserID}");
-                return;
-            }
-            head = heads[++temp];
             head.ShowComponent();
             head.SetHeadData(FlyingChessRoomSystem.GetUserInfo(entry));
             head.SetName(entry.UserName);
@@ -234,6 +281,14 @@ public sealed class ApplyGamePad : GUIPadBase
     }
 
     private void ClearCor() => GameHelper.StopRoutine(search);
+}
+
+[Event(ApplyGamePad_OnGameRoomUnreachable.Name)]
+public sealed class ApplyGamePad_OnGameRoomUnreachable : AEvent
+{
+    public const string Name = "Common_OnGameRoomUnreachable";
+
+    public override void Run() => Pads.Active<ApplyGamePad>()?.OnGameRoomUnreachable();
 }
 
 [Event("ApplyGameSystem_OnMatchSucced")]

@@ -45,16 +45,26 @@ public sealed partial class FlyingChessRoomSystem
     public static IEnumerator UseInvalidDice(int pieceIdx, int diceIdx)
     {
         yield return Wait.Seconds(AutoMoveSeconds);
-        CServicesChess.SendMoveMessage(pieceIdx, diceIdx);
+        while (Room.IsChoiceUnanswered)
+            yield return null;
+        SendChoice(pieceIdx, diceIdx);
         Room.StopSendMoveCor();
     }
 
+    /// <summary>
+    /// Gives up the dice that no piece can use, one request after another without waiting for the answers: each gives up
+    /// the first die held when it arrives, so none can be taken for another.
+    /// </summary>
     public static IEnumerator UseAllInvalidDice(int count)
     {
         if (count > 0)
             AnalysisHelper.rptMatchSkip();
         for (var given = 0; given < count; given++)
-            yield return UseInvalidDice(1, 1);
+        {
+            yield return Wait.Seconds(AutoMoveSeconds);
+            Room.IsChoiceUnanswered = true;
+            CServicesChess.SendMoveMessage(1, 1);
+        }
         Room.GiveUpDiceCor = null;
     }
 

@@ -9,7 +9,10 @@ public sealed partial class FlyingChessRoomSystem
     public static void SMoveHandler(S_MOVE message)
     {
         if (Room.Playback is { HasBacklog: false, Move: { } running } && Continues(running, message))
+        {
+            Room.IsChoiceUnanswered &= !running.Player.isSelf;
             Extend(running, message);
+        }
         else
             PlayFor(message.MoveUserID, player => StartMove(player, message));
     }
@@ -79,6 +82,8 @@ public sealed partial class FlyingChessRoomSystem
 
     private static void StartMove(PlayerInfo player, S_MOVE message)
     {
+        if (player.isSelf)
+            Room.IsChoiceUnanswered = false;
         if (message.Grid.Count == 0)
         {
             RemoveDie(player, message.DiceIdx - 1);

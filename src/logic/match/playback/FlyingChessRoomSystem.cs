@@ -23,7 +23,13 @@ public sealed partial class FlyingChessRoomSystem : BaseComponent
     private static ComponentEventSystem Events => Game.EventSystem;
 
     public static void SPlayerStateHandler(S_PLAYER_STATE message) =>
-        PlayFor(message.UserID, _ => Events.Run(MatchEvents.SyncPlayerState, message.UserID, message.State));
+        PlayFor(message.UserID, player =>
+        {
+            // The turn has moved on from the choice.
+            if (!player.isSelf || message.State != (int)SideState.SelectChessPiece)
+                Room.IsChoiceUnanswered = false;
+            Events.Run(MatchEvents.SyncPlayerState, message.UserID, message.State);
+        });
 
     public static void SRollDiceHandler(S_ROLL_DICE message)
     {

@@ -48,6 +48,9 @@ public sealed partial class FlyingChessRoomData : BaseComponent
     /// <summary>The item squares: from node to item type.</summary>
     public Dictionary<int, int>? ItemGridInfoDic { get; set; }
 
+    /// <summary>The own player's choice has been sent, and neither answered nor overtaken by the turn.</summary>
+    public bool IsChoiceUnanswered { get; set; }
+
     /// <summary>The own player's roll request is under way.</summary>
     public bool ClickRollDiceCD { get; set; }
 
@@ -131,6 +134,7 @@ public sealed partial class FlyingChessRoomData : BaseComponent
         CurPlayerInfos.Clear();
         CurOptUserId = 0;
         ClickRollDiceCD = false;
+        IsChoiceUnanswered = false;
         gridDic.Clear();
         pieceInfoMsgs.Clear();
         ItemGridInfoDic?.Clear();

@@ -24,6 +24,7 @@ public sealed class SFetchGameSiteHandler() : MessageHandler<S_FETCH_GAMESITE>(r
     if (reply.Gamesite.Length < 2)
     {
         GameHelper.LogError("The server named no game room");
+        Game.EventSystem.Run(ApplyGamePad_OnGameRoomUnreachable.Name);
         return;
     }
 

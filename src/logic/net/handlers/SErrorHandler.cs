@@ -43,6 +43,9 @@ public sealed class SErrorHandler() : MessageHandler<S_ERROR>(Handle)
                 FriendSystem.OnChatLineRefused();
                 GameHelper.MainTipPad_OperationTips_ErrorCode(error.ErrCode);
                 break;
+            case MessageID.CMove:
+                FlyingChessRoomSystem.OnChoiceRefused();
+                break;
             case MessageID.CLogin:
                 Game.Net.Disconnect(NetworkManager.SESSIONID_DC);
                 Game.EventSystem.Run("Login_OnLoginFailed", LoadConfigHelper.GetErrorValue(error.ErrCode));

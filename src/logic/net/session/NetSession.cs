@@ -52,6 +52,7 @@ public sealed partial class NetSession : IDisposable
         GameHelper.LogInfo($"username {username[..(username.Length / 2)]}...");
         GameHelper.LogInfo($"userid {userId}");
         Disconnect();
+        triesBehind = default;
         NeedReconnect = true;
         ChangeState(eNetworkState.Connecting);
         (Address, LoginUsername, LoginKey, GameUserId) = (address, username, key, userId);

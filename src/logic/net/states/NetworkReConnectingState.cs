@@ -1,9 +1,13 @@
 namespace Varn;
 
-/// <summary>Tries to connect again behind the modal wait, one try at a time, and gives up when the last has failed.</summary>
+/// <summary>
+/// Tries to connect again behind the modal wait, one try at a time, each longer after the one before, and gives up when the
+/// last has failed. A connection that is cut within <see cref="LastingSeconds"/> of a try opening it counts as a failed try.
+/// </summary>
 internal sealed class NetworkReConnectingState : NetworkStateBase
 {
     private const double reConnectGapTime = 5;
+    private const double LastingSeconds = 30;
     private const uint PadLingerMilliseconds = 500;
 
     /// <summary>When the last try began. It outlasts the state, so that a flapping connection is not hammered.</summary>
@@ -15,7 +19,7 @@ internal sealed class NetworkReConnectingState : NetworkStateBase
 
     public override void Enter()
     {
-        Owner.CurReconnectFailedTime = 0;
+        Owner.CurReconnectFailedTime = curReconnectTime = Owner.TakeTriesBehind(LastingSeconds);
         GameHelper.StartRoutine(GUIHelper.ShowModalWait(CheckTransition, 0, 0));
     }
 
@@ -32,8 +36,9 @@ internal sealed class NetworkReConnectingState : NetworkStateBase
             return;
         }
 
+        // 5 s before the first try and after it, then twice as long after each.
         var time = App.Current.Time;
-        if (time.RealNow - cacheTime <= reConnectGapTime)
+        if (time.RealNow - cacheTime <= reConnectGapTime * Math.Pow(2, Math.Max(0, curReconnectTime - 1)))
             return;
 
         cacheTime = time.RealNow;
@@ -46,6 +51,8 @@ internal sealed class NetworkReConnectingState : NetworkStateBase
     public override void Exit()
     {
         GameHelper.LogInfo($"Exit Reconnection!{Environment.StackTrace}");
+        if (Owner.CurNetworkState != eNetworkState.ReconnectFailed)
+            Owner.NoteTriesBehind(curReconnectTime);
         Owner.CurReconnectFailedTime = curReconnectTime = 0;
         GameHelper.AddTimerDoOnce(PadLingerMilliseconds, () => GUIManager.Instance.GetActivePad("ReconnectionPad")?.Close());
     }

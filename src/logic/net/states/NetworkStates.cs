@@ -37,9 +37,13 @@ internal sealed class NetworkConnectFailState : NetworkStateBase
     {
         Stage.Current.Root.CloseModalWait();
         if (Owner.IsLobby)
+        {
             Game.EventSystem.Run("Login_OnLoginFailed", GameHelper.GetLangText("LoginPad", "connectFailed"));
-        else
-            GameHelper.ShowReloginModal(); // The next login leads back into the match.
+            return;
+        }
+
+        GameHelper.ShowReloginModal(); // The next login leads back into the match.
+        Game.EventSystem.Run(ApplyGamePad_OnGameRoomUnreachable.Name);
     }
 }
 
@@ -49,6 +53,8 @@ internal sealed class NetworkReConnectFailedState : NetworkStateBase
     {
         GameHelper.LogError("NetworkReConnectFailedState Enter");
         GameHelper.ShowReloginModal();
+        if (!Owner.IsLobby)
+            Game.EventSystem.Run(ApplyGamePad_OnGameRoomUnreachable.Name);
     }
 }
 

@@ -33,6 +33,7 @@ public sealed partial class VoiceRoomPad
         }
 
         item.GetController("isOwner").SelectedIndex = seat.isJoined && userId == dataMgr.OwnerID ? 1 : 0;
+        item.GetController("isTaking").SelectedIndex = vrs.SeatBeingTaken == index && !seat.isJoined ? 1 : 0;
         item.GetController("Status").SelectedIndex = (int)(
             dataMgr.speakingList.Contains(userId) ? CHATTING : dataMgr.isUserMutedByYou(userId) ? MUTE : seat.status);
         if (!seat.isJoined)
@@ -47,6 +48,10 @@ public sealed partial class VoiceRoomPad
 
     private void onClickMicItem(int index)
     {
+        // The seat is already being taken: a second tap asks for nothing.
+        if (vrs.SeatBeingTaken == index)
+            return;
+
         App.Current.Device.Vibrate();
         var menu = GUIHelper.GetPopupMenu();
         switch (Seats.MicDataByIndex(index))

@@ -5,21 +5,28 @@ namespace Varn;
 // The seats belong to the server: each operation asks it, and copies the table that it answers with.
 public sealed partial class VoiceRoomSystem
 {
-    private bool isTakingSeat;
+    /// <summary>The seat that the player is taking, from the request until the server and the voice channel have answered.</summary>
+    public int? SeatBeingTaken { get; private set; }
 
+    private bool isTakingSeat => SeatBeingTaken is not null;
+
+    /// <summary>The seat shows at once that it is being taken, and what it is once the chain has ended, however it ended.</summary>
     public IEnumerator TakeOnMic(string channelId, int index)
     {
         if (isTakingSeat || isEngineLent)
             yield break;
 
-        isTakingSeat = true;
+        SeatBeingTaken = index;
+        ShowSeats();
         try
         {
             yield return TakeSeat(channelId, index);
         }
         finally
         {
-            isTakingSeat = false;
+            SeatBeingTaken = null;
+            if (IsIn(channelId))
+                ShowSeats();
         }
     }
 

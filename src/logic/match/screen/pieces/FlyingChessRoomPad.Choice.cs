@@ -25,8 +25,11 @@ public sealed partial class FlyingChessRoomPad
     /// <summary>Sends the player's own choice in place of the automatic one. Both numbers count from 1.</summary>
     internal static void SendMove(int piece, int die)
     {
+        if (Room.IsChoiceUnanswered)
+            return;
+
         Room.StopSendMoveCor();
-        CServicesChess.SendMoveMessage(piece, die);
+        FlyingChessRoomSystem.SendChoice(piece, die);
     }
 
     private static bool IsChoosing(PlayerInfo player) =>
