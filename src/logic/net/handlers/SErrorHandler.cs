@@ -66,8 +66,7 @@ public sealed class SErrorHandler() : MessageHandler<S_ERROR>(Handle)
 
             // Matchmaking and the match.
             case MessageID.CApplyGame or MessageID.CMatchRobot or MessageID.CMatchCancel or MessageID.CGetRoomInfo
-                or MessageID.CRollDice or MessageID.CMove or MessageID.CChangeAutoState or MessageID.CQuitGame
-                or MessageID.CGameChat:
+                or MessageID.CRollDice or MessageID.CChangeAutoState or MessageID.CQuitGame or MessageID.CGameChat:
 
             // Ranks, friends, mail and the shop.
             case MessageID.CGetRankInfo or MessageID.CGetFriendInfo or MessageID.CAddFriend or MessageID.CAgreeFriend
