@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Http;
@@ -86,7 +87,20 @@ internal sealed partial class PhotoStorage
         _ => HttpStatusCode.Forbidden,
     };
 
-    private static bool Same(IPAddress one, IPAddress? other) => other is not null && Plain(one).Equals(Plain(other));
+    /// <summary>
+    /// An IPv6 address counts by its /64, which one subscriber is given whole: a phone changes its own part now and then, to
+    /// keep its privacy. An IPv4 address counts whole, also when it comes mapped into IPv6.
+    /// </summary>
+    private static bool Same(IPAddress one, IPAddress? other)
+    {
+        if (other is null)
+            return false;
+
+        (one, other) = (Plain(one), Plain(other));
+        return one.AddressFamily == AddressFamily.InterNetworkV6 && other.AddressFamily == AddressFamily.InterNetworkV6
+            ? one.GetAddressBytes().AsSpan(0, 8).SequenceEqual(other.GetAddressBytes().AsSpan(0, 8))
+            : one.Equals(other);
+    }
 
     private static IPAddress Plain(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
 

@@ -2,6 +2,7 @@ using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using Google.Protobuf;
+using Microsoft.AspNetCore.Http;
 using SkiaSharp;
 using Varn.Server.Storage;
 
@@ -47,6 +48,7 @@ public class PhotoStorageTests : ServerTest
         Assert.Equal(HttpStatusCode.OK, await PutAsync(name, mine));
         Assert.Equal(HttpStatusCode.Conflict, await PutAsync(name, theirs));
         owner.Send(NewVersion(name, 1));
+        Server.Clock.Advance(Album.Patience);
         Assert.Equal(HttpStatusCode.OK, await PutAsync(name, theirs));
         Assert.Equal(HttpStatusCode.Conflict, await PutAsync(name, mine));
         owner.Send(NewVersion(name, 2));
@@ -57,6 +59,56 @@ public class PhotoStorageTests : ServerTest
         owner.Send(NewVersion(name, 3));
         using var served = await ServedAsync(name);
         Assert.True(served.GetPixel(2, 2) is { Red: < 15, Green: < 15, Blue: > 240 });
+    }
+
+    [Theory]
+    [InlineData("10001.jpeg")]
+    [InlineData("cr1001.jpeg")]
+    public async Task A_dispute_ends_a_while_after_it_began_whatever_is_uploaded_meanwhile(string name)
+    {
+        var owner = Server.LogIn("Guest_a");
+        VoiceTest.CreateRoom(owner);
+        byte[] mine = Jpeg(64, 64, SKColors.Blue), theirs = Jpeg(64, 64, SKColors.Lime);
+
+        // Another player on the owner's address uploads every 25 seconds, the first time before the owner's announcement, and
+        // the owner tries again in between. The dispute began with the other's first upload.
+        var start = Server.Clock.GetUtcNow();
+        Assert.Equal(HttpStatusCode.OK, await PutAsync(name, mine));
+        (int Second, byte[] Picture, HttpStatusCode Answer)[] uploads =
+        [
+            (0, theirs, HttpStatusCode.Conflict), (20, mine, HttpStatusCode.Conflict), (25, theirs, HttpStatusCode.Conflict),
+            (45, mine, HttpStatusCode.Conflict), (50, theirs, HttpStatusCode.Conflict), (61, mine, HttpStatusCode.OK),
+        ];
+        var version = 0;
+        foreach (var (second, picture, answer) in uploads)
+        {
+            Server.Clock.Advance(start.AddSeconds(second) - Server.Clock.GetUtcNow());
+            Assert.Equal(answer, await PutAsync(name, picture));
+            owner.Send(NewVersion(name, ++version));
+        }
+
+        using var served = await ServedAsync(name);
+        Assert.True(served.GetPixel(2, 2) is { Red: < 15, Green: < 15, Blue: > 240 });
+    }
+
+    [Theory]
+    [InlineData("203.0.113.7", "203.0.113.7", HttpStatusCode.OK)]
+    [InlineData("203.0.113.7", "::ffff:203.0.113.7", HttpStatusCode.OK)]
+    [InlineData("::ffff:203.0.113.7", "203.0.113.7", HttpStatusCode.OK)]
+    [InlineData("2001:db8:5:6:a1b2:c3d4:e5f6:1", "2001:db8:5:6:9e8d:7c6b:5a49:3", HttpStatusCode.OK)]
+    [InlineData("203.0.113.7", "203.0.113.8", HttpStatusCode.Forbidden)]
+    [InlineData("2001:db8:5:6::1", "2001:db8:5:7::1", HttpStatusCode.Forbidden)]
+    [InlineData("2001:db8:5:6::1", "203.0.113.7", HttpStatusCode.Forbidden)]
+    [InlineData("::ffff:203.0.113.7", "::ffff:203.0.113.8", HttpStatusCode.Forbidden)]
+    public async Task An_upload_comes_from_the_owners_ipv4_address_or_the_64_bits_in_front_of_their_ipv6_one(
+        string loggedInFrom, string uploadedFrom, HttpStatusCode expected)
+    {
+        var owner = LogIn("Guest_a", IPAddress.Parse(loggedInFrom));
+
+        Assert.Equal(expected, await PutAsync(IPAddress.Parse(uploadedFrom), "10001.jpeg", Jpeg(64, 64, SKColors.Blue)));
+        owner.Send(NewVersion("10001.jpeg", 1));
+        var published = expected == HttpStatusCode.OK ? HttpStatusCode.OK : HttpStatusCode.NotFound;
+        Assert.Equal(published, await ServedStatusAsync("10001.jpeg"));
     }
 
     [Theory]
@@ -143,26 +195,44 @@ public class PhotoStorageTests : ServerTest
     private async Task<HttpStatusCode> PutAsync(
         string name, byte[] body, string? key = null, string? signedName = null, int age = 0, byte[]? hashed = null)
     {
-        var settings = Server.Running.ClientSettings;
-        var url = new Uri($"{settings["qCloudHost"]}/{name}");
+        var url = new Uri($"{Server.Running.ClientSettings["qCloudHost"]}/{name}");
         var md5 = MD5.HashData(hashed ?? body);
-        var start = Server.Clock.GetUtcNow().ToUnixTimeSeconds() - age;
-        var time = $"{start};{start + 120}";
-        var md5Text = Uri.EscapeDataString(Convert.ToBase64String(md5));
-        var headers = $"content-length={body.Length}&content-md5={md5Text}&host={url.Authority}";
-        var digest = Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes($"put\n/{signedName ?? name}\n\n{headers}\n")));
-        var signature = Hmac(Hmac(key ?? (string)settings["qCloudSecretKey"], time), $"sha1\n{time}\n{digest}\n");
-
         using var request = new HttpRequestMessage(HttpMethod.Put, url) { Content = new ByteArrayContent(body) };
         request.Content.Headers.ContentMD5 = md5;
         request.Headers.ConnectionClose = true;
         request.Headers.ExpectContinue = body.Length > PhotoStorage.MaxBytes;
-        request.Headers.TryAddWithoutValidation(
-            "Authorization",
-            $"q-sign-algorithm=sha1&q-ak={settings["qCloudSecretId"]}&q-sign-time={time}&q-key-time={time}"
-            + $"&q-header-list=content-length;content-md5;host&q-url-param-list=&q-signature={signature}");
+        request.Headers.TryAddWithoutValidation("Authorization", Authorization(url, body.Length, md5, key, signedName, age));
         using var response = await Http.SendAsync(request);
         return response.StatusCode;
+    }
+
+    /// <summary>An upload that the server sees coming from the address, handed to it inside the process.</summary>
+    private async Task<HttpStatusCode> PutAsync(IPAddress from, string name, byte[] body)
+    {
+        var url = new Uri($"{Server.Running.ClientSettings["qCloudHost"]}/{name}");
+        var md5 = MD5.HashData(body);
+        var http = new DefaultHttpContext();
+        http.Connection.RemoteIpAddress = from;
+        (http.Request.Method, http.Request.Path, http.Request.Host) = ("PUT", url.AbsolutePath, new HostString(url.Authority));
+        (http.Request.ContentLength, http.Request.Body) = (body.Length, new MemoryStream(body));
+        http.Request.Headers.ContentMD5 = Convert.ToBase64String(md5);
+        http.Request.Headers.Authorization = Authorization(url, body.Length, md5);
+        await Server.Context.Http.HandleAsync(http);
+        return (HttpStatusCode)http.Response.StatusCode;
+    }
+
+    private string Authorization(Uri url, int length, byte[] md5, string? key = null, string? signedName = null, int age = 0)
+    {
+        var settings = Server.Running.ClientSettings;
+        var start = Server.Clock.GetUtcNow().ToUnixTimeSeconds() - age;
+        var time = $"{start};{start + 120}";
+        var md5Text = Uri.EscapeDataString(Convert.ToBase64String(md5));
+        var headers = $"content-length={length}&content-md5={md5Text}&host={url.Authority}";
+        var path = signedName is null ? url.AbsolutePath : $"/{signedName}";
+        var digest = Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes($"put\n{path}\n\n{headers}\n")));
+        var signature = Hmac(Hmac(key ?? (string)settings["qCloudSecretKey"], time), $"sha1\n{time}\n{digest}\n");
+        return $"q-sign-algorithm=sha1&q-ak={settings["qCloudSecretId"]}&q-sign-time={time}&q-key-time={time}"
+            + $"&q-header-list=content-length;content-md5;host&q-url-param-list=&q-signature={signature}";
 
         static string Hmac(string key, string text) =>
             Convert.ToHexStringLower(HMACSHA1.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(text)));
