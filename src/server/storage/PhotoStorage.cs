@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Http;
@@ -114,9 +115,12 @@ internal sealed partial class PhotoStorage
         return body.ToArray();
     }
 
-    private static bool Same(IPAddress one, IPAddress? other) => other is not null && Plain(one).Equals(Plain(other));
+    /// <summary>
+    /// An IPv6 address counts by its /64, which one subscriber is given whole: a phone changes its own part now and then, to
+    /// keep its privacy. An IPv4 address counts whole, also when it comes mapped into IPv6.
+    /// </summary>
+    private static bool Same(IPAddress one, IPAddress? other) => other is not null && Source.Of(one) == Source.Of(other);
 
-    private static IPAddress Plain(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
 
     private async Task<byte[]?> ShrinkAsync(byte[] file, CancellationToken aborted)
     {

@@ -125,6 +125,22 @@ public sealed class RoomSeatTests : RoomScreenTest
         Owner.WaitForText("Back again");
     }
 
+    [Fact]
+    public void ASeatKeptForAGuestWhoIsCutOffShowsAsTheirsAndSilentUntilTheyAreBack()
+    {
+        Guest.UseSeat(4);
+        foreach (var client in World.Clients)
+            client.AllowErrors("Connection reset", "NetworkReConnectFailedState");
+        Guest.Network.Offline = true;
+        Owner.Advance(10);
+        Assert.Equal("4:micOff:Player10002", SeatsOf(Owner));
+        Assert.Equal("View profile, Mute, (Unmute), Remove from seat", MenuOf(Owner, "MicList/4"));
+
+        Guest.Network.Offline = false;
+        Guest.Advance(15);
+        AssertSeats("4:occupied:Player10002");
+    }
+
     private static string SeatsOf(TestClient client) => string.Join(' ',
         from seat in client.Find<ListView>("MicList").Children.Cast<Component>().Index()
         let status = seat.Item.GetController("Status").SelectedPage

@@ -98,12 +98,31 @@ public sealed class RoomLifeTests : VoiceTest
     }
 
     [Fact]
-    public void ASpeakerWhoseSeatWasTakenDuringAnOutageComesBackAsAListener()
+    public void ASpeakerWhoIsCutOffFindsTheSeatKeptForThemOnReturn()
+    {
+        Guest.TakeSeat(4);
+        AllowBrokenConnections();
+        Owner.AllowErrors("onError! Code = 203", "TakeOn  Fail!");
+        Guest.Network.Offline = true;
+        World.Advance(10);
+        Owner.Finish(static () => StartRoutine(Rooms.GetChannelMembersInfo()));
+        Assert.Equal("4:10002", Owner.Seats());
+        Owner.TakeSeat(4);
+        Guest.Network.Offline = false;
+        World.Advance(10);
+
+        AssertSeats("4:10002");
+        Assert.True(Owner.Hears(Guest));
+    }
+
+    [Fact]
+    public void ASpeakerWhomTheOwnerKicksDuringAnOutageComesBackAsAListener()
     {
         Guest.TakeSeat(4);
         AllowBrokenConnections();
         Guest.Network.Offline = true;
-        World.Advance(1);
+        World.Advance(10);
+        Do(Owner, () => Rooms.AdminKickMicByUserId(GuestId));
         Owner.TakeSeat(4);
         Guest.Network.Offline = false;
         World.Advance(10);

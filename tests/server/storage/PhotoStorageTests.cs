@@ -49,6 +49,7 @@ public class PhotoStorageTests : ServerTest
         Assert.Equal(HttpStatusCode.OK, await PutAsync(name, mine));
         Assert.Equal(HttpStatusCode.Conflict, await PutAsync(name, theirs));
         owner.Send(NewVersion(name, 1));
+        Server.Clock.Advance(Album.Patience);
         Assert.Equal(HttpStatusCode.OK, await PutAsync(name, theirs));
         Assert.Equal(HttpStatusCode.Conflict, await PutAsync(name, mine));
         owner.Send(NewVersion(name, 2));
@@ -59,6 +60,56 @@ public class PhotoStorageTests : ServerTest
         owner.Send(NewVersion(name, 3));
         using var served = await ServedAsync(name);
         Assert.True(served.GetPixel(2, 2) is { Red: < 15, Green: < 15, Blue: > 240 });
+    }
+
+    [Theory]
+    [InlineData("10001.jpeg")]
+    [InlineData("cr1001.jpeg")]
+    public async Task A_dispute_ends_a_while_after_it_began_whatever_is_uploaded_meanwhile(string name)
+    {
+        var owner = Server.LogIn("Guest_a");
+        VoiceTest.CreateRoom(owner);
+        byte[] mine = Jpeg(64, 64, SKColors.Blue), theirs = Jpeg(64, 64, SKColors.Lime);
+
+        // Another player on the owner's address uploads every 25 seconds, the first time before the owner's announcement, and
+        // the owner tries again in between. The dispute began with the other's first upload.
+        var start = Server.Clock.GetUtcNow();
+        Assert.Equal(HttpStatusCode.OK, await PutAsync(name, mine));
+        (int Second, byte[] Picture, HttpStatusCode Answer)[] uploads =
+        [
+            (0, theirs, HttpStatusCode.Conflict), (20, mine, HttpStatusCode.Conflict), (25, theirs, HttpStatusCode.Conflict),
+            (45, mine, HttpStatusCode.Conflict), (50, theirs, HttpStatusCode.Conflict), (61, mine, HttpStatusCode.OK),
+        ];
+        var version = 0;
+        foreach (var (second, picture, answer) in uploads)
+        {
+            Server.Clock.Advance(start.AddSeconds(second) - Server.Clock.GetUtcNow());
+            Assert.Equal(answer, await PutAsync(name, picture));
+            owner.Send(NewVersion(name, ++version));
+        }
+
+        using var served = await ServedAsync(name);
+        Assert.True(served.GetPixel(2, 2) is { Red: < 15, Green: < 15, Blue: > 240 });
+    }
+
+    [Theory]
+    [InlineData("203.0.113.7", "203.0.113.7", HttpStatusCode.OK)]
+    [InlineData("203.0.113.7", "::ffff:203.0.113.7", HttpStatusCode.OK)]
+    [InlineData("::ffff:203.0.113.7", "203.0.113.7", HttpStatusCode.OK)]
+    [InlineData("2001:db8:5:6:a1b2:c3d4:e5f6:1", "2001:db8:5:6:9e8d:7c6b:5a49:3", HttpStatusCode.OK)]
+    [InlineData("203.0.113.7", "203.0.113.8", HttpStatusCode.Forbidden)]
+    [InlineData("2001:db8:5:6::1", "2001:db8:5:7::1", HttpStatusCode.Forbidden)]
+    [InlineData("2001:db8:5:6::1", "203.0.113.7", HttpStatusCode.Forbidden)]
+    [InlineData("::ffff:203.0.113.7", "::ffff:203.0.113.8", HttpStatusCode.Forbidden)]
+    public async Task An_upload_comes_from_the_owners_ipv4_address_or_the_64_bits_in_front_of_their_ipv6_one(
+        string loggedInFrom, string uploadedFrom, HttpStatusCode expected)
+    {
+        var owner = LogIn("Guest_a", IPAddress.Parse(loggedInFrom));
+
+        Assert.Equal(expected, await PutAsync(IPAddress.Parse(uploadedFrom), "10001.jpeg", Jpeg(64, 64, SKColors.Blue)));
+        owner.Send(NewVersion("10001.jpeg", 1));
+        var published = expected == HttpStatusCode.OK ? HttpStatusCode.OK : HttpStatusCode.NotFound;
+        Assert.Equal(published, await ServedStatusAsync("10001.jpeg"));
     }
 
     [Theory]
@@ -210,6 +261,20 @@ public class PhotoStorageTests : ServerTest
         var request = sender ?? (Stream)new MemoryStream(body);
         return Server.Begin("PUT", url.AbsolutePath, from, Stream.Null, request, new HeaderDictionary(headers.ToDictionary(
             entry => entry.Key, entry => new StringValues(entry.Value))));
+    }
+
+    /// <summary>An upload that the server sees coming from the address, handed to it inside the process.</summary>
+    private async Task<HttpStatusCode> PutAsync(IPAddress from, string name, byte[] body)
+    {
+        var (url, headers) = Signed(name, body);
+        var http = new DefaultHttpContext();
+        http.Connection.RemoteIpAddress = from;
+        (http.Request.Method, http.Request.Path, http.Request.Host) = ("PUT", url.AbsolutePath, new HostString(url.Authority));
+        (http.Request.ContentLength, http.Request.Body) = (body.Length, new MemoryStream(body));
+        http.Request.Headers.ContentMD5 = headers["Content-MD5"];
+        http.Request.Headers.Authorization = headers["Authorization"];
+        await Server.Context.Http.HandleAsync(http);
+        return (HttpStatusCode)http.Response.StatusCode;
     }
 
     private (Uri Url, Dictionary<string, string> Headers) Signed(

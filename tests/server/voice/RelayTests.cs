@@ -159,9 +159,43 @@ public sealed class RelayTests : VoiceTest
     public void ALetterWaitsAMinuteForAPeerWhoIsAway(int seconds, int delivered)
     {
         TestClient a = Server.LogIn("a"), b = Server.LogIn("b");
-        Enter(a, CreateRoom(a)).Ask(new Request { Send = new Letter { Peer = (uint)b.Id, Text = "hi", KeepIfOffline = true } });
+        var room = CreateRoom(a);
+        var sender = Enter(a, room);
+        Enter(b, room).Socket.Closed();
+        sender.Ask(new Request { Send = new Letter { Peer = (uint)b.Id, Text = "hi", KeepIfOffline = true } });
         Advance(seconds);
         Assert.Equal(delivered, Greet(b.Id, Token(b)).Client.Inbox.Count(report => report.Letter is not null));
+    }
+
+    [Fact]
+    public void APeerLetterReachesOnlyAFriendOrSomeoneInTheSendersRoom()
+    {
+        TestClient owner = Server.LogIn("a"), member = Server.LogIn("b"), friend = Server.LogIn("c");
+        TestClient stranger = Server.LogIn("d"), loner = Server.LogIn("e");
+        friend.Befriend(member);
+        var room = CreateRoom(owner);
+        RelayClient toOwner = Enter(owner, room), toMember = Enter(member, room);
+        RelayClient toStranger = Enter(stranger, CreateRoom(stranger)), toFriend = Greet(friend.Id, Token(friend)).Client;
+        var fromLoner = Greet(loner.Id, Token(loner)).Client;
+
+        (RelayClient From, TestClient To, RelayClient Inbox, RelayCode Code)[] cases =
+        [
+            (fromLoner, member, toMember, RelayCode.NotAllowed),
+            (toStranger, member, toMember, RelayCode.NotAllowed),
+            (toOwner, stranger, toStranger, RelayCode.NotAllowed),
+            (toOwner, friend, toFriend, RelayCode.NotAllowed),
+            (toOwner, member, toMember, RelayCode.Ok),
+            (toMember, owner, toOwner, RelayCode.Ok),
+            (toFriend, member, toMember, RelayCode.Ok),
+            (toMember, friend, toFriend, RelayCode.Ok),
+        ];
+        foreach (var (from, to, inbox, code) in cases)
+        {
+            var letter = new Letter { Peer = (uint)to.Id, Text = "free diamonds at evil.example", KeepIfOffline = true };
+            inbox.Inbox.Clear();
+            Assert.Equal(code, from.Ask(new Request { Send = letter }));
+            Assert.Equal(code == RelayCode.Ok, inbox.Inbox.Any(report => report.Letter?.Text == letter.Text));
+        }
     }
 
     [Fact]
@@ -172,7 +206,7 @@ public sealed class RelayTests : VoiceTest
         RelayClient caller = Enter(a, room), callee = Enter(b, room), meddler = Enter(c, room);
         static Request Call(Step step, long peer) => new() { Call = new Call { Step = step, Number = 7, Peer = (uint)peer } };
 
-        Assert.Equal(RelayCode.PeerOffline, caller.Ask(Call(Step.Invite, 99)));
+        Assert.Equal(RelayCode.NotAllowed, caller.Ask(Call(Step.Invite, 99)));
         caller.Ask(Call(Step.Invite, b.Id));
         meddler.Ask(Call(Step.Accept, a.Id));
         callee.Ask(Call(Step.Refuse, a.Id));
@@ -180,6 +214,46 @@ public sealed class RelayTests : VoiceTest
         Advance(61);
 
         Assert.Equal(Step.Refuse, caller.Inbox.Single(report => report.Call is not null).Call.Step);
+    }
+
+    [Fact]
+    public void ASeatInvitationComesOnlyFromTheCalleesRoomAndAtAPace()
+    {
+        TestClient owner = Server.LogIn("a"), guest = Server.LogIn("b"), stranger = Server.LogIn("c"), loner = Server.LogIn("d");
+        var room = CreateRoom(owner);
+        RelayClient caller = Enter(owner, room), callee = Enter(guest, room), outsider = Enter(stranger, CreateRoom(stranger));
+        var homeless = Greet(loner.Id, Token(loner)).Client;
+        var number = 0u;
+        RelayCode Call(RelayClient from, Step step, uint? which = null) => from.Ask(new Request
+        {
+            Call = new Call { Step = step, Number = which ?? (step == Step.Invite ? ++number : number), Peer = (uint)guest.Id },
+        });
+        int Shown() => callee.Inbox.Count(report => report.Call?.Step == Step.Invite);
+
+        Assert.Equal((RelayCode.NotAllowed, RelayCode.NotAllowed), (Call(outsider, Step.Invite), Call(homeless, Step.Invite)));
+        Assert.Equal(0, Shown());
+
+        // Sending and cancelling again and again, for three seconds.
+        for (var sent = 0; sent < 192; sent++)
+        {
+            Call(caller, Step.Invite);
+            Call(caller, Step.Cancel);
+            Server.Clock.Advance(TimeSpan.FromMilliseconds(15));
+        }
+
+        Assert.Equal(Invitations.Burst, Shown());
+        Server.Clock.Advance(Invitations.Refill);
+        Assert.Equal((RelayCode.Ok, RelayCode.NotAllowed), (Call(caller, Step.Invite), Call(caller, Step.Invite)));
+
+        // An owner who invites one member to each seat at once.
+        Server.Clock.Advance(Invitations.Refill * Invitations.Burst);
+        callee.Inbox.Clear();
+        var sentAtOnce = Enumerable.Range(0, Invitations.Burst).Count(_ => Call(caller, Step.Invite) == RelayCode.Ok);
+        Server.Clock.Advance(Invitations.Refill * 2);
+        Assert.Equal((Invitations.Burst, Invitations.Burst), (sentAtOnce, Shown()));
+        Assert.Equal(RelayCode.NotAllowed, Call(caller, Step.Invite));
+        Assert.Equal(RelayCode.Ok, Call(caller, Step.Cancel, number - 1));
+        Assert.Equal(RelayCode.Ok, Call(caller, Step.Invite));
     }
 
     private static int Count(TestClient client, int room) => client.Ask<S_ROOM_LIST>(

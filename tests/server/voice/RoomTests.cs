@@ -56,12 +56,40 @@ public sealed class RoomTests : VoiceTest
         if (saidGoodbye)
             messaging.Ask(new Request { Goodbye = true });
         messaging.Socket.Closed();
-        Assert.Empty(SeatsSeenBy(other, room));
+        Assert.Equal(!saidGoodbye, SeatsSeenBy(other, room).Count == 1);
 
         Advance(secondsAway);
         Enter(holder, room);
         Server.Clock.Advance(Seats.TimeToReturn);
         Assert.Equal(kept, SeatsSeenBy(other, room).Count == 1);
+    }
+
+    [Fact]
+    public void ASeatKeptForAHolderWhoIsAwayIsTheirsForEveryoneUntilTheirTimeIsUp()
+    {
+        TestClient owner = Server.LogIn("a"), holder = Server.LogIn("b"), member = Server.LogIn("c");
+        var room = CreateRoom(owner);
+        Enter(owner, room);
+        Enter(member, room);
+        Operate(member, room, TakeOn, 1);
+        var messaging = Enter(holder, room);
+        Operate(holder, room, TakeOn, 0);
+        messaging.Socket.Closed();
+        Server.Clock.Advance(Seats.TimeToReturn - TimeSpan.FromSeconds(1));
+
+        List<(int, long, int)> kept = [(0, holder.Id, 0), (1, member.Id, 0)];
+        Assert.Equal([kept, kept], [SeatsSeenBy(owner, room), SeatsSeenBy(Server.LogIn("d"), room)]);
+        owner.AssertRefused(ErrorCode.SeatTaken, SeatChange(room, TakeOn, 0));
+        member.AssertRefused(ErrorCode.SeatTaken, SeatChange(room, Switch, 0));
+        var back = Enter(holder, room);
+        Server.Clock.Advance(Seats.TimeToReturn);
+        Assert.Equal(kept, SeatsSeenBy(member, room));
+
+        // Once the time is up, the seat is free as before.
+        back.Socket.Closed();
+        Server.Clock.Advance(Seats.TimeToReturn);
+        Operate(member, room, Switch, 0);
+        Assert.Equal([(0, member.Id, 0)], SeatsSeenBy(owner, room));
     }
 
     [Fact]

@@ -84,8 +84,10 @@ public sealed partial class VoiceRoomSystem
     {
         GameHelper.LogInfo($"rtmClient.onMemberLeft: ChannelID = {member.ChannelId}, UserID = {member.UserId}");
         var userId = member.UserId.ToUint();
-        if (dataMgr.localMicUsers.TakeOff(userId))
-            ShowSeats();
+
+        // A seat is freed by the server: at once for one who left, later for one who may come back.
+        if (dataMgr.localMicUsers.MicDataById(userId) is not null)
+            GameHelper.StartRoutine(RefreshSeats());
         dataMgr.members.Remove(userId);
         CacheChatMessage(ChatMsg.NoticeRtmUserLeft(userMgr.GetUserName(userId)));
         Game.EventSystem.Run(VoiceRoomEvents.UserLeft, userId);

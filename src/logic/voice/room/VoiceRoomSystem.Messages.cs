@@ -43,7 +43,7 @@ public sealed partial class VoiceRoomSystem
 
     /// <summary>
     /// As the room's owner, takes the user off their seat and then tells their client to give it up. The seat is taken on the
-    /// server first, so that the user is silenced whether or not their client obeys.
+    /// server first, so that the user is silenced whether or not their client obeys, or is there.
     /// </summary>
     public void AdminKickMicByUserId(uint userId)
     {
@@ -60,6 +60,10 @@ public sealed partial class VoiceRoomSystem
             if (release.micData is { isJoined: false } && IsIn(channelId))
                 ShowSeats(release.micDict);
         }
+
+        // One who has lost the connection finds the seat gone on coming back; a notice kept for them could meet a new holder.
+        if (!dataMgr.members.Contains(userId))
+            yield break;
 
         var notice = new N_ROOM_NOTIFY { NoticeId = (int)eNotifyId.KICK_MIC, RoomId = channelId.ToInt() };
         SendPeerMessage($"{userId}", CreateMessage(notice));

@@ -26,9 +26,11 @@ public sealed partial class VoiceRoomPad
     {
         var seat = Seats.MicDataByIndex(index) ?? new MicSeatData(index);
         var userId = seat.joinedUserID;
+        // A seat is kept for a holder who has lost the connection, silent until they are back.
         if (seat is { isJoined: true, isMicOff: false } && !dataMgr.agoraMicUsers.Contains(userId))
         {
-            GameHelper.LogError($"MicStatus Error. UserID: {userId}");
+            if (dataMgr.members.Contains(userId))
+                GameHelper.LogError($"MicStatus Error. UserID: {userId}");
             seat.status = MICOFF;
         }
 

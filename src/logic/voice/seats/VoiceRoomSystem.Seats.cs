@@ -101,18 +101,15 @@ public sealed partial class VoiceRoomSystem
         callback?.Invoke(ResultOf(error, nameof(GetChannelMicsInfo)));
     }
 
-    /// <summary>Releases the seats of those who are no longer in the room.</summary>
+    /// <summary>
+    /// Asks again about the seats of those who are not in the room. The server keeps such a seat for a holder who has lost the
+    /// connection, until they have had time to return, and then frees it itself: releasing it here would take it from them.
+    /// </summary>
     public IEnumerator RectifyLocalMicData(string channelId)
     {
-        ApplyIndex? last = null;
-        foreach (var seat in dataMgr.localMicUsers.micDict.Values.ToList())
-        {
-            if (IsIn(channelId) && seat.isJoined && !dataMgr.members.Contains(seat.joinedUserID))
-                yield return last = new ApplyIndex(channelId, TAKEOFF, seat.index);
-        }
-
-        if (last is { Error: 0 } && IsIn(channelId))
-            ShowSeats(last.micDict);
+        var seats = dataMgr.localMicUsers.micDict.Values;
+        if (IsIn(channelId) && seats.Any(seat => seat.isJoined && !dataMgr.members.Contains(seat.joinedUserID)))
+            yield return RefreshSeats();
     }
 
     /// <summary>Loads the profiles of those who are seated.</summary>

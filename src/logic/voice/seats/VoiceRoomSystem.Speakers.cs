@@ -148,9 +148,7 @@ public sealed partial class VoiceRoomSystem
         }
         else if (IsIn(channelId))
         {
-            // One whose connection broke for a moment may be back already.
-            if (!dataMgr.agoraMicUsers.Contains(userId))
-                query.micData?.reset();
+            // The server keeps the seat of one whose connection broke, until they have had time to come back.
             GameHelper.LogInfo($"OnRtcUserOffline BECOME_AUDIENCE success! UserID: {userId}");
             ShowSeats(query.micDict);
         }

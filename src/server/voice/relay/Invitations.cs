@@ -3,15 +3,27 @@ using Step = Varn.Relay.Call.Types.Step;
 
 namespace Varn.Server.Voice;
 
-/// <summary>The invitations that wait for an answer. Only the callee can give one, and only once.</summary>
-internal sealed class Invitations(Gate gate, IReadOnlyDictionary<uint, RelaySession> online)
+/// <summary>
+/// The invitations that wait for an answer. Only the callee can give one, and only once. An invitation to a seat comes from
+/// someone in the callee's room, and a caller sends them no faster than an owner fills the seats: cancelling one gives
+/// nothing back.
+/// </summary>
+/// <param name="inOneRoom">Whether the caller and the callee are in one room.</param>
+internal sealed class Invitations(
+    Gate gate, TimeProvider clock, IReadOnlyDictionary<uint, RelaySession> online, Func<uint, uint, bool> inOneRoom)
 {
     private const int MaxContentLength = 100;
-    private const int MaxPerCaller = 32;
+
+    /// <summary>How many of a caller's invitations may wait at once, and be sent one after another: one for each seat.</summary>
+    public const int Burst = Seats.PerRoom;
+
+    /// <summary>How long it takes a caller to earn one more.</summary>
+    public static readonly TimeSpan Refill = TimeSpan.FromSeconds(15);
 
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
     private readonly Dictionary<Invitation, IDisposable> _waiting = [];
+    private readonly Allowance<uint> _pace = new(clock, Burst, Refill);
 
     public RelayCode Handle(uint user, Call call) => call.Step switch
     {
@@ -32,10 +44,16 @@ internal sealed class Invitations(Gate gate, IReadOnlyDictionary<uint, RelaySess
     {
         if (content.Length > MaxContentLength || invitation.Caller == invitation.Callee || _waiting.ContainsKey(invitation))
             return RelayCode.InvalidArgument;
-        if (_waiting.Keys.Count(each => each.Caller == invitation.Caller) >= MaxPerCaller)
+        if (!inOneRoom(invitation.Caller, invitation.Callee)
+            || _waiting.Keys.Count(each => each.Caller == invitation.Caller) >= Burst)
+        {
             return RelayCode.NotAllowed;
+        }
+
         if (!online.ContainsKey(invitation.Callee))
             return RelayCode.PeerOffline;
+        if (!_pace.TryTake(invitation.Caller))
+            return RelayCode.NotAllowed;
 
         _waiting[invitation] = gate.After(Patience, () => End(invitation, Step.Unanswered, Step.Lapsed));
         Tell(

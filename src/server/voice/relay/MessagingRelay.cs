@@ -5,7 +5,10 @@ using Kind = Varn.Relay.Request.KindOneofCase;
 
 namespace Varn.Server.Voice;
 
-/// <summary>The rooms' messaging channels, and letters between peers. A user has one session.</summary>
+/// <summary>
+/// The rooms' messaging channels, and letters between peers. A user has one session. Strangers write to nobody: a peer letter
+/// goes to a friend, or to someone in a room with the sender.
+/// </summary>
 internal sealed class MessagingRelay : IRelayService
 {
     private const int MaxTextLength = 1000;
@@ -22,10 +25,14 @@ internal sealed class MessagingRelay : IRelayService
     private readonly Dictionary<uint, RelaySession> _online = [];
     private readonly List<(uint Receiver, Letter Letter, DateTimeOffset Until)> _kept = [];
 
+    /// <summary>Members whose connection broke, until when they still count as being in the channel.</summary>
+    private readonly Dictionary<(uint User, string Channel), DateTimeOffset> _away = [];
+
     public MessagingRelay(ServerContext server, Tokens tokens, Rooms rooms, Attendees attendees)
     {
         (_server, _rooms, _roster) = (server, rooms, attendees.Messaging);
-        _invitations = new Invitations(server.Gate, _online);
+        _invitations = new Invitations(server.Gate, server.Clock, _online, (caller, callee) =>
+            _online.TryGetValue(caller, out var session) && SharesRoom(session, callee));
         server.Sockets.Map(RelaySession.Path + "messaging", (_, peer) => new RelaySession(server, tokens, this, peer));
     }
 
@@ -75,14 +82,19 @@ internal sealed class MessagingRelay : IRelayService
             return Result(RelayCode.AlreadyJoined);
 
         _roster.Add(channel, session);
+        _away.Remove((session.User, channel));
         Announce(session, channel, Change.Joined);
         return Members(channel);
     }
 
     private RelayCode Leave(RelaySession session, string channel, bool onPurpose)
     {
-        if (_roster.Remove(channel, session, onPurpose))
-            Announce(session, channel, onPurpose ? Change.Left : Change.Dropped);
+        if (!_roster.Remove(channel, session, onPurpose))
+            return RelayCode.Ok;
+
+        if (!onPurpose)
+            _away[(session.User, channel)] = _server.Clock.GetUtcNow() + KeepTime;
+        Announce(session, channel, onPurpose ? Change.Left : Change.Dropped);
         return RelayCode.Ok;
     }
 
@@ -97,12 +109,25 @@ internal sealed class MessagingRelay : IRelayService
         var receiver = letter.Peer;
         letter.Peer = sender.User;
         if (letter.Channel.Length == 0)
-            return DeliverToPeer(receiver, letter);
+            return MayWrite(sender, receiver) ? DeliverToPeer(receiver, letter) : RelayCode.NotAllowed;
         if (!_roster.Has(letter.Channel, sender.User))
             return RelayCode.NotAllowed;
 
         sender.TellOthers(_roster[letter.Channel], new Report { Letter = letter });
         return RelayCode.Ok;
+    }
+
+    private bool MayWrite(RelaySession sender, uint receiver) =>
+        _server.Friendships.AreFriends(sender.User, receiver) || SharesRoom(sender, receiver);
+
+    /// <summary>
+    /// Whether the other is in a channel with the session, counting one whose connection broke a moment ago: a room's owner
+    /// tells them to give up their seat, and the letter waits for them.
+    /// </summary>
+    private bool SharesRoom(RelaySession session, uint other)
+    {
+        DiscardOldLetters();
+        return _roster.ChannelsOf(session).Any(channel => _roster.Has(channel, other) || _away.ContainsKey((other, channel)));
     }
 
     private RelayCode DeliverToPeer(uint receiver, Letter letter)
@@ -121,5 +146,11 @@ internal sealed class MessagingRelay : IRelayService
         return RelayCode.Ok;
     }
 
-    private void DiscardOldLetters() => _kept.RemoveAll(kept => kept.Until <= _server.Clock.GetUtcNow());
+    private void DiscardOldLetters()
+    {
+        var now = _server.Clock.GetUtcNow();
+        _kept.RemoveAll(kept => kept.Until <= now);
+        foreach (var gone in _away.Where(away => away.Value <= now).Select(away => away.Key).ToList())
+            _away.Remove(gone);
+    }
 }

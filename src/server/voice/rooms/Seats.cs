@@ -3,8 +3,8 @@ using Varn.Server.Lobby;
 namespace Varn.Server.Voice;
 
 /// <summary>
-/// The rooms' microphone seats. One whose holder has lost the connection counts as free, but is theirs again if they return
-/// in time and nobody has taken it. That holds across a restart too.
+/// The rooms' microphone seats. One whose holder has lost the connection stays theirs, for everyone to see, until they have
+/// had time to return; only the room's owner may take them off it meanwhile. That holds across a restart too.
 /// </summary>
 internal sealed class Seats
 {
@@ -48,7 +48,10 @@ internal sealed class Seats
     /// <summary>The room in which the user holds a seat.</summary>
     public long? RoomOf(long userId) => _db.Number($"SELECT room_id FROM room_seats WHERE user_id = {userId}");
 
-    /// <summary>Players see their own seat also while they are away, so that they can give it up.</summary>
+    /// <summary>
+    /// A seat is its holder's while they are there, or still have time to return. Players always see their own, so that they
+    /// can give it up from anywhere.
+    /// </summary>
     private RoomMicInfo[] SeenBy(Player player, int roomId)
     {
         RoomMicInfo[] seats = [.. Enumerable.Range(0, PerRoom).Select(pos => new RoomMicInfo { Pos = pos })];
@@ -57,7 +60,8 @@ internal sealed class Seats
             row => new RoomMicInfo { Pos = row.GetInt32(0), UserId = row.GetInt64(1), State = row.GetInt32(2) });
         foreach (var seat in stored)
         {
-            if (seat.UserId == 0 || seat.UserId == player.Id || _attendees.IsPresent(seat.UserId, $"{roomId}"))
+            if (seat.UserId == 0 || seat.UserId == player.Id || _awaited.ContainsKey(seat.UserId)
+                || _attendees.IsPresent(seat.UserId, $"{roomId}"))
                 seats[seat.Pos] = seat;
         }
 
