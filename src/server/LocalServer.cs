@@ -43,7 +43,8 @@ public sealed class LocalServer : IAsyncDisposable
             http = await HttpServer.ListenAsync(options, data).ConfigureAwait(false);
             context = new ServerContext(options, data, http.Address);
             Features.AddTo(context);
-            data.WritePrivate("client.json", JsonSerializer.Serialize(context.ClientSettings, SettingsJson.Default.SortedDictionaryStringObject));
+            var settings = JsonSerializer.Serialize(context.ClientSettings, SettingsJson.Default.SortedDictionaryStringObject);
+            data.WritePrivate("client.json", settings);
             http.Serve(context.Http, context.Sockets);
             options.Log.Info($"Listening on {http.Address}");
             return new LocalServer(data, http, context);

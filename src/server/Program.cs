@@ -58,7 +58,8 @@ internal static class Program
         {
             await using var server = await LocalServer.StartAsync(options);
             options.Log.Info($"Start a client with --settings \"{server.ClientSettingsPath}\". Ctrl+C stops the server.");
-            await Task.Delay(Timeout.InfiniteTimeSpan, options.Clock, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await Task.Delay(Timeout.InfiniteTimeSpan, options.Clock, stop)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or DbException)

@@ -66,7 +66,8 @@ internal sealed class MatchServer
         // Two players sit opposite each other.
         var spacing = Board.Seats / terms.SeatCount;
         var first = _server.Random.Next(1, spacing + 1);
-        var room = new GameRoom(_server, _stakes, id, terms, [.. profiles.Select((each, i) => new Seat(first + i * spacing, each))]);
+        Seat[] seats = [.. profiles.Select((each, i) => new Seat(first + i * spacing, each))];
+        var room = new GameRoom(_server, _stakes, id, terms, seats);
 
         var found = new S_MATCH { Matcher = { room.Seats.Select(seat => seat.Describe(TurnState.Waiting)) } };
         foreach (var seat in room.Seats.Where(seat => !seat.IsRobot))

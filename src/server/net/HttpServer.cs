@@ -117,6 +117,7 @@ internal sealed class HttpServer : IHttpApplication<HttpContext>, IAsyncDisposab
         return NetworkInterface.GetAllNetworkInterfaces()
             .Where(card => card.OperationalStatus == OperationalStatus.Up)
             .SelectMany(card => card.GetIPProperties().UnicastAddresses, (_, unicast) => unicast.Address)
-            .FirstOrDefault(ip => ip.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(ip), IPAddress.Loopback);
+            .FirstOrDefault(
+                ip => ip.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(ip), IPAddress.Loopback);
     }
 }

@@ -2,7 +2,9 @@ using System.Net;
 
 namespace Varn.Server;
 
-/// <summary>The client's end of a socket, as a transport offers it. Neither call may block or call back into the server.</summary>
+/// <summary>
+/// The client's end of a socket, as a transport offers it. Neither call may block or call back into the server.
+/// </summary>
 public interface IPeer
 {
     /// <summary>Queues one binary message. The array is not changed afterwards, and may go to other peers too.</summary>

@@ -14,7 +14,9 @@ internal sealed class Pace : IDisposable
 {
     public const int Burst = 32;
 
-    /// <summary>A socket waits this many times as long as its messages kept the server busy: it has a twentieth at most.</summary>
+    /// <summary>
+    /// A socket waits this many times as long as its messages kept the server busy: it has a twentieth at most.
+    /// </summary>
     public const int WorkShare = 20;
 
     /// <summary>The busy sockets of one address together have a tenth of the server's time at most.</summary>

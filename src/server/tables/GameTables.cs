@@ -70,7 +70,8 @@ internal static class GameTables
     public static IReadOnlyList<BadgeRow> Badges { get; } = ReadAll("badge", row =>
         new BadgeRow(row["ID"], (BadgeKind)row["ACTIVATION_TYPE"], row["NEED_VALUE"]));
 
-    public static IReadOnlyList<RankRow> Ranks { get; } = ReadAll("rank", row => new RankRow((RankKind)row["TYPE"], row["COUNT"]));
+    public static IReadOnlyList<RankRow> Ranks { get; } =
+        ReadAll("rank", row => new RankRow((RankKind)row["TYPE"], row["COUNT"]));
 
     public static LadderGrade GradeOf(long bestScore) => Grades.LastOrDefault(grade => grade.MinScore <= bestScore, Grades[0]);
 

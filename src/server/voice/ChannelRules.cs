@@ -1,6 +1,8 @@
 namespace Varn.Server.Voice;
 
-/// <summary>Who may be in a voice channel at this moment. A room's channel is named by its id, a match's "BTTL" and its id.</summary>
+/// <summary>
+/// Who may be in a voice channel at this moment. A room's channel is named by its id, a match's "BTTL" and its id.
+/// </summary>
 internal sealed class ChannelRules(ServerContext server, Rooms rooms, Seats seats, Attendees attendees)
 {
     private const string MatchPrefix = "BTTL";
@@ -19,7 +21,8 @@ internal sealed class ChannelRules(ServerContext server, Rooms rooms, Seats seat
     /// Whether a voice session may open, and a token for one be given. After a break the voice connection may return before
     /// the messaging one, so a room's session is let in before its user is a member again, and hears nothing until then.
     /// </summary>
-    public bool MayConnect(long userId, string channel) => IsMatch(channel) ? Plays(userId, channel) : rooms.Find(channel) is not null;
+    public bool MayConnect(long userId, string channel) =>
+        IsMatch(channel) ? Plays(userId, channel) : rooms.Find(channel) is not null;
 
     private static bool IsMatch(string channel) => channel.StartsWith(MatchPrefix, StringComparison.Ordinal);
 

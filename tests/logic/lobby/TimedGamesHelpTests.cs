@@ -11,7 +11,12 @@ public sealed class TimedGamesHelpTests
 
     [Theory]
     [InlineData(PlayerLanguage.English, "Sunday Monday Tuesday Wednesday Thursday Friday Saturday", "every day", "own clock")]
-    [InlineData(PlayerLanguage.Hindi, "रविवार सोमवार मंगलवार बुधवार गुरुवार शुक्रवार शनिवार", "हर दिन", "अपनी घड़ी")]
+    [InlineData(
+        PlayerLanguage.Hindi,
+        "रविवार सोमवार मंगलवार बुधवार "
+            + "गुरुवार शुक्रवार शनिवार",
+        "हर दिन",
+        "अपनी घड़ी")]
     public void TheHelpNamesTheHoursAndDaysOfEachLimitedGame(int language, string dayNames, string everyDay, string ownClock) =>
         Run(() =>
         {

@@ -53,7 +53,8 @@ public sealed class AssetServerTests : ServerTest
     [Fact]
     public async Task Readers_who_stop_hold_a_few_downloads_of_their_address_and_little_memory_until_they_are_let_go()
     {
-        var (bounds, slow, honest) = (Server.Context.Options.Transfers, IPAddress.Parse("203.0.113.7"), IPAddress.Parse("2001:db8::1"));
+        var bounds = Server.Context.Options.Transfers;
+        var (slow, honest) = (IPAddress.Parse("203.0.113.7"), IPAddress.Parse("2001:db8::1"));
         var before = GC.GetTotalMemory(forceFullCollection: true);
         List<(HttpSteps.Exchange Exchange, StalledPeer Peer)> readers = [.. Enumerable.Range(0, 1000).Select(_ =>
         {

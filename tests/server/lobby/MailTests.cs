@@ -98,7 +98,10 @@ public class MailTests : ServerTest
             "can come 23 h 0 min", "can come 0 h 30 min"];
         Assert.All(next.Zip(reliefs), each => Assert.Contains($"the next {each.First}", each.Second.Body));
         Assert.Contains("तुरंत", reliefs[0].Body);
-        Assert.Contains("अगले सिक्के इस मेल के 23 घंटे 0 मिनट बाद आ सकते हैं", reliefs[2].Body);
+        Assert.Contains(
+            "अगले सिक्के इस मेल के 23 घंटे 0 मिनट "
+                + "बाद आ सकते हैं",
+            reliefs[2].Body);
     }
 
     [Fact]

@@ -78,7 +78,8 @@ public class ProfileTests : ServerTest
         foreach (var name in refused)
             me.AssertRefused(ErrorCode.BadName, new C_CHANGE_NAME { Name = name });
 
-        foreach (var name in (string[])["आशा क्\u200Dष", "👨\u200D👩\u200D👧\u200D👦", "As ha", $"Player{me.Id}"])
+        string[] names = ["आशा क्\u200Dष", "👨\u200D👩\u200D👧\u200D👦", "As ha", $"Player{me.Id}"];
+        foreach (var name in names)
             Assert.Equal(name, me.Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = name }).Name);
         var seen = others.Select(other => me.Ask<S_GET_USER_INFO>(new C_GET_USER_INFO { UserID = other.Id }).UserInfo.Name);
         Assert.Equal(taken, seen);

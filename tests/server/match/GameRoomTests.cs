@@ -49,7 +49,8 @@ public class GameRoomTests : MatchTest
         Assert.Empty(other.Table.TakeAll<S_PLAYER_STATE>());
 
         Advance(1);
-        Assert.Equal([(mover.Id, 1), (other.Id, 2)], other.Table.TakeAll<S_PLAYER_STATE>().Select(each => (each.UserID, each.State)));
+        Assert.Equal(
+            [(mover.Id, 1), (other.Id, 2)], other.Table.TakeAll<S_PLAYER_STATE>().Select(each => (each.UserID, each.State)));
     }
 
     [Fact]

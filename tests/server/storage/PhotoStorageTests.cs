@@ -252,7 +252,9 @@ public class PhotoStorageTests : ServerTest
         return response.StatusCode;
     }
 
-    /// <summary>An upload of the body, as a peer at that address sends it: the whole body, or all of it but the last byte.</summary>
+    /// <summary>
+    /// An upload of the body, as a peer at that address sends it: the whole body, or all of it but the last byte.
+    /// </summary>
     private HttpSteps.Exchange Upload(string name, byte[] body, IPAddress from, StalledPeer? sender = null)
     {
         var (url, headers) = Signed(name, body);
@@ -286,7 +288,8 @@ public class PhotoStorageTests : ServerTest
         var start = Server.Clock.GetUtcNow().ToUnixTimeSeconds() - age;
         var time = $"{start};{start + 120}";
         var headers = $"content-length={body.Length}&content-md5={Uri.EscapeDataString(md5)}&host={url.Authority}";
-        var digest = Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes($"put\n/{signedName ?? name}\n\n{headers}\n")));
+        var signed = Encoding.UTF8.GetBytes($"put\n/{signedName ?? name}\n\n{headers}\n");
+        var digest = Convert.ToHexStringLower(SHA1.HashData(signed));
         var signature = Hmac(Hmac(key ?? (string)settings["qCloudSecretKey"], time), $"sha1\n{time}\n{digest}\n");
         var authorization = $"q-sign-algorithm=sha1&q-ak={settings["qCloudSecretId"]}&q-sign-time={time}&q-key-time={time}"
             + $"&q-header-list=content-length;content-md5;host&q-url-param-list=&q-signature={signature}";

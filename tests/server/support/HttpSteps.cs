@@ -4,7 +4,9 @@ using Microsoft.AspNetCore.Http.Features;
 
 namespace Varn.Server.Tests;
 
-/// <summary>Requests handed to the server's routes inside the test, with a peer whose address and pace the test chooses.</summary>
+/// <summary>
+/// Requests handed to the server's routes inside the test, with a peer whose address and pace the test chooses.
+/// </summary>
 internal static class HttpSteps
 {
     /// <summary>Starts the request; it runs until the routes have answered it or let it go.</summary>

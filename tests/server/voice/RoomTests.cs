@@ -95,7 +95,8 @@ public sealed class RoomTests : VoiceTest
     [Fact]
     public void ASeatKeptForAHolderWhoIsAwayIsFreedOnlyByThemOrTheOwner()
     {
-        TestClient owner = Server.LogIn("a"), holder = Server.LogIn("b"), member = Server.LogIn("c"), stranger = Server.LogIn("d");
+        TestClient owner = Server.LogIn("a"), holder = Server.LogIn("b");
+        TestClient member = Server.LogIn("c"), stranger = Server.LogIn("d");
         var room = CreateRoom(owner);
         Enter(owner, room);
         Enter(member, room);

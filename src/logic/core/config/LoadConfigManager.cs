@@ -57,7 +57,8 @@ public sealed partial class LoadConfigManager : BaseComponent
                 store?.Invoke(CreateConfig(containerType, File.ReadAllBytes(path)));
                 return null;
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or TargetInvocationException)
+            catch (Exception exception)
+                when (exception is IOException or UnauthorizedAccessException or TargetInvocationException)
             {
                 return exception.GetBaseException().Message;
             }

@@ -124,5 +124,6 @@ public sealed class FriendData : BaseComponent
 
     public bool CheckSystemNotification() => EmailList?.Exists(mail => mail.State == MailState.Unread) == true;
 
-    private long LastChatTime(UserInfo friend) => GetPlayerChatRecordByUserId(friend.UserId) is [.., var last] ? last.timeStamp : 0;
+    private long LastChatTime(UserInfo friend) =>
+        GetPlayerChatRecordByUserId(friend.UserId) is [.., var last] ? last.timeStamp : 0;
 }

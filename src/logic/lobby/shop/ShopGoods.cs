@@ -12,7 +12,8 @@ internal static class ShopGoods
         /// <summary>Markup: the currency's picture, then the amount.</summary>
         public string PriceTag => $"{GUIHelper.InlineImage(GUIHelper.GetMoneyIconUrl(goods.MONNEY_TYPE))}   {goods.PRICE}";
 
-        public bool IsOwned => Game.Data.Main.IsBuy(goods.ID, LoadConfigManager.ShopContainer.TypeDict[goods.TYPE].IndexOf(goods));
+        public bool IsOwned =>
+            Game.Data.Main.IsBuy(goods.ID, LoadConfigManager.ShopContainer.TypeDict[goods.TYPE].IndexOf(goods));
 
         public bool CostsChips => goods.CHIP_NUM > 0;
 

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Varn;
 
-/// <summary>The search for opponents: it counts down, then asks for robots, and shows the table once the server has one.</summary>
+/// <summary>
+/// The search for opponents: it counts down, then asks for robots, and shows the table once the server has one.
+/// </summary>
 public sealed class ApplyGamePad : GUIPadBase
 {
     private const string SearchSound = "Ludo_Matching_Arcade";
@@ -122,7 +124,8 @@ public sealed class ApplyGamePad : GUIPadBase
     /// <summary>A number from 0 to below the size of <paramref name="max"/>; 0 sets no limit.</summary>
     public static int GerRandomNum(int max) => max == 0 ? App.Current.Random.Next() : App.Current.Random.Next(Math.Abs(max));
 
-    private static void PlayApplySuccedAudio() => GameHelper.PlayAudio(IsForGold ? "Ludo_Apply_Glod_End" : "Ludo_Apply_Diamond_End");
+    private static void PlayApplySuccedAudio() =>
+        GameHelper.PlayAudio(IsForGold ? "Ludo_Apply_Glod_End" : "Ludo_Apply_Diamond_End");
 
     private static void StopAudio() => GameHelper.StopHasPlayAudio(SearchSound);
 
@@ -224,7 +227,9 @@ public sealed class ApplyGamePad : GUIPadBase
             GUIManager.Instance.ClosePad("ToolPad");
     }
 
-    /// <summary>The free card of the colour that the entry's player will play; the next free one when seats are unknown.</summary>
+    /// <summary>
+    /// The free card of the colour that the entry's player will play; the next free one when seats are unknown.
+    /// </summary>
     private int? CardOf(MatchPlayerInfoMsg entry, int? ownSeat)
     {
         int card;

@@ -18,7 +18,8 @@ public sealed partial class FlyingChessRoomSystem
         moves = [];
         foreach (var (die, point) in player.Dice.Index())
         {
-            foreach (var piece in player.ChessPiecesInfos.Where(piece => piece.ChessPiecesState != ChessPiecesState.DestinationArea))
+            var unfinished = player.ChessPiecesInfos.Where(piece => piece.ChessPiecesState != ChessPiecesState.DestinationArea);
+            foreach (var piece in unfinished)
             {
                 if (Room.CheckCanMoveSingleChesspiece(piece.SideId, piece.CurNode, point, out var destination))
                     moves.Add(new CanMoveItem(die, piece.Index, destination));
@@ -84,7 +85,9 @@ public sealed partial class FlyingChessRoomSystem
             Room.GiveUpDiceCor = GameHelper.StartRoutine(UseAllInvalidDice(player.Dice.Count));
     }
 
-    /// <summary>Whether, of different dice for pieces on one node, none leads anywhere special and all fit before the goal.</summary>
+    /// <summary>
+    /// Whether, of different dice for pieces on one node, none leads anywhere special and all fit before the goal.
+    /// </summary>
     private static bool OrderIsIrrelevant(PlayerInfo player, List<CanMoveItem> moves)
     {
         var free = true;

@@ -23,7 +23,9 @@ public sealed partial class FlyingChessRoomData : BaseComponent
     /// <summary>The pending automatic move.</summary>
     public Routine? SendMoveCor { get; set; }
 
-    /// <summary>The requests that give up unusable dice. A tap on a piece leaves them running, unlike the automatic move.</summary>
+    /// <summary>
+    /// The requests that give up unusable dice. A tap on a piece leaves them running, unlike the automatic move.
+    /// </summary>
     public Routine? GiveUpDiceCor { get; set; }
 
     public bool IsWatch { get; set; }

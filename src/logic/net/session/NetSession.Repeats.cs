@@ -18,7 +18,8 @@ public sealed partial class NetSession
     /// which must not pay twice, even when the first has been answered. A press that was not sent, or was refused, is not
     /// held against the next.
     /// </summary>
-    /// <param name="isToggle">Its answer turns what the next press means (on, then off), so a press after it is no double.</param>
+    /// <param name="isToggle">Its answer turns what the next press means (on, then off), so a press after it is no
+    /// double.</param>
     public void SendOnce(IMessage request, bool isToggle = false)
     {
         lock (sendGate)

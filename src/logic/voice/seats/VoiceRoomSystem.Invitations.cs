@@ -54,7 +54,9 @@ public sealed partial class VoiceRoomSystem
             LocalInvitationRefused = AboutCallee("callee had refused the invitation!", ChatMsg.CalleeRefuseInvatation),
             LocalInvitationCancelled = AboutCallee("You cancel the invitation!", ChatMsg.YouCancelInvatationAsCaller),
             LocalInvitationFailed = (_, code) =>
-                Tell($"Invitation Failed! Code: {code}", new ChatMsg($"Invitation Failed! Code:{code}", eChatMsgType.MSG_TYPE_INFO)),
+                Tell(
+                    $"Invitation Failed! Code: {code}",
+                    new ChatMsg($"Invitation Failed! Code:{code}", eChatMsgType.MSG_TYPE_INFO)),
             RemoteInvitationReceived = invitation =>
             {
                 GameHelper.LogInfo($"You have recv the remote invitation! FromID: {invitation.CallerId}");

@@ -5,12 +5,16 @@ namespace Varn;
 // The seats belong to the server: each operation asks it, and copies the table that it answers with.
 public sealed partial class VoiceRoomSystem
 {
-    /// <summary>The seat that the player is taking, from the request until the server and the voice channel have answered.</summary>
+    /// <summary>
+    /// The seat that the player is taking, from the request until the server and the voice channel have answered.
+    /// </summary>
     public int? SeatBeingTaken { get; private set; }
 
     private bool isTakingSeat => SeatBeingTaken is not null;
 
-    /// <summary>The seat shows at once that it is being taken, and what it is once the chain has ended, however it ended.</summary>
+    /// <summary>
+    /// The seat shows at once that it is being taken, and what it is once the chain has ended, however it ended.
+    /// </summary>
     public IEnumerator TakeOnMic(string channelId, int index)
     {
         if (isTakingSeat || isEngineLent)
@@ -166,7 +170,12 @@ public sealed partial class VoiceRoomSystem
     }
 
     private IEnumerator ChangeSeat(
-        bool allowed, string channelId, int index, AGORA_MIC_OPERATE operation, Func<MicSeatData, bool> succeeded, eNotifyId notice)
+        bool allowed,
+        string channelId,
+        int index,
+        AGORA_MIC_OPERATE operation,
+        Func<MicSeatData, bool> succeeded,
+        eNotifyId notice)
     {
         if (!allowed)
             yield break;

@@ -28,7 +28,9 @@ public abstract class SocketClient(Uri url)
     /// <summary>Zero sends no pings. A ping that is not answered by the time of the next fails the connection.</summary>
     public TimeSpan PingInterval { get; set; }
 
-    /// <summary>Sees each message on the network's thread, and takes those that cannot wait for a frame by returning true.</summary>
+    /// <summary>
+    /// Sees each message on the network's thread, and takes those that cannot wait for a frame by returning true.
+    /// </summary>
     public Func<byte[], bool>? Intercept { get; set; }
 
     public void Open()

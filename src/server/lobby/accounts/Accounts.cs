@@ -99,7 +99,8 @@ internal sealed class Accounts
     public bool IsNameTaken(string key, long userId) =>
         _db.Any($"SELECT 1 FROM accounts WHERE name_key = {key} AND id != {userId}");
 
-    public void SetSignature(long userId, string text) => _db.Execute($"UPDATE accounts SET signature = {text} WHERE id = {userId}");
+    public void SetSignature(long userId, string text) =>
+        _db.Execute($"UPDATE accounts SET signature = {text} WHERE id = {userId}");
 
     /// <summary>A player as others see them.</summary>
     public UserInfoMsg Describe(long userId) => new()

@@ -28,7 +28,9 @@ internal sealed class Gifts
         _mailbox.Post(
             userId,
             "Welcome! स्वागत है!",
-            "Here is some gold for your first matches. Have fun!\nआपके शुरुआती मैचों के लिए कुछ सिक्के। मज़े से खेलिए!",
+            "Here is some gold for your first matches. Have fun!\n"
+                + "आपके शुरुआती मैचों के लिए "
+                + "कुछ सिक्के। मज़े से खेलिए!",
             Property.Gold,
             WelcomeGold);
     }

@@ -60,17 +60,24 @@ internal sealed class Relief
     private static string Letter(TimeSpan? wait)
     {
         const string english = "Out of gold? This will get you back to the table.";
-        const string hindi = "सिक्के ख़त्म हो गए? ये लीजिए और फिर से खेलिए।";
+        const string hindi = "सिक्के ख़त्म हो गए? "
+            + "ये लीजिए और फिर से खेलिए।";
         if (wait is not { } time)
         {
-            return $"{english} Run out again and the next comes at once, up to {MaxInWindow} in 24 hours.\n" +
-                $"{hindi} फिर ख़त्म हों तो अगले तुरंत आएँगे, 24 घंटों में {MaxInWindow} बार तक।";
+            return $"{english} Run out again and the next comes at once, up to {MaxInWindow} in 24 hours.\n"
+                + $"{hindi} फिर ख़त्म हों तो "
+                + "अगले तुरंत आएँगे, "
+                + $"24 घंटों में {MaxInWindow} बार तक।";
         }
 
         // Rounded up, so that the next is certain to be there when the mail says.
         var minutes = (int)Math.Ceiling(time.TotalMinutes);
         var (h, min) = (minutes / 60, minutes % 60);
-        return $"{english} This is the last of {MaxInWindow} in 24 hours: the next can come {h} h {min} min after this mail.\n" +
-            $"{hindi} 24 घंटों में {MaxInWindow} में से यह आख़िरी है: अगले सिक्के इस मेल के {h} घंटे {min} मिनट बाद आ सकते हैं।";
+        return $"{english} This is the last of {MaxInWindow} in 24 hours: "
+            + $"the next can come {h} h {min} min after this mail.\n"
+            + $"{hindi} 24 घंटों में {MaxInWindow} में से "
+            + "यह आख़िरी है: अगले सिक्के "
+            + $"इस मेल के {h} घंटे {min} मिनट "
+            + "बाद आ सकते हैं।";
     }
 }

@@ -9,12 +9,14 @@ internal sealed class Friendships
     {
         _db = db;
         db.Define("""
-            CREATE TABLE IF NOT EXISTS friends (user_id INTEGER NOT NULL, friend_id INTEGER NOT NULL, UNIQUE (user_id, friend_id));
+            CREATE TABLE IF NOT EXISTS friends (
+                user_id INTEGER NOT NULL, friend_id INTEGER NOT NULL, UNIQUE (user_id, friend_id));
             CREATE TABLE IF NOT EXISTS friend_requests (asked INTEGER NOT NULL, asker INTEGER NOT NULL, UNIQUE (asked, asker));
             """);
     }
 
-    public bool AreFriends(long one, long other) => _db.Any($"SELECT 1 FROM friends WHERE user_id = {one} AND friend_id = {other}");
+    public bool AreFriends(long one, long other) =>
+        _db.Any($"SELECT 1 FROM friends WHERE user_id = {one} AND friend_id = {other}");
 
     public List<long> FriendsOf(long userId) =>
         _db.Query($"SELECT friend_id FROM friends WHERE user_id = {userId} ORDER BY rowid", row => row.GetInt64(0));
@@ -23,7 +25,8 @@ internal sealed class Friendships
         _db.Query($"SELECT asker FROM friend_requests WHERE asked = {userId} ORDER BY rowid", row => row.GetInt64(0));
 
     /// <returns>False if that request is waiting already.</returns>
-    public bool Ask(long asker, long asked) => _db.Execute($"INSERT OR IGNORE INTO friend_requests VALUES ({asked}, {asker})") > 0;
+    public bool Ask(long asker, long asked) =>
+        _db.Execute($"INSERT OR IGNORE INTO friend_requests VALUES ({asked}, {asker})") > 0;
 
     /// <returns>False if there was no such request.</returns>
     public bool DropRequest(long asker, long asked) =>

@@ -5,7 +5,9 @@ namespace Varn.Server.Match;
 // Entering the room, for the first time or again, and what a client needs in order to pick the match up where it is.
 internal sealed partial class GameRoom
 {
-    /// <summary>Sends the whole match, and from then on all that happens in it. The user's earlier connection hears no more.</summary>
+    /// <summary>
+    /// Sends the whole match, and from then on all that happens in it. The user's earlier connection hears no more.
+    /// </summary>
     public void Admit(Visitor visitor, Place place)
     {
         Dismiss(visitor.UserId);
@@ -70,7 +72,8 @@ internal sealed partial class GameRoom
     /// <summary>A snapshot has no room for dice, so the held ones are rolled again for this client.</summary>
     private void ReplayDice(Visitor visitor, Seat seat)
     {
-        // Using dice out of order can leave sixes that, rolled in a row, would lose the turn. A die in front, given up afterwards,
+        // Using dice out of order can leave sixes that, rolled in a row, would lose the turn. A die in front, given up
+        // afterwards,
         // keeps them from the head of the list.
         var needsGuard = Game.Dice.Skip(2).Any(point => LudoGame.IsThirdSix(Game.Dice, point));
         foreach (var point in needsGuard ? Game.Dice.Prepend(1) : Game.Dice)

@@ -28,7 +28,8 @@ internal sealed partial class GameRoom
 
         var items = terms.HasItems ? new ItemField(server.Random) : null;
         items?.Scatter();
-        Game = new LudoGame(seats.Select(seat => seat.Number), seats[server.Random.Next(seats.Count)].Number, terms.GoalsToWin, items);
+        var starter = seats[server.Random.Next(seats.Count)].Number;
+        Game = new LudoGame(seats.Select(seat => seat.Number), starter, terms.GoalsToWin, items);
 
         _clock.CaughtUp();
         _clock.Deadline(TurnClock.ArrivalTime, AnnounceTurn);

@@ -17,7 +17,9 @@ internal interface IRelayService
     void Dismiss(RelaySession session, bool onPurpose);
 }
 
-/// <summary>A socket to the relay. It lives as long as its token does, and who it speaks for comes from the token alone.</summary>
+/// <summary>
+/// A socket to the relay. It lives as long as its token does, and who it speaks for comes from the token alone.
+/// </summary>
 internal sealed class RelaySession : ISocketHandler
 {
     public const string Path = "/relay/";

@@ -74,13 +74,15 @@ public sealed class FlyingChessRoom_ChatCom : UIComponentBase
         button.Clicked.Set(() => OnClickQuickMessageItem(row.CHAT));
     });
 
-    private void SetMessageGlist() => Fill(Get<ListView>("chatMessageGlist"), Game.Data.FlyingChessRoom.chatMesses, (line, item) =>
+    private void SetMessageGlist() =>
+        Fill(Get<ListView>("chatMessageGlist"), Game.Data.FlyingChessRoom.chatMesses, (line, item) =>
     {
         item.Get("leftPlayerName").Text = line.Name;
         item.Get("leftTxt").Text = line.Msg;
     }).ScrollToEnd();
 
-    private void InitBtnState() => (Get("prevBtn").Enabled, Get("nextBtn").Enabled) = (!emojiGlist.IsAtStart, !emojiGlist.IsAtEnd);
+    private void InitBtnState() =>
+        (Get("prevBtn").Enabled, Get("nextBtn").Enabled) = (!emojiGlist.IsAtStart, !emojiGlist.IsAtEnd);
 
     private void OnClickPrevBtn() => TurnPage(-1);
 

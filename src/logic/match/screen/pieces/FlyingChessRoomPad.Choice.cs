@@ -70,7 +70,8 @@ public sealed partial class FlyingChessRoomPad
     /// <summary>Stacked pieces are small, so a click on any of them means the player's own.</summary>
     private void PassClickOn(PlayerInfo player, ChessPiecesInfo? clicked)
     {
-        if (clicked is null || Room.GetChessPieceByNodeid(clicked.CurNode)?.GetValueOrDefault(player.TableIndex) is not [var own, ..])
+        if (clicked is null
+            || Room.GetChessPieceByNodeid(clicked.CurNode)?.GetValueOrDefault(player.TableIndex) is not [var own, ..])
         {
             ShowTip("otherPiece");
             return;

@@ -27,7 +27,8 @@ public readonly record struct Spot(SKPoint Position, int Order, float Scale = 1)
     };
 
     /// <summary>The place in this goal, from 1, of a side's finished piece.</summary>
-    public Spot Finished(int side, int pos) => LoadConfigManager.BoardEndContainer.GetConfigBySideIdandPos(side, pos - 1) is { } row
+    public Spot Finished(int side, int pos) =>
+        LoadConfigManager.BoardEndContainer.GetConfigBySideIdandPos(side, pos - 1) is { } row
         ? new Spot(new(row.POS_X, row.POS_Y), row.POS_Y, StackedScale)
         : this with { Scale = StackedScale };
 
