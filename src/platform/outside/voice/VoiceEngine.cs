@@ -39,7 +39,11 @@ public sealed class VoiceEngine : IDisposable
             Heard = speech => _playback.Hear(speech.User, speech.Audio.Span),
         };
         _app.RunInBackground(Codec.WarmUp);
-        _link.Repeat(HearKnownSpeakers, KnownSpeakersInterval, KnownSpeakersInterval);
+        _link.Repeat(() =>
+        {
+            if (_link.IsOpen)
+                HearKnownSpeakers();
+        }, KnownSpeakersInterval, KnownSpeakersInterval);
     }
 
     /// <summary>Whoever has the use of the engine puts their own here.</summary>
@@ -75,6 +79,7 @@ public sealed class VoiceEngine : IDisposable
             return Answer(done, RelayCode.AlreadyInChannel);
 
         (_channel, _user) = (channel, userId);
+        HearKnownSpeakers();
         _app.Audio.Add(_playback);
         _link.Open(token, reply =>
         {
