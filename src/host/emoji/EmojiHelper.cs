@@ -17,6 +17,13 @@ public sealed class EmojiHelper
     private const int TrimmedPoolSize = 8;
     private const int LetterToRegionalIndicator = 127397;
 
+    /// <summary>
+    /// The most pixels a picture of the bundle is drawn at: an emoji at a seat of the match, under 128 units across, on a
+    /// screen of two pixels a unit. The bundle that comes with the game holds drawings; one that is downloaded may hold
+    /// pictures of any size.
+    /// </summary>
+    private const int LargestShown = 2 * 128;
+
     private static EmojiHelper? _instance;
 
     private readonly Queue<LoadItem> _items = [];
@@ -175,7 +182,7 @@ public sealed class EmojiHelper
             {
                 null => null,
                 var bytes when bytes.AsSpan().StartsWith("skiapict"u8) => VectorArt.FromRecording(bytes, asset),
-                var bytes => BitmapArt.Decode(bytes),
+                var bytes => BitmapArt.Decode(bytes, LargestShown),
             };
         }
         catch (Exception exception) when (exception is InvalidDataException or LayoutException)

@@ -8,7 +8,16 @@ public static partial class PhotoHelper
 
     private const string SmallStyle = "!256";
 
-    private static readonly Dictionary<string, Art> gallery = [];
+    /// <summary>
+    /// The most pixels a photo's shorter side is drawn at: the head of the profile editor, 188 units across, on a screen of
+    /// two pixels a unit. The storage's small variant is smaller still, so only a picture that claims more is shrunk.
+    /// </summary>
+    private const int LargestShown = 2 * 188;
+
+    /// <summary>Some hundred honest photos.</summary>
+    private const long GalleryBudget = 32 * 1024 * 1024;
+
+    private static readonly PhotoGallery gallery = new(GalleryBudget);
     private static readonly Queue<AsyncImgRequest> queue = [];
     private static Task? download;
 
@@ -93,8 +102,14 @@ public static partial class PhotoHelper
     {
         if (gallery.TryGetValue(key, out var known))
             return known;
-        return await getQCloudTextureAsync(key) is { } bytes && BitmapArt.Decode(bytes) is { } picture ? gallery[key] = picture : null;
+        if (await getQCloudTextureAsync(key) is not { } bytes)
+            return null;
+
+        // A picture that claims to be large takes a while to decode even shrunk, so the frames go on meanwhile.
+        return await App.Current.RunInBackground(() => Decode(bytes)) is { } picture ? gallery.Add(key, picture) : null;
     }
+
+    private static BitmapArt? Decode(byte[] bytes) => BitmapArt.Decode(bytes, LargestShown);
 
     private static byte[]? ReadCached(string path)
     {
@@ -108,7 +123,7 @@ public static partial class PhotoHelper
 
     private static bool IsPicture(byte[] data)
     {
-        using var image = BitmapArt.Decode(data)?.Image;
+        using var image = Decode(data)?.Image;
         return image is not null;
     }
 }

@@ -7,6 +7,12 @@ namespace Svga;
 /// <remarks>A bad one throws <see cref="InvalidDataException"/> or <see cref="InvalidProtocolBufferException"/>.</remarks>
 public static class SvgaFile
 {
+    /// <summary>
+    /// The game's own movie inflates to under 300 KB. A file of a few hundred kilobytes can claim gigabytes, so past this it
+    /// is refused before it takes the memory.
+    /// </summary>
+    public const int MaxInflatedBytes = 64 * 1024 * 1024;
+
     private const int ZlibHeaderLength = 2;
 
     /// <summary>Neither the zlib header nor the checksum is looked at.</summary>
@@ -15,7 +21,12 @@ public static class SvgaFile
         file.Position = ZlibHeaderLength;
         using var deflated = new DeflateStream(file, CompressionMode.Decompress, leaveOpen: true);
         var inflated = new MemoryStream();
-        deflated.CopyTo(inflated);
+        var chunk = new byte[64 * 1024];
+        for (int read; (read = deflated.Read(chunk)) > 0; inflated.Write(chunk, 0, read))
+        {
+            if (inflated.Length + read > MaxInflatedBytes)
+                throw new InvalidDataException($"The movie inflates to more than {MaxInflatedBytes >> 20} MB.");
+        }
         return inflated.Length > 0 ? inflated.ToArray() : throw new InvalidDataException("The movie is empty.");
     }
 

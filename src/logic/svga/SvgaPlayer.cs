@@ -106,8 +106,13 @@ public sealed class SvgaPlayer : Widget
         Dictionary<string, SKImage> images = [];
         foreach (var (key, bytes) in movie.Images)
         {
-            if (!bytes.IsEmpty && SKImage.FromEncodedData(bytes.Span) is { } image)
+            // A picture is decoded as it is first drawn, at the size its header claims.
+            if (bytes.IsEmpty || SKImage.FromEncodedData(bytes.Span) is not { } image)
+                continue;
+            if ((long)image.Width * image.Height <= BitmapArt.MaxPixels)
                 images[key] = image;
+            else
+                image.Dispose();
         }
         return images;
     }

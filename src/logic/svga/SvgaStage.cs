@@ -1,5 +1,3 @@
-using Google.Protobuf;
-
 namespace Varn;
 
 /// <summary>Plays one full-screen effect at a time, an SVGA movie or an MP4 video, over the UI. Clicks pass through.</summary>
@@ -31,8 +29,9 @@ public sealed class SvgaStage : SceneObject
         {
             svgaPlayer.LoadSvgaFileData(new MemoryStream(bytes));
         }
-        catch (Exception exception) when (exception is InvalidDataException or InvalidProtocolBufferException)
+        catch (Exception exception)
         {
+            // A movie may come from a download, so no fault of its own reaches the routines.
             LogFailure(pathname, exception.Message);
             return;
         }

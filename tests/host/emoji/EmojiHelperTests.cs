@@ -62,6 +62,19 @@ public sealed class EmojiHelperTests : IDisposable
     });
 
     [Fact]
+    public void APictureOfADownloadedBundleIsDecodedNoLargerThanItIsShown() => _sandbox.Run(() =>
+    {
+        Download(Bundle.Write([
+            ("Assets/Emoji/1f600.png", TestPictures.BlackPng(1_000, 1_000)),
+            ("Assets/Emoji/1f601.png", TestPictures.BlackPng(12_000, 12_000)),
+        ]));
+        List<string> answers = [];
+        foreach (var url in (string[])["em://1f600.png", "em://1f601.png"])
+            EmojiHelper.Instance.LoadIcon(url, (art, _) => answers.Add($"{art.Width}x{art.Height}"), (error, _) => answers.Add(error));
+        Assert.Equal(["256x256", "em://1f601.png does not exist!"], answers);
+    });
+
+    [Fact]
     public void TrimmingKeepsTheIconsThatAreShown() => _sandbox.Run(() =>
     {
         var icons = Enumerable.Range(0x1F600, 25).Select(Load).ToList();

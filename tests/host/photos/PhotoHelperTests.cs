@@ -59,6 +59,24 @@ public sealed class PhotoHelperTests : IDisposable
         Assert.Equal(["3-1.jpeg"], CachedFiles);
     }
 
+    // JPEG shrinks by eighths as it decodes; PNG is shrunk after.
+    public static TheoryData<byte[], string> Sizes => new()
+    {
+        { Jpeg, "40x20" },
+        { TestPictures.Jpeg(2000, 1000), "750x375" },
+        { TestPictures.BlackPng(3000, 1500), "752x376" },
+        { TestPictures.BlackPng(12_000, 12_000), Failed },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void APictureIsDecodedNoLargerThanItIsShownAndAHugeOneIsRefused(byte[] served, string answer)
+    {
+        _sandbox.Http.Answer("/1.jpeg", served);
+        Assert.Equal([answer], Load("1-1"));
+        Assert.Equal(answer == Failed ? [] : ["1-1.jpeg"], CachedFiles);
+    }
+
     [Fact]
     public void ADamagedCacheFileIsReplaced()
     {

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using SkiaSharp;
 using Svga;
 using Varn.Engine;
@@ -75,6 +76,38 @@ public sealed class SvgaStageTests : LogicTest
 
         Assert.False(Effects.IsShowing);
         Assert.Contains(_log, line => line.Contains($"cannot play {path}"));
+    }
+
+    [Fact]
+    public void AMovieThatInflatesPastTheBoundIsRefusedWithinIt()
+    {
+        // About 256 KB on disk, as a broken or hostile download could be.
+        var file = new MemoryStream();
+        using (var zlib = new ZLibStream(file, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            var zeros = new byte[1 << 20];
+            for (var i = 0; i < 256; i++)
+                zlib.Write(zeros);
+        }
+        var path = Save(file.ToArray());
+
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        Play(path);
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+
+        Assert.InRange(allocated, 0, 3L * SvgaFile.MaxInflatedBytes);
+        Assert.False(Effects.IsShowing);
+        Assert.Contains($"SvgaStage cannot play {path}: The movie inflates to more than 64 MB.", _log);
+    }
+
+    [Fact]
+    public void ASpriteWhosePictureClaimsAHugeSizeIsLeftEmpty()
+    {
+        var movie = Movies.Square(SKColors.Red, Plain);
+        movie.Images["absent"] = Google.Protobuf.ByteString.CopyFrom(Varn.Driver.TestPictures.BlackPng(12_000, 12_000));
+        var player = Stage.Current.Root.AddChild(new SvgaPlayer { Size = Stage.Canvas });
+        player.LoadSvgaFileData(new MemoryStream(Movies.File(movie)));
+        Assert.Equal(["square"], player.SpriteImages.Keys);
     }
 
     [Fact]

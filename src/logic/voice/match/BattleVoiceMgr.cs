@@ -22,6 +22,7 @@ public sealed class BattleVoiceMgr
             if (reason == OfflineReason.BECOME_AUDIENCE)
                 GameHelper.LogInfo($"{user} is Taking OFF the Mic!");
         },
+        KnownSpeakers = () => Game.Data.FlyingChessRoom.CurPlayerInfos.Values.Select(player => (uint)player.UserInfo.UserId),
         TokenPrivilegeWillExpire = RenewToken,
         ConnectionStateChanged = OnConnectionStateChanged,
     };

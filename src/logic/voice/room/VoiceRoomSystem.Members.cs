@@ -6,6 +6,11 @@ public sealed partial class VoiceRoomSystem
     private const int Follow = 1, Unfollow = 2;
     private const int FollowedPageSize = 20;
 
+    private readonly JoinedProfiles joinedProfiles = new();
+
+    /// <summary>Who holds the seats now. Joins, notices and reconnections all ask it, so they share one paced question.</summary>
+    private PacedQuestion SeatQuestion => field ??= new(RefreshSeats);
+
     public IEnumerator GetChannelMembersInfo()
     {
         if (channel is null)
@@ -66,18 +71,18 @@ public sealed partial class VoiceRoomSystem
 
         // A speaker whose messaging connection alone was broken has been taken off the local table.
         if (dataMgr.agoraMicUsers.Contains(userId) && dataMgr.localMicUsers.MicDataById(userId) is null)
-            GameHelper.StartRoutine(RefreshSeats());
+            GameHelper.StartRoutine(SeatQuestion.Next());
 
-        var profile = new GetOneUserInfo(userId);
-        yield return profile;
+        yield return joinedProfiles.Fetch(userId);
         if (!IsIn(member.ChannelId))
             yield break;
 
-        if (profile.Error != 0)
+        var name = userMgr.GetUserName(userId);
+        if (name is null)
             GameHelper.LogError($"OnChannelEventMemberJoined.GetUserSimpleInfo {userId} Fail!");
         Game.EventSystem.Run(VoiceRoomEvents.UserJoined, userId);
-        if (profile.Error == 0)
-            CacheChatMessage(ChatMsg.NoticeRtmUserJoin(userMgr.GetUserName(userId)));
+        if (name is not null)
+            CacheChatMessage(ChatMsg.NoticeRtmUserJoin(name));
     }
 
     private void OnMemberLeft(ChannelMember member)

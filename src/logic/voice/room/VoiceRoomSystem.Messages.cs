@@ -6,6 +6,9 @@ namespace Varn;
 // Chat lines, and the notices by which clients tell each other that the seats have changed.
 public sealed partial class VoiceRoomSystem
 {
+    /// <summary>The screen shows the last few; the rest would only grow for as long as the room lasts.</summary>
+    public const int MostChatLines = 200;
+
     public enum eNotifyId { SWITCH_MIC = 231, LOCK_MIC, UNLOCK_MIC, KICK_MIC, CLOSE_MIC, OPEN_MIC }
 
     public ServiceMessage CreateMessage(string text) => Client.CreateMessage(text);
@@ -15,6 +18,8 @@ public sealed partial class VoiceRoomSystem
     public void CacheChatMessage(ChatMsg line)
     {
         dataMgr.hisChatMessages.Add(line);
+        if (dataMgr.hisChatMessages.Count > MostChatLines)
+            dataMgr.hisChatMessages.RemoveRange(0, dataMgr.hisChatMessages.Count - MostChatLines);
         Game.EventSystem.Run(VoiceRoomEvents.NewMessage);
     }
 
@@ -95,7 +100,7 @@ public sealed partial class VoiceRoomSystem
     private void OnChannelNotice(uint sender, eNotifyId notice)
     {
         if (Enum.IsDefined(notice) && notice != eNotifyId.KICK_MIC)
-            GameHelper.StartRoutine(RefreshSeats());
+            GameHelper.StartRoutine(SeatQuestion.Next());
     }
 
     private void OnPeerNotice(uint sender, eNotifyId notice)

@@ -42,6 +42,7 @@ public sealed partial class VoiceRoomSystem
             UserJoined = user => GameHelper.StartRoutine(OnSpeakerJoined(user)),
             UserOffline = (user, reason) => GameHelper.StartRoutine(OnSpeakerOffline(user, reason)),
             VolumeIndication = OnVolumeIndication,
+            KnownSpeakers = dataMgr.localMicUsers.JoinedUsers,
             TokenPrivilegeWillExpire = RenewRoomToken,
             ConnectionStateChanged = OnVoiceStateChanged,
         };
@@ -190,7 +191,7 @@ public sealed partial class VoiceRoomSystem
         isLogin &= state != ConnectionState.Failed;
         Game.EventSystem.Run(EventOf(state == ConnectionState.Reconnecting ? ConnectionState.Connecting : state));
         if (state == ConnectionState.Connected && isJoined)
-            GameHelper.StartRoutine(RefreshSeats());
+            GameHelper.StartRoutine(SeatQuestion.Next());
     }
 
     private void OnVoiceStateChanged(ConnectionState state, ConnectionReason reason)

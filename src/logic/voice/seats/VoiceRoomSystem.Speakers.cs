@@ -92,20 +92,19 @@ public sealed partial class VoiceRoomSystem
         if (!dataMgr.agoraMicUsers.Contains(userId))
             dataMgr.agoraMicUsers.Add(userId);
 
-        yield return UntilServerCanBeAsked();
+        // Many joins at once are answered by one look at the seats, so a flood of made-up speakers costs a few requests.
         var channelId = ChannelID;
-        var query = new QueryIndex(channelId, userId);
-        yield return query;
+        yield return SeatQuestion.Next();
         if (!IsIn(channelId))
             yield break;
 
-        if (query.micData is not { } seat)
+        if (dataMgr.localMicUsers.MicDataById(userId) is not { } seat)
         {
             GameHelper.LogError($"QueryIndex Failed !  ChannelID: {channelId}, UID: {userId}");
             yield break;
         }
 
-        dataMgr.localMicUsers.Assign(query.micDict);
+        // Only a seat's holder is asked about, so these are bounded by the seats.
         if (userMgr.GetUser(userId) is null)
             yield return new GetOneUserInfo(userId);
 

@@ -11,6 +11,9 @@ namespace Varn.Outside;
 /// </summary>
 public sealed class VoiceEngine : IDisposable
 {
+    /// <summary>How soon a speaker whom the game has come to know is heard.</summary>
+    private const double KnownSpeakersInterval = 0.1;
+
     private readonly App _app = App.Current;
     private readonly RelayLink _link;
     private readonly Playback _playback;
@@ -22,6 +25,7 @@ public sealed class VoiceEngine : IDisposable
     private int _smoothing = 1;
     private bool _localAudio = true;
     private ClientRole _wantedRole = ClientRole.Listener;
+    private HashSet<uint>? _known;
 
     public VoiceEngine(string appId)
     {
@@ -35,10 +39,23 @@ public sealed class VoiceEngine : IDisposable
             Heard = speech => _playback.Hear(speech.User, speech.Audio.Span),
         };
         _app.RunInBackground(Codec.WarmUp);
+        _link.Repeat(() =>
+        {
+            if (_link.IsOpen)
+                HearKnownSpeakers();
+        }, KnownSpeakersInterval, KnownSpeakersInterval);
     }
 
     /// <summary>Whoever has the use of the engine puts their own here.</summary>
-    public VoiceEvents Events { get; set; } = new();
+    public VoiceEvents Events
+    {
+        get;
+        set
+        {
+            field = value;
+            HearKnownSpeakers();
+        }
+    } = new();
 
     /// <summary>False when the settings name no relay or no proper app id.</summary>
     public bool IsInitialized => _link.IsConfigured;
@@ -62,6 +79,7 @@ public sealed class VoiceEngine : IDisposable
             return Answer(done, RelayCode.AlreadyInChannel);
 
         (_channel, _user) = (channel, userId);
+        HearKnownSpeakers();
         _app.Audio.Add(_playback);
         _link.Open(token, reply =>
         {
@@ -190,6 +208,16 @@ public sealed class VoiceEngine : IDisposable
 
         foreach (var user in _speakers.Union(greeting.Users).Where(user => user != _user).ToList())
             Note(user, greeting.Users.Contains(user) ? Change.Joined : Change.Dropped);
+    }
+
+    private void HearKnownSpeakers()
+    {
+        var known = Events.KnownSpeakers?.Invoke();
+        if (known is null ? _known is null : _known?.SetEquals(known) == true)
+            return;
+
+        _known = known is null ? null : [.. known];
+        _playback.HearOnly(_known);
     }
 
     private void Note(uint user, Change change)

@@ -9,6 +9,12 @@ public sealed class VoiceEvents
     /// <summary>Those who were heard since the last report.</summary>
     public Action<IReadOnlyList<SpeakerVolume>>? VolumeIndication { get; init; }
 
+    /// <summary>
+    /// The speakers whom the game knows, such as the holders of a room's seats or the players of a match: only they are heard.
+    /// Without it everyone is, up to a few voices. Asked on the main thread, several times a second.
+    /// </summary>
+    public Func<IEnumerable<uint>>? KnownSpeakers { get; init; }
+
     public Action? TokenPrivilegeWillExpire { get; init; }
     public Action<ConnectionState, ConnectionReason>? ConnectionStateChanged { get; init; }
 }

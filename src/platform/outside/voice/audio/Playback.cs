@@ -5,9 +5,13 @@ namespace Varn.Outside;
 /// <summary>Mixes the voices of a channel. Packets come on the network's thread, and the sound card reads on its own.</summary>
 internal sealed class Playback(Log log) : IAudioStream
 {
+    /// <summary>More than a room has seats. Each voice holds a decoder and a buffer, and the relay may name any user.</summary>
+    public const int MaxVoices = 16;
+
     private readonly Lock _gate = new();
     private readonly Dictionary<uint, Voice> _voices = [];
     private readonly HashSet<uint> _muted = [];
+    private HashSet<uint>? _audible;
     private bool _allMuted;
 
     public int Smoothing { get; set; } = 1;
@@ -17,10 +21,14 @@ internal sealed class Playback(Log log) : IAudioStream
         Voice? voice;
         lock (_gate)
         {
-            if (_allMuted || _muted.Contains(user))
+            if (_allMuted || _muted.Contains(user) || _audible?.Contains(user) == false)
                 return;
             if (!_voices.TryGetValue(user, out voice))
+            {
+                if (_voices.Count >= MaxVoices)
+                    return;
                 voice = _voices[user] = new Voice(Codec.CreateDecoder(), new JitterBuffer(), new VolumeMeter(Smoothing));
+            }
         }
 
         // Decoded outside the lock, which the sound card must never wait for.
@@ -63,6 +71,17 @@ internal sealed class Playback(Log log) : IAudioStream
             if (!mute)
                 _muted.Remove(user);
             else if (_muted.Add(user))
+                _voices.Remove(user);
+        }
+    }
+
+    /// <summary>Only these users are heard from now on; null lets everyone be heard.</summary>
+    public void HearOnly(IEnumerable<uint>? users)
+    {
+        lock (_gate)
+        {
+            _audible = users is null ? null : [.. users];
+            foreach (var user in _voices.Keys.Where(user => _audible?.Contains(user) == false).ToList())
                 _voices.Remove(user);
         }
     }
