@@ -51,11 +51,10 @@ public class HostileServerTests : UpdateTest
         var row = File.Exists(own) ? $"/{name},{Md5(File.ReadAllBytes(own))},{new FileInfo(own).Length},1\n" : "";
         File.AppendAllText(AssetFolder + "rr.dat", row);
         First.Withdraw(name);
-        var recorded = Folder();
         Client.Restart();
         ReachLogin();
 
-        Assert.Equal(recorded, Folder());
+        Assert.Equal(before, Folder());
     }
 
     [Theory]

@@ -71,13 +71,16 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
     private void Compare(byte[] localList)
     {
         var named = ResourceList.Read(serverRRBytes, isLocal: false);
-        var local = Usable(ResourceList.Read(localList, isLocal: true), "the device's list", []);
+        var recorded = ResourceList.Read(localList, isLocal: true);
+        var local = Usable(recorded, "the device's list", []);
         var server = Usable(named, "the server's list", local);
 
         // A cut or garbled list does not say which files the server has withdrawn, nor does one without a row to use, as a
         // half-broken server sends.
         if (ResourceList.IsWhole(serverRRBytes) && server.Count > 0)
             local = DropWithdrawn(local, named);
+        if (local.Count < recorded.Count)
+            UtilityTools.WriteFileToDisk(LocalListPath, ResourceList.Write(local));
         var plan = ResourcePlan.Make(server, local, SectionUpdateManager.GetLoadedPriority());
 
         SectionUpdateManager.allLoadedResource.Clear();
@@ -126,9 +129,6 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
     private static List<GameFileVersionConfig> DropWithdrawn(List<GameFileVersionConfig> local, List<GameFileVersionConfig> server)
     {
         var listed = server.Select(row => row.filename).ToHashSet();
-        var kept = local.FindAll(row => listed.Contains(row.filename) || !AssetFolder.Withdraw(row));
-        if (kept.Count < local.Count)
-            UtilityTools.WriteFileToDisk(LocalListPath, ResourceList.Write(kept));
-        return kept;
+        return local.FindAll(row => listed.Contains(row.filename) || !AssetFolder.Withdraw(row));
     }
 }
