@@ -23,13 +23,16 @@ public class NetworkTests : EngineTest
     }
 
     [Theory]
-    [InlineData("200 OK\r\nContent-Length: 2\r\n\r\nhi", 200, "hi", null)]
-    [InlineData("404 Not Found\r\nContent-Length: 2\r\n\r\nno", 404, "no", "HTTP/1.1 404 Not Found")]
-    [InlineData("200 OK\r\nContent-Length: 9\r\n\r\ncut", 0, "", "ended prematurely")]
-    [InlineData("200 OK\r\nContent-Length: 33554433\r\n\r\nlong", 0, "", "longer than 33554432 bytes")]
-    public async Task ARequestReportsWhatArrived(string answer, int status, string text, string? error)
+    [InlineData("200 OK\r\nContent-Length: 2\r\n\r\nhi", Web.LongestBody, 200, "hi", null)]
+    [InlineData("404 Not Found\r\nContent-Length: 2\r\n\r\nno", Web.LongestBody, 404, "no", "HTTP/1.1 404 Not Found")]
+    [InlineData("200 OK\r\nContent-Length: 9\r\n\r\ncut", Web.LongestBody, 0, "", "ended prematurely")]
+    [InlineData("200 OK\r\nContent-Length: 33554433\r\n\r\nlong", Web.LongestBody, 0, "", "longer than 33554432 bytes")]
+    [InlineData("200 OK\r\nContent-Length: 4\r\n\r\nfour", 3, 0, "", "longer than 3 bytes")]
+    [InlineData("200 OK\r\n\r\nfour", 3, 0, "", "longer than 3 bytes")]
+    [InlineData("200 OK\r\n\r\nfour", 4, 200, "four", null)]
+    public async Task ARequestReportsWhatArrived(string answer, int longest, int status, string text, string? error)
     {
-        var request = Start(() => App.Web.Get($"http://{Host}/"));
+        var request = Start(() => App.Web.Get($"http://{Host}/", longest: longest));
         using (var peer = await Accept())
             await peer.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {answer}"));
         Step();
@@ -53,6 +56,29 @@ public class NetworkTests : EngineTest
             App.Step();
             return request.Error;
         }
+    }
+
+    [Theory]
+    [InlineData(1_000_000, 1023, "Request too slow: 30690 bytes in the last 30 s")]
+    [InlineData(1_000_000, 1024, null)]
+    [InlineData(100, 4, null)]
+    public async Task ABodyThatTricklesEndsLikeAStallThoughASmallOneMayTakeItsTime(int length, int perSecond, string? error)
+    {
+        var request = Start(() => App.Web.Get($"http://{Host}/"));
+        using var peer = await Accept();
+        await peer.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {length}\r\n\r\n"));
+        for (var (second, sent) = (0, 0); second < 60 && !request.IsDone; second++)
+        {
+            var chunk = Math.Min(perSecond, length - sent);
+            await peer.WriteAsync(new byte[chunk]);
+            sent += chunk;
+            Assert.True(SpinWait.SpinUntil(() => request.ReceivedBytes == sent || request.IsDone, TimeSpan.FromSeconds(30)));
+            Clock.Advance(TimeSpan.FromSeconds(1));
+            App.Step();
+        }
+
+        Assert.Equal(error, request.Error);
+        Assert.Equal(length == 100, request.Succeeded);
     }
 
     [Fact]

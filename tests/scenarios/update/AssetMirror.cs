@@ -8,8 +8,11 @@ using static Varn.Scenario.Tests.Fault;
 
 namespace Varn.Scenario.Tests;
 
-/// <summary>Ways to spoil an answer. <see cref="HalfTheFile"/> gives no length, so that its end looks like the file's.</summary>
-public enum Fault { ServerError, CutInMidBody, Stall, HalfTheFile }
+/// <summary>
+/// Ways to spoil an answer. <see cref="HalfTheFile"/> gives no length, so that its end looks like the file's.
+/// <see cref="Trickle"/> sends a byte, and one more at each <see cref="AssetMirror.Drip"/>.
+/// </summary>
+public enum Fault { ServerError, CutInMidBody, Stall, HalfTheFile, Trickle }
 
 /// <summary>A real HTTP server with the local server's files, which a test can change, and which misbehaves on demand.</summary>
 internal sealed class AssetMirror : IDisposable
@@ -21,6 +24,7 @@ internal sealed class AssetMirror : IDisposable
     private readonly ConcurrentDictionary<string, byte[]> changed = [];
     private readonly ConcurrentDictionary<string, ConcurrentQueue<Fault>> faults = [];
     private readonly TaskCompletionSource stalled = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly SemaphoreSlim drips = new(0);
 
     public AssetMirror(Uri server)
     {
@@ -43,11 +47,11 @@ internal sealed class AssetMirror : IDisposable
         set => changed[name] = value;
     }
 
-    /// <summary>Serves the file and enters it in the resource list.</summary>
-    public void Publish(string name, byte[] body, int priority = 1)
+    /// <summary>Serves the file and enters it in the resource list, with its size unless another text is given.</summary>
+    public void Publish(string name, byte[] body, int priority = 1, string? size = null)
     {
         using var list = Bundle.FromBytes(this["rrall.abpak"], "rrall");
-        var row = $"/{name},{Convert.ToHexStringLower(MD5.HashData(body))},{body.Length},{priority}\n";
+        var row = $"/{name},{Convert.ToHexStringLower(MD5.HashData(body))},{size ?? $"{body.Length}"},{priority}\n";
         this["rrall.abpak"] = Bundle.Write([("rr.dat", Encoding.UTF8.GetBytes(list.ReadText("rr.dat") + row))]);
         this[name] = body;
     }
@@ -61,6 +65,12 @@ internal sealed class AssetMirror : IDisposable
         this["rrall.abpak"] = Bundle.Write([("rr.dat", Encoding.UTF8.GetBytes(text))]);
     }
 
+    /// <summary>Lists no file at all, as a server that has lost its files does: the header alone.</summary>
+    public void ListNothing() => this["rrall.abpak"] = Bundle.Write([("rr.dat", "filename,md5text,fileSize,priority\r\n"u8.ToArray())]);
+
+    /// <summary>Lets a trickling answer send one more byte.</summary>
+    public void Drip() => drips.Release();
+
     /// <summary>Spoils the next answers to requests for the file.</summary>
     public void Spoil(string name, Fault fault, int times = 1) => faults[name] = new(Enumerable.Repeat(fault, times));
 
@@ -68,6 +78,7 @@ internal sealed class AssetMirror : IDisposable
     {
         listener.Dispose();
         origin.Dispose();
+        drips.Dispose();
     }
 
     private byte[]? Read(string name)
@@ -102,6 +113,17 @@ internal sealed class AssetMirror : IDisposable
         body ??= [];
         var length = fault == Fault.HalfTheFile ? "" : $"Content-Length: {body.Length}\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\n{length}Connection: close\r\n\r\n"));
+        if (fault == Trickle)
+        {
+            for (var sent = 0; sent < body.Length; sent++)
+            {
+                await stream.WriteAsync(body.AsMemory(sent, 1));
+                await drips.WaitAsync();
+            }
+
+            return;
+        }
+
         await stream.WriteAsync(fault is CutInMidBody or Stall or HalfTheFile ? body[..(body.Length / 2)] : body);
         if (fault == Fault.Stall)
         {

@@ -1,4 +1,5 @@
 using System.Text;
+using Varn.Driver;
 using Varn.Engine;
 using Varn.UI;
 
@@ -8,14 +9,11 @@ public class DownloadTests : UpdateTest
 {
     private const string Name = "extra/नई file #1.bin";
 
-    private static readonly byte[] Body = [.. Enumerable.Range(0, 1 << 20).Select(i => (byte)(i % 251))];
-
     [Fact]
     public void A_changed_table_and_package_are_offered_fetched_once_and_used()
     {
-        const string table = "svrconfig/res/t_base_language.res", package = "texture/loginpad.desc.abpak";
-        var texts = Encoding.Latin1.GetString(First[table]);
-        First.Publish(table, Encoding.Latin1.GetBytes(texts.Replace("Guest", "Ghost")));
+        const string package = "texture/loginpad.desc.abpak";
+        PublishGhost();
         using var layouts = Bundle.FromBytes(First[package], package);
         First.Publish(package, Bundle.Write(layouts.Names.Select(name => (name, Encoding.UTF8.GetBytes(WithBanner(name))))));
 
@@ -28,7 +26,7 @@ public class DownloadTests : UpdateTest
             Client.Restart();
         }
 
-        Assert.Equal([table, package], First.Requests.Where(name => name is table or package));
+        Assert.Equal([Table, package], First.Requests.Where(name => name is Table or package));
 
         string WithBanner(string name) => layouts.ReadText(name) is { } layout && name == "Main.xml"
             ? layout.Insert(layout.LastIndexOf("</"), """<shape name="freshBanner" size="9"/>""")
@@ -40,12 +38,9 @@ public class DownloadTests : UpdateTest
     [InlineData(true)]
     public void A_file_that_the_server_withdraws_is_no_longer_used(bool withAnotherDownload)
     {
-        const string table = "svrconfig/res/t_base_language.res";
-        First.Publish(table, Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(First[table]).Replace("Guest", "Ghost")));
-        ConfirmDownload();
-        ReachLogin();
+        DownloadGhost();
 
-        First.Withdraw(table);
+        First.Withdraw(Table);
         if (withAnotherDownload)
             First.Publish(Name, Body);
         Client.Restart();
@@ -54,24 +49,21 @@ public class DownloadTests : UpdateTest
         ReachLogin();
 
         Assert.Contains(Client.Texts, text => text.Contains("Guest"));
-        Assert.False(File.Exists(AssetFolder + table));
-        Assert.DoesNotContain(table, File.ReadAllText(AssetFolder + "rr.dat"));
+        Assert.False(File.Exists(AssetFolder + Table));
+        Assert.DoesNotContain(Table, File.ReadAllText(AssetFolder + "rr.dat"));
     }
 
     [Fact]
     public void A_cut_list_withdraws_nothing()
     {
-        const string table = "svrconfig/res/t_base_language.res";
-        First.Publish(table, Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(First[table]).Replace("Guest", "Ghost")));
-        ConfirmDownload();
-        ReachLogin();
+        DownloadGhost();
 
-        First.Withdraw(table, cutShort: true);
+        First.Withdraw(Table, cutShort: true);
         Client.Restart();
         ReachLogin();
 
         Assert.Contains(Client.Texts, text => text.Contains("Ghost"));
-        Assert.Contains(table, File.ReadAllText(AssetFolder + "rr.dat"));
+        Assert.Contains(Table, File.ReadAllText(AssetFolder + "rr.dat"));
     }
 
     [Fact]
@@ -134,7 +126,8 @@ public class DownloadTests : UpdateTest
     [Fact]
     public async Task A_stalled_response_times_out_and_is_asked_for_again()
     {
-        Client.AllowErrors("Request timeout");
+        // Half the body came, and then nothing: too slow by the time that nothing came for the time-out.
+        Client.AllowErrors("Request timeout", "Request too slow");
         First.Publish(Name, Body);
         First.Spoil(Name, Fault.Stall);
         var button = Client.WaitFor(Button);
@@ -177,6 +170,33 @@ public class DownloadTests : UpdateTest
         ConfirmDownload();
         Client.WaitForText("A file could not be saved. Check that there is free space.");
         Assert.DoesNotContain(Name, File.ReadAllText(AssetFolder + "rr.dat"));
+    }
+
+    [Fact]
+    public void The_list_is_written_at_most_once_a_second_and_names_only_files_that_are_saved()
+    {
+        string[] names = [.. Enumerable.Range(0, 90).Select(i => $"many/{i}")];
+        Array.ForEach(names, name => First.Publish(name, [1]));
+        ConfirmDownload();
+
+        var (start, saved, writes, list) = (World.Clock.GetUtcNow(), new Dictionary<string, DateTimeOffset>(), 0, "");
+        while (!Client.Shows(Target.Pad("LoginPad")))
+        {
+            Client.Step();
+            var now = World.Clock.GetUtcNow();
+            foreach (var name in names.Where(name => !saved.ContainsKey(name) && File.Exists(AssetFolder + name)))
+                saved[name] = now;
+            var written = File.ReadAllText(AssetFolder + "rr.dat");
+            (writes, list) = (writes + (written == list ? 0 : 1), written);
+
+            var listed = names.Where(name => list.Contains($"/{name},")).ToHashSet();
+            Assert.Subset(saved.Keys.ToHashSet(), listed);
+            Assert.All(saved.Where(file => now - file.Value > TimeSpan.FromSeconds(1.1)), file => Assert.Contains(file.Key, listed));
+            Assert.True(now - start < TimeSpan.FromSeconds(20));
+        }
+
+        Assert.All(names, name => Assert.Contains($"/{name},", list));
+        Assert.InRange(writes, 3, 3 + (World.Clock.GetUtcNow() - start).TotalSeconds);
     }
 
     [Fact]

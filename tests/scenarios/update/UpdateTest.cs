@@ -10,6 +10,12 @@ public abstract class UpdateTest : IDisposable
     private protected const string ConfigFile = "Channels/normal/GameConfig.txt";
     private protected const string Button = "UpdateTipDialog/SureBtn";
 
+    /// <summary>The table of texts, whose "Guest" a changed copy says as "Ghost".</summary>
+    private protected const string Table = "svrconfig/res/t_base_language.res";
+
+    /// <summary>A megabyte that no packaged file holds.</summary>
+    private protected static readonly byte[] Body = [.. Enumerable.Range(0, 1 << 20).Select(i => (byte)(i % 251))];
+
     protected UpdateTest()
     {
         (First, Second) = (new(World.Server.Address), new(World.Server.Address));
@@ -60,6 +66,17 @@ public abstract class UpdateTest : IDisposable
     }
 
     private protected void ConfirmDownload() => Answer("New content to download");
+
+    private protected void PublishGhost() =>
+        First.Publish(Table, Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(First[Table]).Replace("Guest", "Ghost")));
+
+    /// <summary>A first download, which a test can then try to undo.</summary>
+    private protected void DownloadGhost()
+    {
+        PublishGhost();
+        ConfirmDownload();
+        ReachLogin();
+    }
 
     private protected void ReachLogin() => Client.WaitForPad("LoginPad");
 }

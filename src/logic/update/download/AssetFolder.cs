@@ -50,7 +50,7 @@ public static class AssetFolder
     public static bool Withdraw(GameFileVersionConfig row)
     {
         var (folder, name) = (AssetbundlePath.PersistABDirPath_IO, row.filename);
-        if (!IsInside(folder, name) || !File.Exists(folder + name))
+        if (!IsInside(folder, name) || OwnFiles.Includes(name) || !File.Exists(folder + name))
             return false;
 
         try

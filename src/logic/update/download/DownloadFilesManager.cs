@@ -4,7 +4,9 @@ namespace Varn;
 
 /// <summary>
 /// Downloads resources one at a time, polled once a frame. Each is saved whole and then entered in the device's list, so a
-/// download that is cut short goes on from the next file.
+/// download that is cut short goes on from the next file. The list is written at most once a second, and when the download
+/// stops; a crash costs the files of the last second, which are fetched again. At the end the manager writes it as the
+/// server's list has it.
 /// </summary>
 public sealed class DownloadFilesManager : IDisposable
 {
@@ -18,17 +20,21 @@ public sealed class DownloadFilesManager : IDisposable
         public int saveFailedTime { get; set; }
         public WebRequest? request { get; set; }
 
+        /// <summary>A body longer than the listed size is not the listed file, and is not read further.</summary>
         public void StartDownload(string serverPath)
         {
             var escaped = string.Join('/', gameFile.filename.TrimStart('/').Split('/').Select(Uri.EscapeDataString));
-            (request, state) = (App.Current.Web.Get(serverPath + escaped), DownloadState.Downloading);
+            (request, state) = (App.Current.Web.Get(serverPath + escaped, longest: gameFile.fileSize), DownloadState.Downloading);
         }
     }
 
     /// <summary>Further attempts after a failed request, and after a failed write.</summary>
     private const int maxRetryTime = 3;
 
+    private static readonly TimeSpan ListWriteInterval = TimeSpan.FromSeconds(1);
+
     private List<DownloadFile> totalDownloadFiles = [];
+    private DeviceList? localList;
     private string localAssetsPath = "";
     private string serverPath = "";
     private bool startDownloading;
@@ -58,6 +64,7 @@ public sealed class DownloadFilesManager : IDisposable
         totalDownloadFiles = [.. rows.Select(row => new DownloadFile(row))];
         totalFileSize = totalDownloadFiles.Sum(file => (long)file.gameFile.fileSize);
         serverPath = serverFolder;
+        localList = DeviceList.Read(localAssetsPath + UpdateStep_Base.LocalRRFileName);
         startDownloading = true;
         Event_StartUpdate?.Invoke(Megabytes(totalFileSize));
     }
@@ -67,6 +74,7 @@ public sealed class DownloadFilesManager : IDisposable
         if (!canDownLoad || !startDownloading)
             return;
 
+        localList?.WriteIfDue(ListWriteInterval);
         switch (Current)
         {
             case null:
@@ -103,9 +111,9 @@ public sealed class DownloadFilesManager : IDisposable
     private void Start(DownloadFile file)
     {
         var name = file.gameFile.filename;
-        if (!AssetFolder.IsInside(localAssetsPath, name))
+        if (!AssetFolder.IsInside(localAssetsPath, name) || OwnFiles.Includes(name))
         {
-            LogHelper.LogError($"DownloadManager-->DoDownLoadFile()Update Url Is Null: {name} is outside the asset folder");
+            LogHelper.LogError($"DownloadManager-->DoDownLoadFile()Update Url Is Null: {name} is no resource of the asset folder");
             LogHelper.LogError("ReUpdate  Down File Time Url Error");
             Stop(file, DownloadState.Fail);
             GetResPathFailCallBack?.Invoke();
@@ -134,8 +142,9 @@ public sealed class DownloadFilesManager : IDisposable
     private void Save(DownloadFile file, byte[] body)
     {
         var row = file.gameFile;
-        if (UtilityTools.WriteFileToDisk(localAssetsPath + row.filename, body) && AddToLocalList(row))
+        if (UtilityTools.WriteFileToDisk(localAssetsPath + row.filename, body))
         {
+            localList?.Add(row, ListWriteInterval);
             (file.state, file.request) = (DownloadState.Success, null);
             downLoadedFileCount++;
             currentCompletedFileSize += row.fileSize;
@@ -150,25 +159,10 @@ public sealed class DownloadFilesManager : IDisposable
         }
     }
 
-    /// <summary>Replaces the list rather than appending to it: half a row would shift the fields of every row after it.</summary>
-    private bool AddToLocalList(GameFileVersionConfig row)
-    {
-        var path = localAssetsPath + UpdateStep_Base.LocalRRFileName;
-        try
-        {
-            var list = File.Exists(path) ? File.ReadAllBytes(path) : [];
-            return UtilityTools.WriteFileToDisk(path, ResourceList.Write([.. ResourceList.Read(list, isLocal: true), row]));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            LogHelper.LogWarning($"DownloadManager-->DoDownLoadFile()==>ex:{ex.Message}");
-            return false;
-        }
-    }
-
     private void Stop(DownloadFile file, DownloadState state)
     {
         startDownloading = false;
+        localList?.Write();
         file.request?.Dispose();
         (file.state, file.request) = (state, null);
     }

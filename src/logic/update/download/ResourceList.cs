@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Text;
 
 namespace Varn;
 
 /// <summary>One row of a resource list.</summary>
 /// <param name="filename">The path under the asset folder, with a leading slash.</param>
+/// <param name="fileSize">In bytes; <see cref="ResourceList.Unreadable"/> when the list gives no count of bytes.</param>
 /// <param name="useLocal">1 for a row of the device's list, 0 for one of the server's.</param>
 public sealed record GameFileVersionConfig(string filename, string md5text, int fileSize, int priority, int useLocal = 1)
 {
@@ -18,6 +20,9 @@ public static class ResourceList
 {
     public const string head = "filename,md5text,fileSize,priority\r\n";
 
+    /// <summary>The size of a row whose size is not digits alone (a sign, a fraction, a word, too many), which no file has.</summary>
+    public const int Unreadable = -1;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>One row for each name, in order of first mention and with the values of its last.</summary>
@@ -27,11 +32,14 @@ public static class ResourceList
         foreach (var fields in UtilityTools.BytesToClass(list).Chunk(GameFileVersionConfig.Length).Skip(1))
         {
             if (fields is [var name, var md5, var size, var priority])
-                rows[name] = new(name, md5, size.ToInt(), priority.ToInt(), isLocal ? 1 : 0);
+                rows[name] = new(name, md5, ReadSize(size), priority.ToInt(), isLocal ? 1 : 0);
         }
 
         return [.. rows.Values];
     }
+
+    private static int ReadSize(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var size) ? size : Unreadable;
 
     /// <summary>
     /// Whether the list is as <see cref="Write"/> and the downloads leave it: the header, then rows of four fields, each line

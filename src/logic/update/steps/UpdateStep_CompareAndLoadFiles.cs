@@ -70,12 +70,17 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
 
     private void Compare(byte[] localList)
     {
-        var server = ResourceList.Read(serverRRBytes, isLocal: false);
-        var local = ResourceList.Read(localList, isLocal: true);
+        var named = ResourceList.Read(serverRRBytes, isLocal: false);
+        var recorded = ResourceList.Read(localList, isLocal: true);
+        var local = Usable(recorded, "the device's list", []);
+        var server = Usable(named, "the server's list", local);
 
-        // A cut or garbled list does not say which files the server has withdrawn.
-        if (ResourceList.IsWhole(serverRRBytes))
-            local = DropWithdrawn(local, server);
+        // A cut or garbled list does not say which files the server has withdrawn, nor does one without a row to use, as a
+        // half-broken server sends.
+        if (ResourceList.IsWhole(serverRRBytes) && server.Count > 0)
+            local = DropWithdrawn(local, named);
+        if (local.Count < recorded.Count)
+            UtilityTools.WriteFileToDisk(LocalListPath, ResourceList.Write(local));
         var plan = ResourcePlan.Make(server, local, SectionUpdateManager.GetLoadedPriority());
 
         SectionUpdateManager.allLoadedResource.Clear();
@@ -89,15 +94,41 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
     }
 
     /// <summary>
+    /// Leaves out the rows that name a file of the update's own, and those whose size is not a size, which no body could be
+    /// held to. A damaged row still names its file, and the device's copy of it is kept as it is.
+    /// </summary>
+    private static List<GameFileVersionConfig> Usable(
+        List<GameFileVersionConfig> rows, string list, List<GameFileVersionConfig> held)
+    {
+        var copies = held.ToDictionary(row => row.filename);
+        var usable = new List<GameFileVersionConfig>();
+        foreach (var row in rows)
+        {
+            if (OwnFiles.Includes(row.filename))
+                LeaveOut(row, "names a file that the update keeps for itself");
+            else if (row.fileSize >= 0)
+                usable.Add(row);
+            else
+            {
+                LeaveOut(row, "is damaged: its size is not a size");
+                if (copies.TryGetValue(row.filename, out var copy))
+                    usable.Add(copy);
+            }
+        }
+
+        return usable;
+
+        void LeaveOut(GameFileVersionConfig row, string reason) =>
+            LogHelper.LogWarning($"The row of {row.filename} in {list} {reason}, and is left out.");
+    }
+
+    /// <summary>
     /// A download that the server no longer lists would go on shadowing the packaged copy, so it is deleted and leaves the list,
     /// with or without a download to come. Rows of files that were never downloaded stay.
     /// </summary>
     private static List<GameFileVersionConfig> DropWithdrawn(List<GameFileVersionConfig> local, List<GameFileVersionConfig> server)
     {
         var listed = server.Select(row => row.filename).ToHashSet();
-        var kept = local.FindAll(row => listed.Contains(row.filename) || !AssetFolder.Withdraw(row));
-        if (kept.Count < local.Count)
-            UtilityTools.WriteFileToDisk(LocalListPath, ResourceList.Write(kept));
-        return kept;
+        return local.FindAll(row => listed.Contains(row.filename) || !AssetFolder.Withdraw(row));
     }
 }

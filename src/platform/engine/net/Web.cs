@@ -25,7 +25,9 @@ public sealed class Web
 
     public static HttpMessageHandler CreateHandler() => new SocketsHttpHandler { Proxy = new SystemProxy() };
 
-    public WebRequest Get(string url, TimeSpan? timeout = null) => Send(HttpMethod.Get, url, timeout: timeout);
+    /// <param name="longest">The most that the body may hold; a longer one fails.</param>
+    public WebRequest Get(string url, TimeSpan? timeout = null, long longest = LongestBody) =>
+        Send(HttpMethod.Get, url, timeout: timeout, longest: longest);
 
     public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null) =>
         Send(HttpMethod.Post, url, new FormUrlEncodedContent(fields), timeout: timeout);
@@ -33,41 +35,36 @@ public sealed class Web
     public WebRequest Put(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
         Send(HttpMethod.Put, url, new ByteArrayContent(body), headers, timeout);
 
-    /// <summary>Starts a request, which fails once nothing has arrived for the length of the time-out.</summary>
+    /// <summary>
+    /// Starts a request, which fails once nothing has arrived for the length of the time-out, or once its body trickles (see
+    /// <see cref="RequestWatch"/>).
+    /// </summary>
     public WebRequest Send(
         HttpMethod method, string url, HttpContent? body = null, IReadOnlyDictionary<string, string>? headers = null,
-        TimeSpan? timeout = null)
+        TimeSpan? timeout = null, long longest = LongestBody)
     {
         var request = new WebRequest(url);
-        var patience = timeout ?? DefaultTimeout;
-        var timer = _app.Clock.CreateTimer(
-            _ => _app.Post(() => request.Fail("Request timeout")), null, patience, Timeout.InfiniteTimeSpan);
-        request.Completion.ContinueWith(_ => timer.Dispose(), TaskContinuationOptions.ExecuteSynchronously);
-
+        var watch = new RequestWatch(_app, request, timeout ?? DefaultTimeout);
+        var limit = Math.Min(longest, LongestBody);
         Run();
         return request;
 
-        async void Run() => request.Finish(await _app.RunInBackground(() => Fetch(method, body, headers, request, OnProgress)));
-
-        void OnProgress(long received, long expected)
-        {
-            request.Report(received, expected);
-            timer.Change(patience, Timeout.InfiniteTimeSpan);
-        }
+        async void Run() =>
+            request.Finish(await _app.RunInBackground(() => Fetch(method, body, headers, request, watch.Arrived, limit)));
     }
 
     internal void Dispose() => _http.Dispose();
 
     private async Task<WebAnswer> Fetch(
         HttpMethod method, HttpContent? body, IReadOnlyDictionary<string, string>? headers, WebRequest request,
-        Action<long, long> progress)
+        Action<long, long> progress, long longest)
     {
         try
         {
             if (FilePath(request.Url) is { } path)
             {
-                if (new FileInfo(path).Length > LongestBody)
-                    throw TooLong();
+                if (new FileInfo(path).Length > longest)
+                    throw TooLong(longest);
                 var content = await File.ReadAllBytesAsync(path, request.Aborted);
                 progress(content.Length, content.Length);
                 return new WebAnswer((int)HttpStatusCode.OK, content, null);
@@ -83,7 +80,7 @@ public sealed class Web
             using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, request.Aborted);
             var status = (int)response.StatusCode;
             var error = response.IsSuccessStatusCode ? null : $"HTTP/{response.Version} {status} {response.ReasonPhrase}";
-            return new WebAnswer(status, await ReadBody(response.Content, progress, request.Aborted), error);
+            return new WebAnswer(status, await ReadBody(response.Content, progress, longest, request.Aborted), error);
         }
         catch (Exception exception)
         {
@@ -100,19 +97,21 @@ public sealed class Web
         return File.Exists(url[scheme.Length..]) ? url[scheme.Length..] : new Uri(url).LocalPath;
     }
 
-    private static InvalidDataException TooLong() => new($"The body is longer than {LongestBody} bytes.");
+    private static InvalidDataException TooLong(long longest) => new($"The body is longer than {longest} bytes.");
 
-    private static async Task<byte[]> ReadBody(HttpContent content, Action<long, long> progress, CancellationToken aborted)
+    private static async Task<byte[]> ReadBody(
+        HttpContent content, Action<long, long> progress, long longest, CancellationToken aborted)
     {
-        if (content.Headers.ContentLength > LongestBody)
-            throw TooLong();
+        if (content.Headers.ContentLength > longest)
+            throw TooLong(longest);
+        progress(0, content.Headers.ContentLength ?? 0);
         await using var stream = await content.ReadAsStreamAsync(aborted);
         var body = new MemoryStream();
         var buffer = new byte[32 * 1024];
         while (await stream.ReadAsync(buffer, aborted) is > 0 and var count)
         {
-            if (body.Length + count > LongestBody)
-                throw TooLong();
+            if (body.Length + count > longest)
+                throw TooLong(longest);
             body.Write(buffer, 0, count);
             progress(body.Length, content.Headers.ContentLength ?? 0);
         }
