@@ -6,7 +6,9 @@ public sealed record EmojiEntry(string url, int width, int height);
 
 public sealed record LoadItem(string url, Action<Art, string>? onSuccess, Action<string, string>? onFail);
 
-/// <summary>Serves the "em://" pictures of the emoji bundle: emoji and flags. Each is decoded when it is first asked for.</summary>
+/// <summary>
+/// Serves the "em://" pictures of the emoji bundle: emoji and flags. Each is decoded when it is first asked for.
+/// </summary>
 public sealed class EmojiHelper
 {
     public const string PREFIX = "em://";

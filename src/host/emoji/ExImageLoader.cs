@@ -1,6 +1,8 @@
 namespace Varn;
 
-/// <summary>The game's loader: beside package pictures it shows emoji and flags ("em://") and uploaded photos ("qc://").</summary>
+/// <summary>
+/// The game's loader: beside package pictures it shows emoji and flags ("em://") and uploaded photos ("qc://").
+/// </summary>
 public class ExImageLoader : Loader
 {
     public Action<Art>? onSuccess { get; set; }

@@ -27,7 +27,9 @@ public static partial class PhotoHelper
     [GeneratedRegex(@"^(cr)?[0-9]{1,19}-[0-9]{1,10}\z")]
     private static partial Regex KeyForm { get; }
 
-    /// <summary>Answers at once for a picture that was shown before; otherwise from its cache file, or from the storage.</summary>
+    /// <summary>
+    /// Answers at once for a picture that was shown before; otherwise from its cache file, or from the storage.
+    /// </summary>
     public static void LoadPhoto(string url, Action<Art, string>? onSuccess, Action<string, string>? onFail)
     {
         var key = AsyncImgRequest.gload2key(url);

@@ -12,7 +12,10 @@ public static partial class UtilityTools
         Download(web => web.Get(url), request => succAct?.Invoke(request.Bytes), failAct);
 
     public static IEnumerator PostFormData_DownloadText(
-        string url, IEnumerable<KeyValuePair<string, string>> formData, Action<string>? succAct, Action<string>? failAct = null) =>
+        string url,
+        IEnumerable<KeyValuePair<string, string>> formData,
+        Action<string>? succAct,
+        Action<string>? failAct = null) =>
         Download(web => web.PostForm(url, formData), request => succAct?.Invoke(request.Text), failAct);
 
     public static IEnumerator DownloadTexture(string url, Action<SKImage>? succAct, Action<string>? failAct = null) =>
@@ -21,7 +24,8 @@ public static partial class UtilityTools
     public static IEnumerator DownloadAssetbundle(string url, Action<Bundle>? succAct, Action<string>? failAct = null)
     {
         const string error = "ab is null";
-        return DownloadBytes(url, bytes => Deliver(DecodeBundle(bytes, url), succAct, failAct, error), _ => failAct?.Invoke(error));
+        return DownloadBytes(
+            url, bytes => Deliver(DecodeBundle(bytes, url), succAct, failAct, error), _ => failAct?.Invoke(error));
     }
 
     private static IEnumerator Download(Func<Web, WebRequest> send, Action<WebRequest> succeeded, Action<string>? failed)

@@ -46,7 +46,9 @@ public partial class FrameEntity
 
 public partial class ShapeEntity
 {
-    /// <summary>Reads field by field, because repeated arguments replace the earlier ones, where protobuf would merge them.</summary>
+    /// <summary>
+    /// Reads field by field, because repeated arguments replace the earlier ones, where protobuf would merge them.
+    /// </summary>
     internal static ShapeEntity Read(ByteString record)
     {
         var shape = new ShapeEntity();
@@ -55,7 +57,8 @@ public partial class ShapeEntity
         {
             if (shape.ArgsCase == (ArgsOneofCase)WireFormat.GetTagFieldNumber(tag))
             {
-                App.Current.Log.Error($"subBuilder.MergeFrom({(shape.ArgsCase == ArgsOneofCase.Shape ? " " : "")}{shape.ArgsCase})");
+                var gap = shape.ArgsCase == ArgsOneofCase.Shape ? " " : "";
+                App.Current.Log.Error($"subBuilder.MergeFrom({gap}{shape.ArgsCase})");
                 shape.ClearArgs();
             }
             input.SkipLastField();

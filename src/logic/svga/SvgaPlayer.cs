@@ -43,7 +43,9 @@ public sealed class SvgaPlayer : Widget
         InitialView(movie);
     }
 
-    /// <summary>Plays on from where the movie was paused. Ignored while playing; a movie without frames is done at once.</summary>
+    /// <summary>
+    /// Plays on from where the movie was paused. Ignored while playing; a movie without frames is done at once.
+    /// </summary>
     public void Play(int times, Action? callback = null)
     {
         if (IsPlaying)

@@ -32,7 +32,9 @@ public sealed class FakeHttp
 
     /// <summary>Fails that many requests with the status, or without one as if the host could not be reached.</summary>
     public void Fail(string fragment, HttpStatusCode? status = null, int times = int.MaxValue) => Answer(fragment, _ =>
-        Interlocked.Decrement(ref times) < 0 ? null : new HttpResponseMessage(status ?? throw new HttpRequestException("No route")));
+        Interlocked.Decrement(ref times) < 0
+            ? null
+            : new HttpResponseMessage(status ?? throw new HttpRequestException("No route")));
 
     public void ClearRules() => _rules.Clear();
 

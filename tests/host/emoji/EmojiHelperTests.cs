@@ -70,7 +70,8 @@ public sealed class EmojiHelperTests : IDisposable
         ]));
         List<string> answers = [];
         foreach (var url in (string[])["em://1f600.png", "em://1f601.png"])
-            EmojiHelper.Instance.LoadIcon(url, (art, _) => answers.Add($"{art.Width}x{art.Height}"), (error, _) => answers.Add(error));
+            EmojiHelper.Instance.LoadIcon(
+                url, (art, _) => answers.Add($"{art.Width}x{art.Height}"), (error, _) => answers.Add(error));
         Assert.Equal(["256x256", "em://1f601.png does not exist!"], answers);
     });
 

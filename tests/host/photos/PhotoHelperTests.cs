@@ -13,14 +13,16 @@ public sealed class PhotoHelperTests : IDisposable
 
     private readonly Sandbox _sandbox = new(new ClientSetup
     {
-        Options = options => options.With("qCloudHost", "photos.test").With("qCloudSecretId", "id").With("qCloudSecretKey", "key"),
+        Options = options =>
+            options.With("qCloudHost", "photos.test").With("qCloudSecretId", "id").With("qCloudSecretKey", "key"),
     });
 
     public PhotoHelperTests() => _sandbox.Http.Answer("photos.test", Jpeg);
 
     private string Cache => Path.Combine(_sandbox.DataPath, "photoes");
 
-    private string[] CachedFiles => Directory.Exists(Cache) ? [.. Directory.GetFiles(Cache).Select(Path.GetFileName).Order()!] : [];
+    private string[] CachedFiles =>
+        Directory.Exists(Cache) ? [.. Directory.GetFiles(Cache).Select(Path.GetFileName).Order()!] : [];
 
     public void Dispose() => _sandbox.Dispose();
 
@@ -103,7 +105,10 @@ public sealed class PhotoHelperTests : IDisposable
     public void AFileIsTurnedUprightAndShrunkToFit(byte orientation, int maxSize, int width, int height)
     {
         byte[] exif =
-            [0xFF, 0xE1, 0, 34, .. "Exif\0\0MM\0*"u8, 0, 0, 0, 8, 0, 1, 1, 0x12, 0, 3, 0, 0, 0, 1, 0, orientation, 0, 0, 0, 0, 0, 0];
+            [
+                0xFF, 0xE1, 0, 34, .. "Exif\0\0MM\0*"u8,
+                0, 0, 0, 8, 0, 1, 1, 0x12, 0, 3, 0, 0, 0, 1, 0, orientation, 0, 0, 0, 0, 0, 0,
+            ];
         var file = Path.Combine(_sandbox.DataPath, "taken.jpeg");
         File.WriteAllBytes(file, [.. Jpeg[..2], .. exif, .. Jpeg[2..]]);
 

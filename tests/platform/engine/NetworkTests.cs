@@ -90,7 +90,8 @@ public class NetworkTests : EngineTest
         var requests = urls.Select(url => Start(() => App.Web.Get(url))).ToList();
         Step();
 
-        Assert.Equal(["text", "text", "text", null, null], requests.Select(request => request.Error is null ? request.Text : null));
+        Assert.Equal(
+            ["text", "text", "text", null, null], requests.Select(request => request.Error is null ? request.Text : null));
     }
 
     [Fact]

@@ -66,7 +66,8 @@ internal sealed class AssetMirror : IDisposable
     }
 
     /// <summary>Lists no file at all, as a server that has lost its files does: the header alone.</summary>
-    public void ListNothing() => this["rrall.abpak"] = Bundle.Write([("rr.dat", "filename,md5text,fileSize,priority\r\n"u8.ToArray())]);
+    public void ListNothing() =>
+        this["rrall.abpak"] = Bundle.Write([("rr.dat", "filename,md5text,fileSize,priority\r\n"u8.ToArray())]);
 
     /// <summary>Lets a trickling answer send one more byte.</summary>
     public void Drip() => drips.Release();

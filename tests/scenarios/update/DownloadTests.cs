@@ -191,7 +191,8 @@ public class DownloadTests : UpdateTest
 
             var listed = names.Where(name => list.Contains($"/{name},")).ToHashSet();
             Assert.Subset(saved.Keys.ToHashSet(), listed);
-            Assert.All(saved.Where(file => now - file.Value > TimeSpan.FromSeconds(1.1)), file => Assert.Contains(file.Key, listed));
+            Assert.All(
+                saved.Where(file => now - file.Value > TimeSpan.FromSeconds(1.1)), file => Assert.Contains(file.Key, listed));
             Assert.True(now - start < TimeSpan.FromSeconds(20));
         }
 

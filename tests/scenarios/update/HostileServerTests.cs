@@ -44,7 +44,8 @@ public class HostileServerTests : UpdateTest
         ReachLogin();
 
         Assert.Equal(before, Folder());
-        Assert.Contains(Client.Log, entry => entry.Message.Contains($"/{name} in the server's list names a file that the update"));
+        Assert.Contains(
+            Client.Log, entry => entry.Message.Contains($"/{name} in the server's list names a file that the update"));
 
         // As a client before this one would have recorded it, and then found it no longer listed.
         var own = Path.GetFullPath(AssetFolder + name);

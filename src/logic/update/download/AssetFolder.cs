@@ -10,7 +10,9 @@ public static class AssetFolder
     private const string ToolsVersionKey = "APKToolsVersion";
     private const string PackagedListKey = "PackagedResourceList";
 
-    /// <summary>Downloads shadow the packaged files, so those made for other packaged files would hide the newer content.</summary>
+    /// <summary>
+    /// Downloads shadow the packaged files, so those made for other packaged files would hide the newer content.
+    /// </summary>
     public static void DropStaleDownloads()
     {
         var list = AssetbundlePath.LoadFromFileStreamingAssetsABDirPath + UpdateStep_Base.LocalRRAssetbundleName;
@@ -45,7 +47,9 @@ public static class AssetFolder
     public static bool IsInside(string folder, string name) =>
         !name.Contains('\0') && Path.GetFullPath(folder + name).StartsWith(Path.GetFullPath(folder), StringComparison.Ordinal);
 
-    /// <summary>Deletes the download of a file that the server no longer lists, so that the packaged copy is used again.</summary>
+    /// <summary>
+    /// Deletes the download of a file that the server no longer lists, so that the packaged copy is used again.
+    /// </summary>
     /// <returns>Whether there was a download and it is gone.</returns>
     public static bool Withdraw(GameFileVersionConfig row)
     {

@@ -113,7 +113,8 @@ public sealed class DownloadFilesManager : IDisposable
         var name = file.gameFile.filename;
         if (!AssetFolder.IsInside(localAssetsPath, name) || OwnFiles.Includes(name))
         {
-            LogHelper.LogError($"DownloadManager-->DoDownLoadFile()Update Url Is Null: {name} is no resource of the asset folder");
+            LogHelper.LogError(
+                $"DownloadManager-->DoDownLoadFile()Update Url Is Null: {name} is no resource of the asset folder");
             LogHelper.LogError("ReUpdate  Down File Time Url Error");
             Stop(file, DownloadState.Fail);
             GetResPathFailCallBack?.Invoke();
@@ -167,7 +168,9 @@ public sealed class DownloadFilesManager : IDisposable
         (file.state, file.request) = (state, null);
     }
 
-    /// <summary>A body cut short without the connection saying so would otherwise be recorded as held, and never fetched again.</summary>
+    /// <summary>
+    /// A body cut short without the connection saying so would otherwise be recorded as held, and never fetched again.
+    /// </summary>
     private static bool IsListed(GameFileVersionConfig row, byte[] body) =>
         Convert.ToHexStringLower(MD5.HashData(body)) == row.md5text.ToLowerInvariant();
 }

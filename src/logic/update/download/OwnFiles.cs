@@ -26,7 +26,9 @@ public static class OwnFiles
     {
         var key = Key(name);
         return Array.Exists(Keys, own =>
-            key == own || key.StartsWith(own + '/', StringComparison.Ordinal) || key.StartsWith(own + '.', StringComparison.Ordinal)
+            key == own
+            || key.StartsWith(own + '/', StringComparison.Ordinal)
+            || key.StartsWith(own + '.', StringComparison.Ordinal)
             || own.StartsWith(key + '/', StringComparison.Ordinal));
     }
 

@@ -20,7 +20,9 @@ public static class ResourceList
 {
     public const string head = "filename,md5text,fileSize,priority\r\n";
 
-    /// <summary>The size of a row whose size is not digits alone (a sign, a fraction, a word, too many), which no file has.</summary>
+    /// <summary>
+    /// The size of a row whose size is not digits alone (a sign, a fraction, a word, too many), which no file has.
+    /// </summary>
     public const int Unreadable = -1;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -59,7 +61,8 @@ public static class ResourceList
 
         var lines = text.Split('\n');
         return text.StartsWith(head, StringComparison.Ordinal) && lines[^1] == ""
-            && lines[1..^1].All(line => line.Split(',') is { Length: GameFileVersionConfig.Length } fields && !fields.Contains(""));
+            && lines[1..^1].All(line =>
+                line.Split(',') is { Length: GameFileVersionConfig.Length } fields && !fields.Contains(""));
     }
 
     public static byte[] Write(IEnumerable<GameFileVersionConfig> rows) =>

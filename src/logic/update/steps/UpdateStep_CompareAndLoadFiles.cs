@@ -13,7 +13,9 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
         base.Operation(gameConfigPath, assetHost);
         var url = ServerPath + "rrall" + AssetbundleConst.ABSuffix;
         ReadList(url, OnServerList, error =>
-            AskAfterServerFailure($"连接服务器失败==>path:{url}==>error:{error}", "ReUpdate  Down RRAll File Time Down Error"));
+            AskAfterServerFailure(
+                $"连接服务器失败==>path:{url}==>error:{error}",
+                "ReUpdate  Down RRAll File Time Down Error"));
     }
 
     private void OnServerList(byte[] list)
@@ -47,7 +49,9 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
     private void StartLocalList(byte[] list)
     {
         if (!UtilityTools.WriteFileToDisk(LocalListPath, list))
-            LogHelper.LogInfo("UpdateManager-->CheckVersion()==>LocalVersionFileName：写入streamingAssetsVersionBytes不成功，重新写入");
+            LogHelper.LogInfo(
+                "UpdateManager-->CheckVersion()==>LocalVersionFileName："
+                + "写入streamingAssetsVersionBytes不成功，重新写入");
         Compare(list);
     }
 
@@ -126,7 +130,8 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
     /// A download that the server no longer lists would go on shadowing the packaged copy, so it is deleted and leaves the list,
     /// with or without a download to come. Rows of files that were never downloaded stay.
     /// </summary>
-    private static List<GameFileVersionConfig> DropWithdrawn(List<GameFileVersionConfig> local, List<GameFileVersionConfig> server)
+    private static List<GameFileVersionConfig> DropWithdrawn(
+        List<GameFileVersionConfig> local, List<GameFileVersionConfig> server)
     {
         var listed = server.Select(row => row.filename).ToHashSet();
         return local.FindAll(row => listed.Contains(row.filename) || !AssetFolder.Withdraw(row));

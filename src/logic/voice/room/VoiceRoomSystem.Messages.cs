@@ -105,7 +105,10 @@ public sealed partial class VoiceRoomSystem
 
     private void OnPeerNotice(uint sender, eNotifyId notice)
     {
-        if (notice == eNotifyId.KICK_MIC && sender == OwnerID && dataMgr.members.Contains(sender) && dataMgr.myMicData is { } seat)
+        if (notice == eNotifyId.KICK_MIC
+            && sender == OwnerID
+            && dataMgr.members.Contains(sender)
+            && dataMgr.myMicData is { } seat)
             GameHelper.StartRoutine(TakeOffMic(ChannelID, seat.index));
     }
 }

@@ -32,7 +32,8 @@ public sealed class Web
     public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null) =>
         Send(HttpMethod.Post, url, new FormUrlEncodedContent(fields), timeout: timeout);
 
-    public WebRequest Put(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
+    public WebRequest Put(
+        string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
         Send(HttpMethod.Put, url, new ByteArrayContent(body), headers, timeout);
 
     /// <summary>

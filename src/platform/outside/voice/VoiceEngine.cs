@@ -68,7 +68,9 @@ public sealed class VoiceEngine : IDisposable
     /// <summary>A desktop has one output, so there is no route to choose.</summary>
     public int SetDefaultAudioRouteToSpeakerphone(bool speakerphone) => 0;
 
-    /// <summary>Joins as a listener. A second join of the same channel ends with <see cref="RelayCode.AlreadyInChannel"/>.</summary>
+    /// <summary>
+    /// Joins as a listener. A second join of the same channel ends with <see cref="RelayCode.AlreadyInChannel"/>.
+    /// </summary>
     public int JoinChannelByKey(string token, string channel, uint userId, Action<RelayCode> done)
     {
         if (!IsInitialized || token.Length == 0 || channel.Length == 0)

@@ -21,7 +21,9 @@ internal static class Codec
 
     public static IOpusDecoder CreateDecoder() => OpusCodecFactory.CreateDecoder(Mixer.SampleRate, 1);
 
-    /// <summary>The first frame of a process takes as long as hundreds of others, so it should not be someone's first word.</summary>
+    /// <summary>
+    /// The first frame of a process takes as long as hundreds of others, so it should not be someone's first word.
+    /// </summary>
     public static void WarmUp()
     {
         using var encoder = CreateEncoder();

@@ -61,7 +61,12 @@ internal sealed class Playback(Log log) : IAudioStream
     public List<SpeakerVolume> TakeVolumes()
     {
         lock (_gate)
-            return [.. _voices.Select(each => new SpeakerVolume(each.Key, each.Value.Meter.Take())).Where(each => each.Volume > 0)];
+        {
+            return
+            [
+                .. _voices.Select(each => new SpeakerVolume(each.Key, each.Value.Meter.Take())).Where(each => each.Volume > 0),
+            ];
+        }
     }
 
     public void Mute(uint user, bool mute)
