@@ -39,7 +39,8 @@ internal sealed class LoginTour : ITour
 
         client.Network.Offline = true;
         visit.Shoot(client, "reconnecting");
-        client.WaitFor("SureBtn");
+        // The reconnecting wait gives up after its fifth try, which comes some 75 s after the line went.
+        client.WaitFor("SureBtn", limit: 90);
         visit.Shoot(client, "log-in-again");
     }
 }

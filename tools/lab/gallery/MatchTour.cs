@@ -68,10 +68,15 @@ internal sealed class MatchTour : ITour
             client.Click("CancelAutoBtn");
     }
 
-    private static void Wear(TestClient client, int skin) => client.Run(() =>
+    private static void Wear(TestClient client, int skin)
     {
-        foreach (var user in Room.CurPlayerInfos.Values.Select(player => player.UserInfo))
-            user.BoardSkin = user.PieceSkin = user.DiceSkin = skin;
-        Pads.Active<FlyingChessRoomPad>()!.OnShow();
-    });
+        // Showing the screen again sets its pieces anew, which would cut a walk short.
+        client.RunUntil(static () => Room.Playback.Move is null, limit: 30);
+        client.Run(() =>
+        {
+            foreach (var user in Room.CurPlayerInfos.Values.Select(player => player.UserInfo))
+                user.BoardSkin = user.PieceSkin = user.DiceSkin = skin;
+            Pads.Active<FlyingChessRoomPad>()!.OnShow();
+        });
+    }
 }
