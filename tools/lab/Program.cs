@@ -6,6 +6,7 @@ var lab = new RootCommand("Runs the real client against the local server, to loo
     GalleryCommand.Create(),
     SoakCommand.Create(),
     BenchCommand.Create(),
+    FloodCommand.Create(),
     Probe.CreateCommand(),
     OpeningWatch.CreateCommand(),
     SheetCommand.Create(),
