@@ -7,6 +7,8 @@ var lab = new RootCommand("Runs the real client against the local server, to loo
     SoakCommand.Create(),
     BenchCommand.Create(),
     FloodCommand.Create(),
+    LurkCommand.Create(),
+    CrowdCommand.Create(),
     Probe.CreateCommand(),
     OpeningWatch.CreateCommand(),
     SheetCommand.Create(),

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
+using Varn.Server;
 
 namespace Varn.Lab;
 
@@ -24,6 +25,13 @@ internal static class FloodCommand
             DefaultValueFactory = _ => 25,
         };
         var seed = new Option<int>("--seed") { HelpName = "N", Description = "Fixes the dice.", DefaultValueFactory = _ => 1 };
+        var usual = new ServerOptions { DataFolder = "" }.Sockets;
+        var sockets = new Option<int>("--sockets-per-address")
+        {
+            HelpName = "N",
+            Description = "The server's bound, as its own option gives it: 0 lifts it, to see the flood without it.",
+            DefaultValueFactory = _ => usual.PerAddress,
+        };
         var command = new Command(
             "flood",
             "Floods the local server from one address, with its usual bounds, and times an honest player from another. The two "
@@ -31,11 +39,15 @@ internal static class FloodCommand
                 + "such as one given to loopback in a network namespace of its own (see flood/isolated.sh). "
                 + "The last line is JSON.")
         {
-            from, honest, accounts, seconds, seed,
+            from, honest, accounts, seconds, seed, sockets,
         };
         command.SetAction((parsed, _) => RunAsync(
             new FloodSetup(
-                parsed.GetRequiredValue(from), parsed.GetRequiredValue(honest), parsed.GetValue(accounts), parsed.GetValue(seed)),
+                parsed.GetRequiredValue(from),
+                parsed.GetRequiredValue(honest),
+                parsed.GetValue(accounts),
+                parsed.GetValue(seed),
+                Bound(parsed.GetValue(sockets), usual)),
             TimeSpan.FromSeconds(parsed.GetValue(seconds))));
         return command;
     }
@@ -89,6 +101,10 @@ internal static class FloodCommand
         foreach (var error in player.Errors)
             Console.WriteLine($"  {error}");
     }
+
+    /// <summary>As the server's option sets it: those not logged in keep their usual bound, or all if it is less.</summary>
+    private static SocketQuota Bound(int count, SocketQuota usual) =>
+        count > 0 ? new(count, Math.Min(count, usual.WaitingPerAddress)) : SocketQuota.Lifted;
 
     private static Option<IPAddress> AddressOption(string name, string description, string usual) => new(name)
     {

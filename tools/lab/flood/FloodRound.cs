@@ -17,7 +17,7 @@ internal sealed record FloodRound(HonestPlayer Honest, long Answered, long Sent,
     public static async Task<FloodRound> RunAsync(FloodSetup setup, TimeSpan floodFor)
     {
         var usual = new ServerOptions { DataFolder = "" };
-        await using var server = await LabServer.StartAsync(setup.Seed, usual.Sockets, usual.NewAccounts);
+        await using var server = await LabServer.StartAsync(setup.Seed, setup.Sockets, usual.NewAccounts);
 
         // One after another, as the address may hold only a few sockets that have not logged in yet.
         var flooders = Enumerable.Range(1, setup.Accounts)
@@ -57,4 +57,4 @@ internal sealed record FloodRound(HonestPlayer Honest, long Answered, long Sent,
 }
 
 /// <summary>Who floods, from where, and who plays honestly beside them.</summary>
-internal sealed record FloodSetup(IPAddress FloodFrom, IPAddress HonestFrom, int Accounts, int Seed);
+internal sealed record FloodSetup(IPAddress FloodFrom, IPAddress HonestFrom, int Accounts, int Seed, SocketQuota Sockets);

@@ -16,11 +16,12 @@ internal sealed class Timings
         }
     }
 
-    public void Add(long startTimestamp)
+    public void Add(long startTimestamp) => AddMilliseconds(Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds);
+
+    public void AddMilliseconds(double milliseconds)
     {
-        var elapsed = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
         lock (_milliseconds)
-            _milliseconds.Add(elapsed);
+            _milliseconds.Add(milliseconds);
     }
 
     public void AddAll(Timings other)
