@@ -13,13 +13,13 @@ namespace Varn.Lab;
 internal sealed class WireClient : IAsyncDisposable
 {
     private readonly ClientWebSocket _socket = new();
+    private readonly HttpMessageInvoker _connector;
     private readonly SemaphoreSlim _sending = new(1);
     private readonly CancellationTokenSource _stop = new();
     private Task _reading = Task.CompletedTask;
 
-    private WireClient()
-    {
-    }
+    private WireClient(IPAddress from) => _connector = new HttpMessageInvoker(
+        new SocketsHttpHandler { ConnectCallback = (context, token) => OpenFrom(from, context.DnsEndPoint, token) });
 
     /// <summary>Completes when the server has closed the socket or it broke.</summary>
     public Task Closed => _reading;
@@ -28,11 +28,10 @@ internal sealed class WireClient : IAsyncDisposable
     public static async Task<WireClient> ConnectAsync(
         Uri url, IPAddress from, Func<IMessage, Task> received, CancellationToken stop)
     {
-        var client = new WireClient();
-        var handler = new SocketsHttpHandler { ConnectCallback = (context, token) => OpenFrom(from, context.DnsEndPoint, token) };
+        var client = new WireClient(from);
         try
         {
-            await client._socket.ConnectAsync(url, new HttpMessageInvoker(handler), stop);
+            await client._socket.ConnectAsync(url, client._connector, stop);
         }
         catch
         {
@@ -70,6 +69,7 @@ internal sealed class WireClient : IAsyncDisposable
         _socket.Abort();
         await _reading.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         _socket.Dispose();
+        _connector.Dispose();
         _stop.Dispose();
     }
 
