@@ -12,7 +12,7 @@ namespace Varn.Lab;
 /// </summary>
 internal sealed class HonestPlayer(LabServer server, IPAddress from, string guest)
 {
-    public static readonly TimeSpan HeartbeatInterval = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan HeartbeatInterval = TimeSpan.FromSeconds(15);
 
     /// <summary>The client's countdown on the matchmaking screen before it asks for robots.</summary>
     private static readonly TimeSpan Search = TimeSpan.FromSeconds(5);
