@@ -14,10 +14,26 @@ internal static class FloodCommand
 {
     public static Command Create()
     {
-        var from = AddressOption("--from", "The address of this machine that the flood comes from.", "10.77.0.2");
-        var honest = AddressOption(
-            "--honest-from", "The address of this machine that the honest player comes from.", "127.0.0.1");
-        var accounts = new Option<int>("--accounts") { HelpName = "N", DefaultValueFactory = _ => 20 };
+        var from = new Option<IPAddress[]>("--from")
+        {
+            HelpName = "ADDRESS",
+            Description = "An address of this machine that the flood comes from. May be repeated.",
+            DefaultValueFactory = _ => [IPAddress.Parse("10.77.0.2")],
+            CustomParser = argument => [.. argument.Tokens.Select(token => IPAddress.Parse(token.Value))],
+        };
+        var honest = new Option<IPAddress>("--honest-from")
+        {
+            HelpName = "ADDRESS",
+            Description = "The address of this machine that the honest player comes from.",
+            DefaultValueFactory = _ => IPAddress.Loopback,
+            CustomParser = argument => IPAddress.Parse(argument.Tokens[0].Value),
+        };
+        var accounts = new Option<int>("--accounts")
+        {
+            HelpName = "N",
+            Description = "The flooding accounts of each address.",
+            DefaultValueFactory = _ => 20,
+        };
         var seconds = new Option<int>("--seconds")
         {
             HelpName = "S",
@@ -54,16 +70,17 @@ internal static class FloodCommand
 
     private static async Task<int> RunAsync(FloodSetup setup, TimeSpan floodFor)
     {
-        if (!IsOwn(setup.FloodFrom) || !IsOwn(setup.HonestFrom))
+        if (setup.FloodFrom.Append(setup.HonestFrom).FirstOrDefault(address => !IsOwn(address)) is { } foreign)
         {
-            Console.Error.WriteLine($"{setup.FloodFrom} and {setup.HonestFrom} must both be addresses of this machine.");
+            Console.Error.WriteLine($"{foreign} is no address of this machine.");
             return 1;
         }
 
-        Console.WriteLine($"The honest player from {setup.HonestFrom} alone, beside {setup.Accounts} quiet accounts:");
+        var flooding = $"{setup.Accounts} accounts from each of {string.Join(", ", setup.FloodFrom)}";
+        Console.WriteLine($"The honest player from {setup.HonestFrom} alone, beside {flooding}, quiet:");
         var baseline = await FloodRound.RunAsync(setup, TimeSpan.Zero);
         Show(baseline);
-        Console.WriteLine($"The honest player while {setup.Accounts} accounts from {setup.FloodFrom} flood the server:");
+        Console.WriteLine($"The honest player while {flooding} flood the server:");
         var flooded = await FloodRound.RunAsync(setup, floodFor);
         Show(flooded);
 
@@ -71,6 +88,7 @@ internal static class FloodCommand
         Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, double>
         {
             ["login_ms"] = player.LoginMs,
+            ["connect_ms"] = player.ConnectMs,
             ["heartbeat_p50_ms"] = player.Heartbeats.Percentile(0.5),
             ["heartbeat_max_ms"] = player.Heartbeats.Max,
             ["heartbeats"] = player.Heartbeats.Count,
@@ -92,7 +110,8 @@ internal static class FloodCommand
     private static void Show(FloodRound round)
     {
         var (player, table) = (round.Honest, round.Honest.Table!);
-        Console.WriteLine($"  login {player.LoginMs} ms; {player.Heartbeats.Count} heartbeats, p50 "
+        Console.WriteLine($"  login {player.LoginMs} ms, {player.ConnectMs} ms of it to connect; "
+            + $"{player.Heartbeats.Count} heartbeats, p50 "
             + $"{player.Heartbeats.Percentile(0.5)} ms, max {player.Heartbeats.Max} ms");
         Console.WriteLine($"  match {player.MatchSeconds} s, {table.Replies.Count} rolls and moves answered in p50 "
             + $"{table.Replies.Percentile(0.5)} ms, max {table.Replies.Max} ms; taken over {table.TakenOver} times");
@@ -105,14 +124,6 @@ internal static class FloodCommand
     /// <summary>As the server's option sets it: those not logged in keep their usual bound, or all if it is less.</summary>
     private static SocketQuota Bound(int count, SocketQuota usual) =>
         count > 0 ? new(count, Math.Min(count, usual.WaitingPerAddress)) : SocketQuota.Lifted;
-
-    private static Option<IPAddress> AddressOption(string name, string description, string usual) => new(name)
-    {
-        HelpName = "ADDRESS",
-        Description = description,
-        DefaultValueFactory = _ => IPAddress.Parse(usual),
-        CustomParser = argument => IPAddress.TryParse(argument.Tokens[0].Value, out var address) ? address : null,
-    };
 
     private static bool IsOwn(IPAddress address)
     {

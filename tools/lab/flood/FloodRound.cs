@@ -5,7 +5,7 @@ using Varn.Server;
 namespace Varn.Lab;
 
 /// <summary>
-/// One run of the honest player on a server of its own, beside accounts from another address that flood it, or that are
+/// One run of the honest player on a server of its own, beside accounts from other addresses that flood it, or that are
 /// logged in and keep quiet, so that both runs draw the same dice.
 /// </summary>
 internal sealed record FloodRound(HonestPlayer Honest, long Answered, long Sent, double FloodSeconds, int Faults)
@@ -19,10 +19,11 @@ internal sealed record FloodRound(HonestPlayer Honest, long Answered, long Sent,
         var usual = new ServerOptions { DataFolder = "" };
         await using var server = await LabServer.StartAsync(setup.Seed, setup.Sockets, usual.NewAccounts);
 
-        // One after another, as the address may hold only a few sockets that have not logged in yet.
-        var flooders = Enumerable.Range(1, setup.Accounts)
-            .Select(number => new Flooder(server, setup.FloodFrom, $"flood-{number}"))
-            .ToList();
+        // One after another, as an address may hold only a few sockets that have not logged in yet.
+        var flooders = (
+            from address in setup.FloodFrom
+            from number in Enumerable.Range(1, setup.Accounts)
+            select new Flooder(server, address, $"flood-{address}-{number}")).ToList();
         foreach (var flooder in flooders)
             await flooder.LogInAsync(CancellationToken.None);
 
@@ -57,4 +58,6 @@ internal sealed record FloodRound(HonestPlayer Honest, long Answered, long Sent,
 }
 
 /// <summary>Who floods, from where, and who plays honestly beside them.</summary>
-internal sealed record FloodSetup(IPAddress FloodFrom, IPAddress HonestFrom, int Accounts, int Seed, SocketQuota Sockets);
+/// <param name="Accounts">The flooding accounts of each address.</param>
+internal sealed record FloodSetup(
+    IReadOnlyList<IPAddress> FloodFrom, IPAddress HonestFrom, int Accounts, int Seed, SocketQuota Sockets);

@@ -27,6 +27,10 @@ internal sealed class HonestPlayer(LabServer server, IPAddress from, string gues
     private readonly TaskCompletionSource _matched = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public WireClient? Lobby { get; private set; }
+    /// <summary>Of the login, the time to open the socket: the connection and its handshake.</summary>
+    public double ConnectMs { get; private set; }
+
+    /// <summary>From the start of the connection to the login's reply.</summary>
     public double LoginMs { get; private set; }
     public Timings Heartbeats { get; } = new();
     public double MatchSeconds { get; private set; }
@@ -38,6 +42,7 @@ internal sealed class HonestPlayer(LabServer server, IPAddress from, string gues
     {
         var start = Stopwatch.GetTimestamp();
         Lobby = await WireClient.ConnectAsync(server.SignedUrl(from, "/lobby/ws", guest), from, ReceiveAsync, stop);
+        ConnectMs = Math.Round(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 1);
         await Lobby.SendAsync(new C_LOGIN { Type = 1, UserName = guest });
         _ = BeatAsync(stop);
         var id = await _loggedIn.Task.WaitAsync(Patience, stop);
