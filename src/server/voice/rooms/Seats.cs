@@ -10,10 +10,10 @@ internal sealed class Seats
 {
     public const int PerRoom = 8;
 
-    /// <summary>Longer than a client goes on trying to connect. It counts from the break that began the holder's absence.</summary>
+    /// <summary>Longer than a client goes on trying to connect. It counts from the break that began the absence.</summary>
     public static readonly TimeSpan TimeToReturn = TimeSpan.FromSeconds(45);
 
-    /// <summary>How long a holder must be back for their next break to begin a new absence rather than go on with the last.</summary>
+    /// <summary>How long a holder must be back for their next break to begin a new absence, not go on with the last.</summary>
     public static readonly TimeSpan TimeToStay = TimeSpan.FromSeconds(30);
 
     private const int Open = 0, Locked = 1, Muted = 2;
