@@ -10,11 +10,13 @@ internal sealed class Stakes
 {
     private readonly ServerContext _server;
     private readonly Database _db;
+    private readonly LadderWins _ladderWins;
 
     public Stakes(ServerContext server)
     {
         _server = server;
         _db = server.Database;
+        _ladderWins = new LadderWins(server);
         _db.Define("""
             CREATE TABLE IF NOT EXISTS matches (id INTEGER PRIMARY KEY AUTOINCREMENT);
             CREATE TABLE IF NOT EXISTS stakes (
@@ -67,12 +69,13 @@ internal sealed class Stakes
         var record = new MatchRecord(seat.UserId, terms.RoomType, won)
         {
             Quit = seat.HasLeft,
-            Unopposed = won && room.Seats.All(other => other == seat || other is { HasLeft: true, HasRolled: false }),
             GoldWon = terms.Currency == Property.Gold ? prize : 0,
             Captures = seat.Captures,
             Goals = room.Game.GoalsOf(seat.Number),
             Players = [.. room.Seats.Select(other => other.UserId)],
         };
+        if (won && record.IsLadder)
+            record = record with { Unscored = !_ladderWins.Score(seat, room.Seats) };
         var score = _server.Progress.RecordMatch(record);
 
         List<PropertyMsg> changes = [Properties.Message(terms.Currency, prize - terms.Stake)];

@@ -60,48 +60,65 @@ public class ProfileTests : ServerTest
     }
 
     [Fact]
-    public void Names_that_show_nothing_reorder_text_or_look_like_a_taken_one_are_refused()
+    public void Names_that_show_nothing_reorder_text_or_show_the_guest_name_are_refused()
     {
         var me = Server.LogIn("Guest_a");
-        string[] taken = ["Asha", "क्\u200Dष", "Rani\u200D"];
-        var others = taken.Select((name, i) => Server.LogIn($"Guest_{i}")).ToList();
-        foreach (var (other, name) in others.Zip(taken))
-            Assert.Equal(name, other.Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = name }).Name);
-
         string[] refused =
         [
             "\u200B\u200B", "\u2060\u2063\u2064", "\u3164\u3164", "\u115F\u1160\uFFA0", "\u2800", "\uFEFF\u00AD\u034F",
-            "\u200C\u200D", "\u202EahsA", "Asha\u2066", "\u2067Asha\u2069", "\u202AAsha\u202C",
-            "Rani", "As\u200Bha", "Asha\u3164", "A\u00ADsha", "Asha\u00A0\u200B", "\uFE0FAsha", "क्ष",
-            $"Player{me.Id + 1}", $"Player{me.Id + 5000}", "Guest_\u200Ba",
+            "\u200C\u200D", "\u202EahsA", "Asha\u2066", "\u2067Asha\u2069", "\u202AAsha\u202C", "Guest_\u200Ba",
         ];
         foreach (var name in refused)
             me.AssertRefused(ErrorCode.BadName, new C_CHANGE_NAME { Name = name });
 
-        string[] names = ["आशा क्\u200Dष", "👨\u200D👩\u200D👧\u200D👦", "As ha", $"Player{me.Id}"];
+        string[] names = ["आशा क्\u200Dष", "👨\u200D👩\u200D👧\u200D👦", "As ha", "Rani\u200D"];
         foreach (var name in names)
             Assert.Equal(name, me.Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = name }).Name);
-        var seen = others.Select(other => me.Ask<S_GET_USER_INFO>(new C_GET_USER_INFO { UserID = other.Id }).UserInfo.Name);
-        Assert.Equal(taken, seen);
+    }
+
+    /// <summary>A name that one player has, and a name like it or the same that another asks for.</summary>
+    public static TheoryData<string, string> SharedNames => new()
+    {
+        { "Rahul", "Rahul" },
+        { "लक्ष्मी", "लक्ष्मी" },
+        { "क्\u200Dष", "क्ष" },
+        { "क्ष", "क्\u200Dष" },
+        { "Asha", "As\u200Bha" },
+        { "Asha", "Asha\u3164" },
+        { "", "Player{0}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedNames))]
+    public void A_name_that_another_player_has_is_taken_and_both_keep_it(string theirs, string mine)
+    {
+        var (them, me) = (Server.LogIn("Guest_a"), Server.LogIn("Guest_b"));
+        if (theirs.Length > 0)
+            them.Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = theirs });
+        mine = string.Format(mine, them.Id);
+
+        Assert.Equal(mine, me.Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = mine }).Name);
+        Assert.Equal(theirs.Length > 0 ? theirs : $"Player{them.Id}", Server.LogIn("Guest_c").Ask<S_GET_USER_INFO>(
+            new C_GET_USER_INFO { UserID = them.Id }).UserInfo.Name);
     }
 
     [Fact]
-    public async Task A_name_from_before_the_rule_is_kept_and_taken()
+    public async Task A_database_of_the_last_server_opens_and_its_names_may_repeat()
     {
-        var (old, other) = (Server.LogIn("Guest_a"), Server.LogIn("Guest_b"));
-        var db = Server.Context.Database;
-        Server.Context.Gate.Run(() =>
-        {
-            // The database as an earlier server left it, which let anything through.
-            db.Define("DROP INDEX accounts_by_name_key; ALTER TABLE accounts DROP COLUMN name_key");
-            db.Execute($"UPDATE accounts SET name = {"As\u200Bha"} WHERE id = {old.Id}");
-        });
+        var old = Server.LogIn("Guest_a");
+        old.Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = "Asha" });
+        Server.Context.Gate.Run(() => Server.Context.Database.Define("""
+            ALTER TABLE accounts ADD COLUMN name_key TEXT NOT NULL DEFAULT '';
+            UPDATE accounts SET name_key = name;
+            CREATE INDEX accounts_by_name_key ON accounts (name_key);
+            """));
 
         await Server.RestartAsync();
 
-        Assert.Equal("As\u200Bha", Server.LogIn("Guest_a").Take<S_LOGIN>().UserName);
-        Server.LogIn("Guest_b").AssertRefused(ErrorCode.BadName, new C_CHANGE_NAME { Name = "Asha" });
-        Assert.Equal("Ashaa", Server.LogIn("Guest_b").Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = "Ashaa" }).Name);
+        Assert.Equal("Asha", Server.LogIn("Guest_a").Take<S_LOGIN>().UserName);
+        var opened = Server.LogIn("Guest_b");
+        Assert.Equal("Asha", opened.Ask<S_CHANGE_NAME>(new C_CHANGE_NAME { Name = "Asha" }).Name);
+        Assert.Equal("Asha", Server.LogIn("Guest_b").Take<S_LOGIN>().UserName);
     }
 
     [Fact]

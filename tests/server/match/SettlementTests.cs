@@ -1,4 +1,5 @@
 using Varn.Server.Lobby;
+using Varn.Server.Match;
 
 namespace Varn.Server.Tests;
 
@@ -50,28 +51,74 @@ public class SettlementTests : MatchTest
         quitter.Lobby.Ask<S_APPLY_GAME>(Application());
     }
 
-    [Theory]
-    [InlineData(false, false, 0)]
-    [InlineData(true, false, 0)]
-    [InlineData(true, true, 25)]
-    public void AWalkOutBeforeItsOwnFirstRollPaysThePotButNoLadderScore(bool firstRolls, bool quitterRolls, int score)
+    /// <summary>
+    /// The turns that each loser was given when they walked out, during one of their own or another's, and the winner's
+    /// ladder score. One loser plays a match of two, three a match of four. The winner has the first turn.
+    /// </summary>
+    public static TheoryData<int[], bool, int> WalkOuts => new()
     {
-        var (room, first, quitter) = StartPair(roomType: 21);
-        if (firstRolls)
+        { [0], false, 0 },
+        { [1], true, 0 },
+        { [1], false, 0 },
+        { [3], false, 0 },
+        { [4], true, 25 },
+        { [1, 1, 1], true, 0 },
+        { [1, 4, 0], false, 25 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WalkOuts))]
+    public void AWinOverPeopleWhoWalkOutWithinTheirFirstThreeTurnsPaysThePotButNoLadderScore(
+        int[] turns, bool duringOwnTurn, int score)
+    {
+        Person[] people = [.. Enumerable.Range(0, turns.Length + 1).Select(i => LogIn($"p{i}"))];
+        var room = Start(Application(mode: turns.Length == 1 ? 1 : 2, roomType: 21), people);
+        var winner = people.Single(person => person.Id == room.Active!.UserId);
+        var losers = people.Where(person => person != winner).Zip(turns, (person, left) =>
+            (Person: person, Left: left, Seat: room.Seats.Single(seat => seat.UserId == person.Id))).ToList();
+
+        foreach (var person in people)
+            person.Table.Send(new C_CHANGE_AUTO_STATE());
+        RunUntil(() =>
         {
-            first.Roll(3);
-            first.Move(1, 1);
-            RunUntil(() => room.Active?.UserId == quitter.Id);
-        }
-        if (quitterRolls)
-            quitter.Roll(3);
+            foreach (var loser in losers.Where(each => !each.Seat.HasLeft && each.Seat.Turns == each.Left))
+            {
+                if ((room.Active == loser.Seat) == duringOwnTurn)
+                    loser.Person.Table.Send(new C_QUIT_GAME());
+            }
+            return room.IsOver;
+        });
 
-        quitter.Table.Send(new C_QUIT_GAME());
-
+        Assert.Equal(turns, losers.Select(loser => loser.Seat.Turns));
         Assert.True(room.IsOver);
-        Assert.Equal(1, first.Table.Take<S_BATTLE_OVER>().Succ);
-        Assert.Equal((Purse + room.Terms.Stake, score), (GoldOf(first), first.Lobby[Property.LadderScore]));
-        Assert.Equal(Purse - room.Terms.Stake, GoldOf(quitter));
+        Assert.Equal((Purse + room.Terms.Stake * turns.Length, score), (GoldOf(winner), winner.Lobby[Property.LadderScore]));
+    }
+
+    [Fact]
+    public async Task AtMostThreeLadderWinsInAnyTwentyFourHoursScoreAgainstOnePerson()
+    {
+        (string Winner, string Loser, int HoursLater, bool Restart, int Score)[] wins =
+        [
+            ("a", "b", 0, false, 25), ("a", "b", 1, false, 25), ("a", "b", 1, false, 25), ("a", "b", 1, true, 0),
+            ("a", "c", 0, false, 25), ("b", "a", 0, false, 25), ("a", "b", 21, false, 25), ("a", "b", 0, false, 0),
+        ];
+        foreach (var (winnerName, loserName, hours, restart, score) in wins)
+        {
+            Server.Clock.Advance(TimeSpan.FromHours(hours));
+            if (restart)
+                await Server.RestartAsync();
+
+            Person winner = LogIn(winnerName), loser = LogIn(loserName);
+            var before = winner.Lobby[Property.LadderScore];
+            var room = Start(Application(roomType: 21), winner, loser);
+            var seat = room.Seats.Single(seat => seat.UserId == loser.Id);
+            foreach (var person in (Person[])[winner, loser])
+                person.Table.Send(new C_CHANGE_AUTO_STATE());
+            RunUntil(() => seat.Turns > LadderWins.FirstTurns);
+            loser.Table.Send(new C_QUIT_GAME());
+
+            Assert.Equal(score, winner.Lobby[Property.LadderScore] - before);
+        }
     }
 
     [Fact]

@@ -64,6 +64,61 @@ public sealed class RoomTests : VoiceTest
         Assert.Equal(kept, SeatsSeenBy(other, room).Count == 1);
     }
 
+    /// <summary>
+    /// The holders' returns, in seconds after the break that began their absence: back, and gone again. Then when a member who
+    /// stayed in the room sits at last, trying once a second.
+    /// </summary>
+    public static TheoryData<(double Back, double Gone)[], int> Returns => new()
+    {
+        { [], 45 },
+        { [(40, 40.3), (80, 80.3), (120, 120.3)], 45 },
+        { [(5, 34)], 45 },
+        { [(5, 40)], 85 },
+        { [(44, 54)], 55 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Returns))]
+    public void ASeatIsKeptFromTheBreakThatBeganTheAbsenceAndAShortReturnDoesNotStartItAgain(
+        (double Back, double Gone)[] returns, int sitsAt)
+    {
+        TestClient[] holders = [.. Enumerable.Range(0, Seats.PerRoom).Select(i => Server.LogIn($"h{i}"))];
+        var member = Server.LogIn("m");
+        var room = CreateRoom(holders[0]);
+        Enter(member, room);
+        var lines = holders.Select((holder, seat) =>
+        {
+            var line = Enter(holder, room);
+            Operate(holder, room, TakeOn, seat);
+            line.Socket.Closed();
+            return line;
+        }).ToArray();
+
+        int? sat = null;
+        for (var tenths = 1; sat is null && tenths <= 1_500; tenths++)
+        {
+            Server.Clock.Advance(TimeSpan.FromSeconds(0.1));
+            foreach (var (back, gone) in returns)
+            {
+                for (var i = 0; i < holders.Length; i++)
+                {
+                    if (tenths == (int)Math.Round(back * 10))
+                        lines[i] = Enter(holders[i], room);
+                    if (tenths == (int)Math.Round(gone * 10))
+                        lines[i].Socket.Closed();
+                }
+            }
+
+            if (tenths % 10 != 0)
+                continue;
+            member.Inbox.Clear();
+            member.Send(SeatChange(room, TakeOn, 0));
+            sat = member.Inbox.OfType<S_ROOM_MIC_CHG>().Any() ? tenths / 10 : null;
+        }
+
+        Assert.Equal(sitsAt, sat);
+    }
+
     [Fact]
     public void ASeatKeptForAHolderWhoIsAwayIsTheirsForEveryoneUntilTheirTimeIsUp()
     {

@@ -27,7 +27,9 @@ internal sealed class Accounts
                 kind INTEGER NOT NULL, hash BLOB NOT NULL, user_id INTEGER NOT NULL,
                 PRIMARY KEY (kind, hash), UNIQUE (user_id, kind));
             """);
-        NameKeys.Define(_db);
+        // An earlier server kept what each name looks like, to refuse a name like another's. Names may repeat: its index goes,
+        // and its column, which nothing reads and whose default fills new rows, stays rather than have the table rebuilt.
+        _db.Define("DROP INDEX IF EXISTS accounts_by_name_key");
         _untouched = new UntouchedAccounts(_db, server.Clock);
     }
 
@@ -65,8 +67,7 @@ internal sealed class Accounts
         {
             if (reclaimed is not null)
                 _untouched.Clear(id);
-            var name = DefaultName(id);
-            _untouched.Open(id, name, ShownText.Key(name));
+            _untouched.Open(id, DefaultName(id));
             Link(id, identity);
             _server.Properties.Set(id, Property.CreatedOn, today.DayNumber);
             Created?.Invoke(id);
@@ -92,12 +93,7 @@ internal sealed class Accounts
     /// <summary>The name that an account is given as it opens.</summary>
     public static string DefaultName(long userId) => $"Player{userId}";
 
-    public void SetName(long userId, string name) =>
-        _db.Execute($"UPDATE accounts SET name = {name}, name_key = {ShownText.Key(name)} WHERE id = {userId}");
-
-    /// <summary>Whether another account has a name that looks like one with this <see cref="ShownText.Key"/>.</summary>
-    public bool IsNameTaken(string key, long userId) =>
-        _db.Any($"SELECT 1 FROM accounts WHERE name_key = {key} AND id != {userId}");
+    public void SetName(long userId, string name) => _db.Execute($"UPDATE accounts SET name = {name} WHERE id = {userId}");
 
     public void SetSignature(long userId, string text) =>
         _db.Execute($"UPDATE accounts SET signature = {text} WHERE id = {userId}");

@@ -1,11 +1,10 @@
-using System.Text.RegularExpressions;
 using Varn.Server.Storage;
 using Varn.Server.Tables;
 
 namespace Varn.Server.Lobby;
 
 /// <summary>What players choose about themselves, and the look-up of another's profile.</summary>
-internal sealed partial class Profile
+internal sealed class Profile
 {
     private const long UploadedPhoto = -1;
 
@@ -44,12 +43,9 @@ internal sealed partial class Profile
         var name = request.Name.Trim();
         Refusal.Unless(name.Length <= GameTables.MaxNameLength, ErrorCode.TextTooLong);
         ShownText.Require(name, ErrorCode.BadName, ErrorCode.BadName);
-        var looks = ShownText.Key(name);
-        // A guest who showed the guest name would be handing out the account.
-        Refusal.Unless(!name.Any(char.IsControl) && looks != ShownText.Key(player.Identity.Secret), ErrorCode.BadName);
-        // A name that looks like another's passes for that player, also for one whose account is yet to open.
-        Refusal.Unless(!_server.Accounts.IsNameTaken(looks, player.Id), ErrorCode.BadName);
-        Refusal.Unless(!DefaultNames().IsMatch(looks) || looks == Accounts.DefaultName(player.Id), ErrorCode.BadName);
+        // A guest who showed the guest name would be handing out the account. Another player's name is free to share.
+        Refusal.Unless(
+            !name.Any(char.IsControl) && ShownText.Key(name) != ShownText.Key(player.Identity.Secret), ErrorCode.BadName);
         _server.Accounts.SetName(player.Id, name);
         player.Send(new S_CHANGE_NAME { Name = name });
     }
@@ -104,7 +100,4 @@ internal sealed partial class Profile
     };
 
     private static ErrorCode? Owned(bool owned) => owned ? null : ErrorCode.NotOwned;
-
-    [GeneratedRegex(@"^Player\d+$")]
-    private static partial Regex DefaultNames();
 }

@@ -46,13 +46,10 @@ internal sealed class UntouchedAccounts
     }
 
     /// <summary>Opens an account that nobody has used yet. Call it in a transaction.</summary>
-    /// <param name="nameKey">What the name looks like, as <see cref="NameKeys"/> keeps it.</param>
-    public void Open(long userId, string name, string nameKey)
+    public void Open(long userId, string name)
     {
         var now = _clock.GetUtcNow().ToUnixTimeSeconds();
-        _db.Execute($"""
-            INSERT INTO accounts (id, name, name_key, used, opened) VALUES ({userId}, {name}, {nameKey}, 0, {now})
-            """);
+        _db.Execute($"INSERT INTO accounts (id, name, used, opened) VALUES ({userId}, {name}, 0, {now})");
     }
 
     /// <summary>Marks an account that its player came back to or did something with: it is never handed out again.</summary>

@@ -9,9 +9,10 @@ internal sealed record MatchRecord(long UserId, int RoomType, bool Won)
     public bool Quit { get; init; }
 
     /// <summary>
-    /// Won with no one to play against: every other seat left before its first roll. The pot is paid; the ladder takes no note.
+    /// Won, but not a game for the ladder: no one who played was beaten, or only people whom the winner has beaten often
+    /// lately. The pot is paid; the ladder takes no note.
     /// </summary>
-    public bool Unopposed { get; init; }
+    public bool Unscored { get; init; }
 
     /// <summary>The gold that the match paid out, for ranks and badges. Paying it is the match's own business.</summary>
     public long GoldWon { get; init; }

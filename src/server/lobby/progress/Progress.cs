@@ -23,7 +23,7 @@ internal sealed class Progress(Properties properties)
             AddExperience(userId, match.Won ? ExperienceForWin : ExperienceForLoss);
 
         var score = properties.Get(userId, Property.LadderScore);
-        if (match.Grade is { } grade && !match.Unopposed)
+        if (match.Grade is { } grade && !match.Unscored)
             SetLadderScore(userId, score + (match.Won ? grade.WinScore : -grade.LoseScore));
 
         MatchRecorded?.Invoke(match);

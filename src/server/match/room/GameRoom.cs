@@ -109,6 +109,7 @@ internal sealed partial class GameRoom
     {
         EndAnnouncedTurn();
         _announced = SeatAt(Game.Turn);
+        _announced.Turns++;
         Broadcast(StateOf(_announced));
         GoOn(TimeSpan.Zero);
     }
@@ -123,7 +124,6 @@ internal sealed partial class GameRoom
 
     private void RollFor(Seat seat, int point)
     {
-        seat.HasRolled = true;
         Game.Roll(point);
         Broadcast(new S_ROLL_DICE { UserID = seat.UserId, Point = point });
         GoOn(seat == Active ? TurnClock.Roll : TurnClock.LostTurn);

@@ -18,8 +18,8 @@ internal sealed class Seat(int number, MatchPlayerInfoMsg profile)
 
     public bool HasLeft { get; set; }
 
-    /// <summary>A die was rolled for this seat: it took part in the match, whoever rolled.</summary>
-    public bool HasRolled { get; set; }
+    /// <summary>The turns that this seat was given, whoever played them.</summary>
+    public int Turns { get; set; }
 
     /// <summary>What the match changed for this person, once it is settled.</summary>
     public IReadOnlyList<PropertyMsg> Changes { get; set; } = [];

@@ -22,6 +22,9 @@ internal sealed class Roster
     private readonly Dictionary<(string Channel, long User), int> _sessionsOfUser = [];
     private readonly Dictionary<RelaySession, List<string>> _channelsOfSession = [];
 
+    /// <summary>The user and the channel, for each session that comes.</summary>
+    public event Action<long, string>? Joined;
+
     /// <summary>The user, the channel, and whether they went on purpose.</summary>
     public event Action<long, string, bool>? Left;
 
@@ -36,6 +39,7 @@ internal sealed class Roster
         _channels[channel] = [.. this[channel], session];
         CollectionsMarshal.GetValueRefOrAddDefault(_sessionsOfUser, (channel, session.User), out _)++;
         (CollectionsMarshal.GetValueRefOrAddDefault(_channelsOfSession, session, out _) ??= []).Add(channel);
+        Joined?.Invoke(session.User, channel);
     }
 
     /// <returns>False if the session was not in the channel.</returns>

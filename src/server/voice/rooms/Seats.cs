@@ -10,8 +10,11 @@ internal sealed class Seats
 {
     public const int PerRoom = 8;
 
-    /// <summary>Longer than a client goes on trying to connect.</summary>
+    /// <summary>Longer than a client goes on trying to connect. It counts from the break that began the absence.</summary>
     public static readonly TimeSpan TimeToReturn = TimeSpan.FromSeconds(45);
+
+    /// <summary>How long a holder must be back for their next break to begin a new absence, not go on with the last.</summary>
+    public static readonly TimeSpan TimeToStay = TimeSpan.FromSeconds(30);
 
     private const int Open = 0, Locked = 1, Muted = 2;
 
@@ -19,7 +22,7 @@ internal sealed class Seats
     private readonly Database _db;
     private readonly Rooms _rooms;
     private readonly Attendees _attendees;
-    private readonly Dictionary<long, IDisposable> _awaited = [];
+    private readonly Dictionary<long, Absence> _away = [];
 
     public Seats(ServerContext server, Rooms rooms, Attendees attendees)
     {
@@ -31,8 +34,10 @@ internal sealed class Seats
                 room_id INTEGER NOT NULL, pos INTEGER NOT NULL, user_id INTEGER UNIQUE, state INTEGER NOT NULL,
                 PRIMARY KEY (room_id, pos));
             """);
-        _db.Query($"SELECT user_id FROM room_seats WHERE user_id NOT NULL", row => row.GetInt64(0)).ForEach(Await);
+        _db.Query($"SELECT user_id FROM room_seats WHERE user_id NOT NULL", row => row.GetInt64(0)).ForEach(GoneAway);
 
+        attendees.Messaging.Joined += OnJoined;
+        attendees.Voice.Joined += OnJoined;
         attendees.Messaging.Left += OnLeft;
         attendees.Voice.Left += OnLeft;
         server.Lobby.On<C_ROOM_MIC_CHG>(Operate);
@@ -60,7 +65,7 @@ internal sealed class Seats
             row => new RoomMicInfo { Pos = row.GetInt32(0), UserId = row.GetInt64(1), State = row.GetInt32(2) });
         foreach (var seat in stored)
         {
-            if (seat.UserId == 0 || seat.UserId == player.Id || _awaited.ContainsKey(seat.UserId)
+            if (seat.UserId == 0 || seat.UserId == player.Id || _away.GetValueOrDefault(seat.UserId)?.Timer is not null
                 || _attendees.IsPresent(seat.UserId, $"{roomId}"))
                 seats[seat.Pos] = seat;
         }
@@ -96,6 +101,8 @@ internal sealed class Seats
                 // A seat kept for a holder who is away is still theirs. The owner's kick takes anyone off.
                 Refusal.Unless(holder is null || holder == player.Id || player.Id == room.OwnerUserId, ErrorCode.NotYourSeat);
                 _db.Execute($"DELETE FROM room_seats WHERE room_id = {room.RoomId} AND pos = {seat.Pos} AND user_id NOT NULL");
+                if (holder is { } former)
+                    Forget(former);
                 if (holder is { } kicked && kicked != player.Id)
                     TakenOff?.Invoke(kicked, $"{room.RoomId}");
                 break;
@@ -122,6 +129,14 @@ internal sealed class Seats
             _db.Execute($"INSERT OR REPLACE INTO room_seats VALUES ({room.RoomId}, {seat.Pos}, {userId}, {state})");
     }
 
+    private DateTimeOffset Now => _server.Clock.GetUtcNow();
+
+    private void OnJoined(long userId, string channel)
+    {
+        if (_away.GetValueOrDefault(userId) is { BackAt: null } absence && channel == $"{RoomOf(userId)}")
+            absence.BackAt = Now;
+    }
+
     private void OnLeft(long userId, string channel, bool onPurpose)
     {
         if ($"{RoomOf(userId)}" != channel)
@@ -129,23 +144,57 @@ internal sealed class Seats
 
         if (onPurpose)
             ReleaseIfAbsent(userId);
-        else
-            Await(userId);
+        else if (!_attendees.IsPresent(userId, channel))
+            GoneAway(userId);
     }
 
-    private void Await(long userId)
+    /// <summary>
+    /// The holder's time counts from the break that began their absence. A visit shorter than <see cref="TimeToStay"/> is
+    /// part of it, so that coming back for a moment now and then keeps no seat for ever.
+    /// </summary>
+    private void GoneAway(long userId)
     {
-        _awaited.GetValueOrDefault(userId)?.Dispose();
-        _awaited[userId] = _server.Gate.After(TimeToReturn, () =>
+        var now = Now;
+        if (_away.GetValueOrDefault(userId) is not { } absence || (absence.BackAt is { } back && now - back >= TimeToStay))
         {
-            _awaited.Remove(userId);
+            Forget(userId);
+            absence = _away[userId] = new Absence(now);
+        }
+
+        absence.BackAt = null;
+        absence.Timer?.Dispose();
+        // A time that is already up frees the seat at once.
+        absence.Timer = _server.Gate.After(absence.Since + TimeToReturn - now, () =>
+        {
+            absence.Timer = null;
             ReleaseIfAbsent(userId);
         });
     }
 
+    private void Forget(long userId)
+    {
+        if (_away.Remove(userId, out var absence))
+            absence.Timer?.Dispose();
+    }
+
     private void ReleaseIfAbsent(long userId)
     {
-        if (!_attendees.IsPresent(userId, $"{RoomOf(userId)}"))
-            _db.Execute($"DELETE FROM room_seats WHERE user_id = {userId}");
+        if (_attendees.IsPresent(userId, $"{RoomOf(userId)}"))
+            return;
+
+        _db.Execute($"DELETE FROM room_seats WHERE user_id = {userId}");
+        Forget(userId);
+    }
+
+    /// <summary>A holder's absence, from the break that began it, with the visits that were too short to end it.</summary>
+    private sealed class Absence(DateTimeOffset since)
+    {
+        public DateTimeOffset Since => since;
+
+        /// <summary>When the holder came back, if they are back.</summary>
+        public DateTimeOffset? BackAt { get; set; }
+
+        /// <summary>Runs out when the holder's time is up; null once it has.</summary>
+        public IDisposable? Timer { get; set; }
     }
 }
