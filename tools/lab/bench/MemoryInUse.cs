@@ -14,14 +14,14 @@ internal static class MemoryInUse
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return GC.GetTotalMemory(forceFullCollection: false) + NativeHeap();
+
+        // Only the C library of Linux is asked here; elsewhere the resident memory stands in, reserves and all.
+        return OperatingSystem.IsLinux() ? GC.GetTotalMemory(forceFullCollection: false) + NativeHeap() : Environment.WorkingSet;
     }
 
     /// <summary>The small blocks handed out, and the large ones, which each have pages of their own.</summary>
     private static long NativeHeap()
     {
-        if (!OperatingSystem.IsLinux())
-            throw new PlatformNotSupportedException("The native heap is counted through the C library of Linux.");
         var heap = MallocInfo();
         return (long)(heap.InUse + heap.Mapped);
     }
