@@ -6,6 +6,7 @@ using static Varn.Host.Tests.ProbeModule;
 
 namespace Varn.Host.Tests;
 
+[Collection(nameof(WholeProcess))]
 public sealed class ModuleHostTests : IDisposable
 {
     private const string Address = "http://assets/assetbundles_android/texture/hf.abpak";

@@ -6,24 +6,25 @@ namespace Varn.Logic.Tests;
 public sealed class ErrorReplyTests : ScriptedServerTest
 {
     [Theory]
-    [InlineData(CDeleteMail, 46, null)]
-    [InlineData(CBuyShop, 23, null)]
-    [InlineData(CActiveHeadFrame, 23, null)]
-    [InlineData(CGetAttachment, 25, null)]
-    [InlineData(CGetDailyTaskReward, 25, null)]
-    [InlineData(CMonthSign, 25, null)]
-    [InlineData(CReadMail, 46, "That mail is gone.")]
-    [InlineData(CBuyShop, 7, "Not enough gold.")]
-    [InlineData(CGameChat, 21, "That text is too long.")]
-    [InlineData(InitNoUse, 3, "Your account was opened on another device.")]
-    public void ARefusalOfWhatIsDoneAlreadyShowsNoFailure(MessageEnum.Types.MessageID request, int code, string? tip)
+    [InlineData(CDeleteMail, ErrorCode.NoSuchMail, null)]
+    [InlineData(CBuyShop, ErrorCode.AlreadyOwned, null)]
+    [InlineData(CActiveHeadFrame, ErrorCode.AlreadyOwned, null)]
+    [InlineData(CGetAttachment, ErrorCode.AlreadyClaimed, null)]
+    [InlineData(CGetDailyTaskReward, ErrorCode.AlreadyClaimed, null)]
+    [InlineData(CMonthSign, ErrorCode.AlreadyClaimed, null)]
+    [InlineData(CReadMail, ErrorCode.NoSuchMail, "That mail is gone.")]
+    [InlineData(CBuyShop, ErrorCode.NotEnoughGold, "Not enough gold.")]
+    [InlineData(CGameChat, ErrorCode.TextTooLong, "That text is too long.")]
+    [InlineData(InitNoUse, ErrorCode.LoggedInElsewhere, "Your account was opened on another device.")]
+    public void ARefusalOfWhatIsDoneAlreadyShowsNoFailure(MessageEnum.Types.MessageID request, ErrorCode code, string? tip)
     {
-        // A refusal that the client does not expect would say "pls add the exception function!", and fail the test.
-        Client.AllowErrors("onError!");
+        // A refusal that the client does not expect would say "pls add the exception function!", and fail the test; so does a
+        // refused purchase, as it should.
+        Client.AllowErrors("onError!", "pls add the exception function! 2024");
         var toasts = Hear("MainTipPad_OperationTips");
         Connect(Lobby);
 
-        Send(new S_ERROR { MsgId = (int)request, ErrCode = code });
+        Send(new S_ERROR { MsgId = (int)request, ErrCode = (int)code });
 
         Assert.Equal(tip is null ? [] : [tip], toasts);
     }

@@ -1,3 +1,4 @@
+using Varn.Engine;
 using System.Collections;
 using Com.Message;
 
@@ -110,6 +111,9 @@ public sealed class ReplyWaitTests : ScriptedServerTest
         Send(new S_ERROR { MsgId = 2024, ErrCode = 7 });
 
         Assert.Contains("gold", Assert.Single(toasts));
+        Assert.Contains(
+            "pls add the exception function! 2024",
+            Client.Log.Where(entry => entry.Kind == LogKind.Error).Select(entry => entry.Message.Split('\n')[0]));
     }
 
     /// <summary>A list that gets the wait's error and reply when it ends.</summary>

@@ -91,9 +91,10 @@ public sealed class SvgaStageTests : LogicTest
         }
         var path = Save(file.ToArray());
 
-        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        // The movie is read on this thread, and tests beside this one allocate on theirs.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         Play(path);
-        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.InRange(allocated, 0, 3L * SvgaFile.MaxInflatedBytes);
         Assert.False(Effects.IsShowing);

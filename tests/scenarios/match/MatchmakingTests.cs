@@ -172,15 +172,15 @@ public sealed class MatchmakingTests : IDisposable
     [InlineData("cut")]
     [InlineData("unanswered")]
     [InlineData("nowhere")]
+    [InlineData("silent")]
     public void AMatchWhoseGameRoomCannotBeReachedIsGivenUpWithTheTip(string how)
     {
         var client = _world.AddGuest();
         client.AllowErrors("net error", "named no game room");
         client.Network.Delay = (1.5, 1.5);
+        var dropped = how == "silent" ? MessageEnum.Types.MessageID.SGetRoomInfo : MessageEnum.Types.MessageID.SFetchGamesite;
         client.Network.Incoming = (_, frame) =>
-            how != "cut" && BinaryPrimitives.ReadInt32BigEndian(frame) == (int)MessageEnum.Types.MessageID.SFetchGamesite
-                ? null
-                : frame;
+            how != "cut" && BinaryPrimitives.ReadInt32BigEndian(frame) == (int)dropped ? null : frame;
         Apply(client, mode: 1);
 
         if (how == "cut")

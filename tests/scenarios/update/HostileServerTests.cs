@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 using Varn.Engine;
 
 namespace Varn.Scenario.Tests;
@@ -100,6 +101,27 @@ public class HostileServerTests : UpdateTest
         Assert.Contains($"/{Table},{Md5(held)},{held.Length},1\n", File.ReadAllText(AssetFolder + "rr.dat"));
         Assert.False(File.Exists(AssetFolder + "extra/new.bin"));
         Assert.Equal(2, Client.Log.Count(entry => entry.Message.Contains("is damaged: its size is not a size")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_download_whose_row_on_the_device_is_damaged_goes_with_its_row(bool stillListed)
+    {
+        DownloadGhost();
+        var list = AssetFolder + "rr.dat";
+        var row = $"/{Table},{Md5(File.ReadAllBytes(AssetFolder + Table))},";
+        File.WriteAllText(list, Regex.Replace(File.ReadAllText(list), $"{Regex.Escape(row)}[0-9]+", row + "lots"));
+        if (!stillListed)
+            First.Withdraw(Table);
+        Client.Restart();
+        if (stillListed)
+            ConfirmDownload();
+        ReachLogin();
+
+        Assert.Contains(Client.Texts, text => text.Contains(stillListed ? "Ghost" : "Guest"));
+        Assert.Equal(stillListed, File.Exists(AssetFolder + Table));
+        Assert.DoesNotContain("lots", File.ReadAllText(list));
     }
 
     [Fact]

@@ -17,10 +17,11 @@ public sealed class FloodTests : VoiceTest
     {
         var packet = ByteString.CopyFrom(OpusFrame());
         var voice = Socket(Owner, "voice");
-        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        // Speech is taken on the thread that the socket reports on, here this one; tests beside this one allocate on theirs.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var user = FirstMadeUp; user < FirstMadeUp + MadeUp; user++)
             voice.Inject(new Report { Speech = new Speech { User = user, Audio = packet } }.ToByteArray());
-        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         World.Advance(1.5);
 
         Assert.InRange(allocated, 0, 32 << 20);

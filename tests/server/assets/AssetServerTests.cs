@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Varn.Server.Tests;
 
+[Collection(nameof(WholeProcess))]
 public sealed class AssetServerTests : ServerTest
 {
     private const string Bundle = "/assetbundles_android/emoji.abpak";

@@ -9,6 +9,7 @@ using Varn.Server.Storage;
 
 namespace Varn.Server.Tests;
 
+[Collection(nameof(WholeProcess))]
 public class PhotoStorageTests : ServerTest
 {
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });

@@ -1,13 +1,17 @@
 namespace Varn.Lab;
 
-/// <summary>How much more memory the process holds, server and native pictures included, after 50 matches than after 5.</summary>
+/// <summary>
+/// How much more memory the process has in use, server and native pictures included, after 50 matches than after the first
+/// 10, by which every kind of match and screen of the loop has been drawn and the caches have filled. The picture cache,
+/// bounded by design, is counted apart.
+/// </summary>
 internal sealed class GrowthBenchmark : IBenchmark
 {
     private const int FramesBetweenDraws = 50;
+    private const int WarmUp = 10, Matches = 50;
+    private const double Megabyte = 1 << 20;
 
-    public IEnumerable<Figure> Measure() => [new Figure("growth_mb", Growth(), 10)];
-
-    private static double Growth()
+    public IEnumerable<Figure> Measure()
     {
         using var world = new TestWorld { FrameTime = TimeSpan.FromSeconds(0.2) };
         var client = world.AddGuest();
@@ -18,11 +22,12 @@ internal sealed class GrowthBenchmark : IBenchmark
                 client.Picture().Dispose();
         };
 
-        var early = MegabytesAfter(5, client);
-        return MegabytesAfter(45, client) - early;
+        var early = InUseAfter(WarmUp, client);
+        var late = InUseAfter(Matches - WarmUp, client);
+        return [new Figure("growth_mb", late.Others - early.Others, 10), new Figure("pictures_mb", late.Pictures)];
     }
 
-    private static double MegabytesAfter(int matches, TestClient client)
+    private static (double Others, double Pictures) InUseAfter(int matches, TestClient client)
     {
         for (var match = 0; match < matches; match++)
         {
@@ -35,9 +40,7 @@ internal sealed class GrowthBenchmark : IBenchmark
             client.Speaker.Played.Clear();
         }
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return Environment.WorkingSet / (double)(1 << 20);
+        var pictures = client.Stage.RasterBytes;
+        return ((MemoryInUse.Bytes() - pictures) / Megabyte, pictures / Megabyte);
     }
 }

@@ -27,6 +27,9 @@ public sealed class ApplyGamePad : GUIPadBase
     private Routine? search;
     private int time;
     private int waitTime;
+
+    // The ticks since the game room last connected: its snapshot, asked for then, opens the match.
+    private int snapshotWait;
     private int seats;
 
     // The cards that show a player, the own first.
@@ -67,8 +70,13 @@ public sealed class ApplyGamePad : GUIPadBase
         countdown.Text = time > 0 ? $"{time}" : "";
 
         // The patience is for a search that found nobody, and, once one is found, for the game room's address: a match
-        // is waited for while it opens, and while the lobby is away, whose next login leads into it.
-        if (time == 0 && (!Own.IsRecieveMatch || !(IsLobbyAway || IsGameRoomUnderWay)) && ++waitTime == PatienceSeconds)
+        // is waited for while it opens, and while the lobby is away, whose next login leads into it. A game room that has
+        // connected gets the same patience for its snapshot.
+        snapshotWait = Own.IsRecieveMatch && StateOf(NetworkManager.SESSIONID_GC) == eNetworkState.Connectted
+            ? snapshotWait + 1
+            : 0;
+        if (snapshotWait == PatienceSeconds
+            || time == 0 && (!Own.IsRecieveMatch || !(IsLobbyAway || IsGameRoomUnderWay)) && ++waitTime == PatienceSeconds)
             GiveUp();
     }
 
@@ -139,7 +147,7 @@ public sealed class ApplyGamePad : GUIPadBase
 
     private void InitVariable()
     {
-        (time, waitTime) = (SearchSeconds, 0);
+        (time, waitTime, snapshotWait) = (SearchSeconds, 0, 0);
         filled = new bool[heads.Length];
         (Own.IsRecieveMatch, Own.IsMatch) = (false, true);
         countdown.Text = $"{time}";

@@ -1,3 +1,5 @@
+using static Varn.ErrorCode;
+
 namespace Varn;
 
 /// <summary>
@@ -6,10 +8,7 @@ namespace Varn;
 /// </summary>
 internal static class AlreadyDone
 {
-    // The server's error codes.
-    private const int AlreadyOwned = 23, AlreadyClaimed = 25, NoSuchMail = 46;
-
-    private static readonly HashSet<(MessageID Request, int Code)> Refusals =
+    private static readonly HashSet<(MessageID Request, ErrorCode Code)> Refusals =
     [
         (MessageID.CDeleteMail, NoSuchMail),
         (MessageID.CBuyShop, AlreadyOwned),
@@ -19,5 +18,5 @@ internal static class AlreadyDone
         (MessageID.CMonthSign, AlreadyClaimed),
     ];
 
-    public static bool Says(MessageID request, int code) => Refusals.Contains((request, code));
+    public static bool Says(MessageID request, int code) => Refusals.Contains((request, (ErrorCode)code));
 }

@@ -4,7 +4,7 @@ namespace Varn;
 
 /// <summary>
 /// A failed request ends the wait for its reply, where there is one, and otherwise becomes a toast. Every request that the
-/// client sends has its case, so the last branch is for what cannot happen.
+/// client sends has its case, so the last branch is for what cannot happen, and for a refused purchase.
 /// </summary>
 public sealed class SErrorHandler() : MessageHandler<S_ERROR>(Handle)
 {
@@ -71,14 +71,16 @@ public sealed class SErrorHandler() : MessageHandler<S_ERROR>(Handle)
             // Ranks, friends, mail and the shop.
             case MessageID.CGetRankInfo or MessageID.CGetFriendInfo or MessageID.CAddFriend or MessageID.CAgreeFriend
                 or MessageID.CDeleteFriend or MessageID.CGetApplyList or MessageID.CGetRecentGamer or MessageID.CGetMail
-                or MessageID.CReadMail or MessageID.CGetAttachment or MessageID.CDeleteMail or MessageID.CGetShopInfo
-                or MessageID.CBuyShop:
+                or MessageID.CReadMail or MessageID.CGetAttachment or MessageID.CDeleteMail or MessageID.CGetShopInfo:
 
             // Voice rooms.
             case MessageID.CRoomChannelChg or MessageID.CRoomUserFollow:
                 TimeoutYieldInstruction.ExpectNoReplyTo(request);
                 GameHelper.MainTipPad_OperationTips_ErrorCode(error.ErrCode);
                 break;
+
+            // A purchase that is refused, other than of what is owned already, is logged as the unforeseen refusals are.
+            case MessageID.CBuyShop:
             default:
                 TimeoutYieldInstruction.ExpectNoReplyTo(request);
                 GameHelper.LogError($"pls add the exception function! {error.MsgId}");

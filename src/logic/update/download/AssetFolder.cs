@@ -48,10 +48,12 @@ public static class AssetFolder
         !name.Contains('\0') && Path.GetFullPath(folder + name).StartsWith(Path.GetFullPath(folder), StringComparison.Ordinal);
 
     /// <summary>
-    /// Deletes the download of a file that the server no longer lists, so that the packaged copy is used again.
+    /// Deletes the download of a file that the server no longer lists, or that the device's list no longer claims, so that
+    /// the packaged copy is used again.
     /// </summary>
+    /// <param name="why">What became of the file's row.</param>
     /// <returns>Whether there was a download and it is gone.</returns>
-    public static bool Withdraw(GameFileVersionConfig row)
+    public static bool Withdraw(GameFileVersionConfig row, string why = "is no longer listed")
     {
         var (folder, name) = (AssetbundlePath.PersistABDirPath_IO, row.filename);
         if (!IsInside(folder, name) || OwnFiles.Includes(name) || !File.Exists(folder + name))
@@ -60,12 +62,12 @@ public static class AssetFolder
         try
         {
             File.Delete(folder + name);
-            LogHelper.LogInfo($"{name} is no longer listed, and its download has been deleted.");
+            LogHelper.LogInfo($"{name} {why}, and its download has been deleted.");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            LogHelper.LogWarning($"{name} is no longer listed, but its download could not be deleted: {ex.Message}");
+            LogHelper.LogWarning($"{name} {why}, but its download could not be deleted: {ex.Message}");
             return false;
         }
     }

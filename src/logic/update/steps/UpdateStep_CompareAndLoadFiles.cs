@@ -99,7 +99,9 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
 
     /// <summary>
     /// Leaves out the rows that name a file of the update's own, and those whose size is not a size, which no body could be
-    /// held to. A damaged row still names its file, and the device's copy of it is kept as it is.
+    /// held to. A damaged row of the server's still names its file, and the device's copy of it is kept as it is. A damaged
+    /// row of the device's takes its download with it: no row would claim that file again, and it would shadow the packaged
+    /// copy, however old, for good; a file that the server still lists is downloaded again.
     /// </summary>
     private static List<GameFileVersionConfig> Usable(
         List<GameFileVersionConfig> rows, string list, List<GameFileVersionConfig> held)
@@ -117,6 +119,8 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
                 LeaveOut(row, "is damaged: its size is not a size");
                 if (copies.TryGetValue(row.filename, out var copy))
                     usable.Add(copy);
+                else if (row.useLocal == 1)
+                    AssetFolder.Withdraw(row, "has a damaged row");
             }
         }
 

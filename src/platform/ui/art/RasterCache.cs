@@ -10,6 +10,9 @@ internal sealed class RasterCache : IDisposable
     private long _frame;
     private bool _grew;
 
+    /// <summary>The pixels that it holds.</summary>
+    public long Bytes => _bytes;
+
     public SKImage? Find(object art, SKSizeI pixels)
     {
         if (!_entries.TryGetValue((art, pixels.Width, pixels.Height), out var entry))

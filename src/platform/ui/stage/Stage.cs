@@ -63,6 +63,9 @@ public sealed class Stage : SceneObject
 
     internal RasterCache Rasters { get; } = new();
 
+    /// <summary>The pixels of the pictures kept for later frames: a few megabytes, and what the last frame drew.</summary>
+    public long RasterBytes => Rasters.Bytes;
+
     public static Stage Attach(App app)
     {
         var stage = new Stage(app);

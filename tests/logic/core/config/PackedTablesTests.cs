@@ -24,6 +24,17 @@ public sealed class PackedTablesTests
     }
 
     [Fact]
+    public void The_clients_names_of_the_servers_error_codes_are_those_of_their_tips()
+    {
+        using var source = new StreamReader(typeof(LocalServer).Assembly.GetManifestResourceStream("errortip.csv")!);
+        var rows = source.ReadToEnd().Split('\n').Where(line => line.Length > 0 && !line.StartsWith('#')).Skip(1);
+
+        Assert.Equal(
+            from row in rows.Select(row => row.Trim().Split(',')) where row[0].ToInt() > 0 select (row[0].ToInt(), row[1]),
+            Enum.GetValues<ErrorCode>().Select(code => ((int)code, $"@Error.{code}")));
+    }
+
+    [Fact]
     public void Each_side_reaches_its_goal_in_56_steps_on_the_route_before_it_turned()
     {
         var squares = Route(1).ConvertAll(node => (Row: node.SERVER_NODE_ID / 15, Column: node.SERVER_NODE_ID % 15));
