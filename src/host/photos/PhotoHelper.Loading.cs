@@ -97,17 +97,22 @@ public static partial class PhotoHelper
             var app = App.Current;
             using var request = app.Web.Get(
                 AddressOf(remotename) + SmallStyle, longest: LongestPhoto, redirects: Redirects.SameOrigin, cut: true);
-            using var deadline = app.Clock.CreateTimer(
-                _ => app.Post(request.Dispose), null, DownloadDeadline, Timeout.InfiniteTimeSpan);
+            var late = false;
+            using var deadline = app.Clock.CreateTimer(GiveUp, null, DownloadDeadline, Timeout.InfiniteTimeSpan);
             var answer = await request.Completion;
             if (!answer.Succeeded)
-                throw new HttpRequestException(answer.Error);
+                throw new HttpRequestException(late ? $"Not done within {DownloadDeadline.TotalSeconds:0} s" : answer.Error);
 
             var path = Path.Combine(localpath, localname);
-            var picture = await app.RunInBackground(() => Keep(answer.Bytes));
-            await SaveTexture2File(path, picture);
+            await SaveTexture2File(path, answer.Bytes);
             await app.RunInBackground(() => ForgetOlderVersions(path));
-            return picture;
+            return answer.Bytes[..PictureLength.Of(answer.Bytes)!.Value];
+
+            void GiveUp(object? state) => app.Post(() =>
+            {
+                late = !request.IsDone;
+                request.Dispose();
+            });
         }
         finally
         {

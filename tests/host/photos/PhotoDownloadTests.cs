@@ -30,6 +30,8 @@ public sealed class PhotoDownloadTests : IDisposable
 
     public void Dispose()
     {
+        // The crawl ends once the game has hung up.
+        _drips.Release(100);
         _sandbox.Dispose();
         _storage.Dispose();
         _elsewhere.Dispose();
