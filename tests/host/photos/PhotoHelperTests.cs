@@ -110,6 +110,24 @@ public sealed class PhotoHelperTests : IDisposable
         Assert.Single(_sandbox.Http.Requests, url => url.AbsolutePath == "/1.jpeg!256");
     }
 
+    public static TheoryData<byte[], string> Formats => new()
+    {
+        { Jpeg, "40x20" },
+        { TestPictures.BlackPng(40, 20), "40x20" },
+        { Encode(SKEncodedImageFormat.Webp), "40x20" },
+        { Convert.FromBase64String("R0lGODlhAQABAIAAAP///wAAACH5BAEAAAAALAAAAAABAAEAAAICRAEAOw=="), "1x1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void OfAnAnswerOnlyThePictureIsKeptWhateverItsFormat(byte[] picture, string answer)
+    {
+        // What follows looks like the end of a picture of every format, and like another picture.
+        _sandbox.Http.Answer("/1.jpeg", [.. picture, .. "IEND"u8, 0xFF, 0xD9, (byte)';', .. Jpeg]);
+        Assert.Equal([answer], Load("1-1"));
+        Assert.Equal(picture, File.ReadAllBytes(Path.Combine(Cache, "1-1.jpeg")));
+    }
+
     [Fact]
     public void ADamagedCacheFileIsReplaced()
     {
@@ -145,6 +163,13 @@ public sealed class PhotoHelperTests : IDisposable
 
         using var picture = Pictures.Load(file, maxSize);
         Assert.Equal((width, height), (picture!.Width, picture.Height));
+    }
+
+    private static byte[] Encode(SKEncodedImageFormat format)
+    {
+        using var bitmap = SKBitmap.Decode(Jpeg);
+        using var encoded = bitmap.Encode(format, 90);
+        return encoded.ToArray();
     }
 
     private static byte[] MakeJpeg()
