@@ -5,6 +5,8 @@ namespace Varn;
 /// </summary>
 public class ExImageLoader : Loader
 {
+    private Art? _photo;
+
     public Action<Art>? onSuccess { get; set; }
 
     public Action<string>? onFailure { get; set; }
@@ -24,6 +26,11 @@ public class ExImageLoader : Loader
         {
             onSuccess?.Invoke(texture);
             OnExternalLoaded(texture);
+            if (url.StartsWith(PhotoHelper.PREFIX, StringComparison.Ordinal))
+            {
+                _photo = texture;
+                PhotoHelper.Dropped += OnDropped;
+            }
         }
     }
 
@@ -48,7 +55,23 @@ public class ExImageLoader : Loader
             PhotoHelper.LoadPhoto(url, OnLoadSuccess, OnLoadFail);
     }
 
-    protected override void FreeExternal(Art texture) => EmojiHelper.Release(texture);
+    protected override void FreeExternal(Art texture)
+    {
+        if (texture == _photo)
+        {
+            PhotoHelper.Dropped -= OnDropped;
+            _photo = null;
+        }
+
+        EmojiHelper.Release(texture);
+    }
+
+    /// <summary>Shows what stands for a photo that cannot be had, until the screen asks for the photo again.</summary>
+    private void OnDropped(Art photo)
+    {
+        if (photo == _photo)
+            OnLoadFail("", Url ?? "");
+    }
 
     /// <summary>Whether the loader was given another address while this one was loading.</summary>
     private bool IsStale(string url)

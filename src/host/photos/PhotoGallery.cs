@@ -3,10 +3,10 @@ using System.Diagnostics.CodeAnalysis;
 namespace Varn;
 
 /// <summary>
-/// The photos shown lately, within a budget of bytes: past it the one shown longest ago is forgotten. A forgotten photo
-/// stays on every screen that shows it, and the next loader that asks for it reads it again from its file.
+/// The photos shown lately, within a budget of bytes: past it the one shown longest ago is forgotten, and told to
+/// <paramref name="dropped"/> so that the screens let it go too. The next loader that asks for it reads it again from its file.
 /// </summary>
-public sealed class PhotoGallery(long budget)
+public sealed class PhotoGallery(long budget, Action<BitmapArt>? dropped = null)
 {
     private readonly Dictionary<string, LinkedListNode<(string Key, BitmapArt Art)>> _entries = [];
     private readonly LinkedList<(string Key, BitmapArt Art)> _order = [];
@@ -37,13 +37,16 @@ public sealed class PhotoGallery(long budget)
 
         _entries[key] = _order.AddFirst((key, art));
         Bytes += SizeOf(art);
+        List<BitmapArt> forgotten = [];
         while (Bytes > budget && _order.Last is { } oldest && oldest != _order.First)
         {
             _order.RemoveLast();
             _entries.Remove(oldest.Value.Key);
             Bytes -= SizeOf(oldest.Value.Art);
+            forgotten.Add(oldest.Value.Art);
         }
 
+        forgotten.ForEach(photo => dropped?.Invoke(photo));
         return art;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Varn;
@@ -5,6 +6,15 @@ namespace Varn;
 public static partial class PhotoHelper
 {
     public const string PREFIX = "qc://";
+
+    /// <summary>
+    /// The storage takes uploads of at most 4 MB, and serves a small variant of each: of a longer answer only the start is
+    /// read, and of that only the picture is kept.
+    /// </summary>
+    public const int LongestPhoto = 4 << 20;
+
+    /// <summary>A download that takes longer is given up, however steadily it trickles, so that it holds up no other.</summary>
+    public static readonly TimeSpan DownloadDeadline = TimeSpan.FromSeconds(90);
 
     private const string SmallStyle = "!256";
 
@@ -14,12 +24,21 @@ public static partial class PhotoHelper
     /// </summary>
     private const int LargestShown = 2 * 188;
 
+    /// <summary>Every photo fills a square, so of a longer side no more than its shorter is ever seen.</summary>
+    private const int LongestKept = 2 * LargestShown;
+
     /// <summary>Some hundred honest photos.</summary>
     private const long GalleryBudget = 32 * 1024 * 1024;
 
-    private static readonly PhotoGallery gallery = new(GalleryBudget);
-    private static readonly Queue<AsyncImgRequest> queue = [];
-    private static Task? download;
+    /// <summary>Downloads at a time: one that crawls holds up only its own turn, and a long list asks a few at once.</summary>
+    private const int DownloadsAtOnce = 4;
+
+    private static readonly PhotoGallery gallery = new(GalleryBudget, photo => Dropped?.Invoke(photo));
+    private static readonly Dictionary<string, Task<BitmapArt?>> loading = [];
+    private static readonly SemaphoreSlim downloads = new(DownloadsAtOnce);
+
+    /// <summary>A photo that the budget let go: the loaders that show it let it go too, till it is shown again.</summary>
+    internal static event Action<Art>? Dropped;
 
     public static string ApplicationDataPath => Path.Combine(App.Current.DataPath, "photoes");
 
@@ -28,7 +47,8 @@ public static partial class PhotoHelper
     private static partial Regex KeyForm { get; }
 
     /// <summary>
-    /// Answers at once for a picture that was shown before; otherwise from its cache file, or from the storage.
+    /// Answers at once for a picture that was shown before; otherwise from its cache file, or from the storage. Each picture
+    /// is looked for on its own, so that none waits for another.
     /// </summary>
     public static void LoadPhoto(string url, Action<Art, string>? onSuccess, Action<string, string>? onFail)
     {
@@ -39,12 +59,13 @@ public static partial class PhotoHelper
             return;
         }
 
-        queue.Enqueue(new AsyncImgRequest(key, onSuccess, onFail));
-        if (download is not { IsCompleted: false })
-            download = ServeQueueAsync();
+        // Many loaders asking for one picture cause one download.
+        if (!loading.TryGetValue(key, out var finding))
+            loading[key] = finding = FindAsync(key);
+        Answer(finding, new AsyncImgRequest(key, onSuccess, onFail));
     }
 
-    /// <returns>The bytes of a whole picture, or null.</returns>
+    /// <returns>The bytes of a whole picture, and no more, or null.</returns>
     public static async Task<byte[]?> getQCloudTextureAsync(string key)
     {
         try
@@ -64,63 +85,128 @@ public static partial class PhotoHelper
         }
     }
 
-    /// <summary>Fetches the small variant of a stored picture, and keeps it as a file.</summary>
+    /// <summary>
+    /// Fetches the small variant of a stored picture from the storage alone, and keeps it as a file in place of the older
+    /// versions of the same photo.
+    /// </summary>
     public static async Task<byte[]> DownloadHeaderImgAsyncByStyle(string localpath, string remotename, string localname)
     {
-        var answer = await App.Current.Web.Get(AddressOf(remotename) + SmallStyle).Completion;
-        if (!answer.Succeeded)
-            throw new HttpRequestException(answer.Error);
-        await SaveTexture2File(Path.Combine(localpath, localname), answer.Bytes);
-        return answer.Bytes;
-    }
-
-    /// <summary>Writes the whole file or none of it.</summary>
-    /// <exception cref="FormatException">The data is not a picture.</exception>
-    public static Task SaveTexture2File(string localpath, byte[] data) => App.Current.RunInBackground(() =>
-        AtomicFile.Write(localpath, IsPicture(data) ? data : throw new FormatException("This is not a picture.")));
-
-    // One at a time, so that many loaders asking for one picture cause one download.
-    private static async Task ServeQueueAsync()
-    {
-        // A request made from a callback must find this task running.
-        await Task.Yield();
-        while (queue.TryDequeue(out var request))
+        await downloads.WaitAsync();
+        try
         {
-            try
+            var app = App.Current;
+            using var request = app.Web.Get(
+                AddressOf(remotename) + SmallStyle, longest: LongestPhoto, redirects: Redirects.SameOrigin, cut: true);
+            var late = false;
+            using var deadline = app.Clock.CreateTimer(GiveUp, null, DownloadDeadline, Timeout.InfiniteTimeSpan);
+            var answer = await request.Completion;
+            if (!answer.Succeeded)
+                throw new HttpRequestException(late ? $"Not done within {DownloadDeadline.TotalSeconds:0} s" : answer.Error);
+
+            var path = Path.Combine(localpath, localname);
+            await SaveTexture2File(path, answer.Bytes);
+            await app.RunInBackground(() => ForgetOlderVersions(path));
+            return answer.Bytes[..PictureLength.Of(answer.Bytes)!.Value];
+
+            void GiveUp(object? state) => app.Post(() =>
             {
-                if (await FindAsync(request.key) is { } picture)
-                    request.onSuccess?.Invoke(picture, PREFIX + request.key);
-                else
-                    request.onFail?.Invoke("qcloud get null!", PREFIX + request.key);
-            }
-            catch (Exception exception)
-            {
-                LogHelper.LogError("Exception: " + exception.Message);
-            }
+                late = !request.IsDone;
+                request.Dispose();
+            });
+        }
+        finally
+        {
+            downloads.Release();
         }
     }
 
-    private static async Task<Art?> FindAsync(string key)
-    {
-        if (gallery.TryGetValue(key, out var known))
-            return known;
-        if (await getQCloudTextureAsync(key) is not { } bytes)
-            return null;
+    /// <summary>Writes the picture, and nothing after its end, whole or not at all.</summary>
+    /// <exception cref="FormatException">The data is not a picture.</exception>
+    public static Task SaveTexture2File(string localpath, byte[] data) => App.Current.RunInBackground(() =>
+        AtomicFile.Write(localpath, Keep(data)));
 
-        // A picture that claims to be large takes a while to decode even shrunk, so the frames go on meanwhile.
-        return await App.Current.RunInBackground(() => Decode(bytes)) is { } picture ? gallery.Add(key, picture) : null;
+    private static async void Answer(Task<BitmapArt?> finding, AsyncImgRequest request)
+    {
+        try
+        {
+            if (await finding is { } picture)
+                request.onSuccess?.Invoke(picture, PREFIX + request.key);
+            else
+                request.onFail?.Invoke("qcloud get null!", PREFIX + request.key);
+        }
+        catch (Exception exception)
+        {
+            LogHelper.LogError("Exception: " + exception.Message);
+        }
     }
 
-    private static BitmapArt? Decode(byte[] bytes) => BitmapArt.Decode(bytes, LargestShown);
+    private static async Task<BitmapArt?> FindAsync(string key)
+    {
+        // So that the search is known by its key before it ends.
+        await Task.Yield();
+        try
+        {
+            if (await getQCloudTextureAsync(key) is not { } bytes)
+                return null;
 
+            // A picture that claims to be large takes a while to decode even shrunk, so the frames go on meanwhile.
+            return await App.Current.RunInBackground(() => Decode(bytes)) is { } picture ? gallery.Add(key, picture) : null;
+        }
+        finally
+        {
+            loading.Remove(key);
+        }
+    }
+
+    private static BitmapArt? Decode(byte[] bytes) => BitmapArt.Decode(bytes, LargestShown, LongestKept);
+
+    /// <summary>The picture at the start of the data, without what follows it.</summary>
+    /// <exception cref="FormatException">The data starts with no whole picture.</exception>
+    private static byte[] Keep(byte[] data) => PictureLength.Of(data) is { } length && data[..length] is var picture
+        && IsPicture(picture)
+            ? picture
+            : throw new FormatException("This is not a picture.");
+
+    /// <summary>The picture of a cache file; a damaged one goes, and one with more than the picture is cut to it.</summary>
     private static byte[]? ReadCached(string path)
     {
-        if (!File.Exists(path))
+        try
+        {
+            if (new FileInfo(path) is not { Exists: true, Length: var size })
+                return null;
+            if (size <= LongestPhoto && File.ReadAllBytes(path) is var bytes
+                && PictureLength.Of(bytes) is { } length && IsPicture(bytes[..length]))
+            {
+                if (length == bytes.Length)
+                    return bytes;
+                AtomicFile.Write(path, bytes.AsSpan(0, length));
+                return bytes[..length];
+            }
+        }
+        catch (FileNotFoundException)
+        {
             return null;
-        if (File.ReadAllBytes(path) is var bytes && IsPicture(bytes))
-            return bytes;
+        }
+
         File.Delete(path);
         return null;
+    }
+
+    /// <summary>Removes the files of the versions before this one: the storage holds only the latest of each photo.</summary>
+    private static void ForgetOlderVersions(string path)
+    {
+        var (owner, version) = Split(Path.GetFileNameWithoutExtension(path));
+        foreach (var file in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, owner + "-*" + Path.GetExtension(path)))
+        {
+            if (Path.GetFileNameWithoutExtension(file) is var other && KeyForm.IsMatch(other)
+                && Split(other) is var (otherOwner, otherVersion) && otherOwner == owner && otherVersion < version)
+            {
+                File.Delete(file);
+            }
+        }
+
+        static (string Owner, long Version) Split(string key) => (key[..key.LastIndexOf('-')],
+            long.Parse(key.AsSpan(key.LastIndexOf('-') + 1), CultureInfo.InvariantCulture));
     }
 
     private static bool IsPicture(byte[] data)

@@ -11,7 +11,8 @@ public sealed class PhotoGalleryTests
     [Fact]
     public void ThePhotoShownLongestAgoGoesFirstOnceTheBudgetIsSpent()
     {
-        var gallery = new PhotoGallery(3 * Photo);
+        List<BitmapArt> dropped = [];
+        var gallery = new PhotoGallery(3 * Photo, dropped.Add);
         var photos = Enumerable.Range(0, 5).Select(_ => Make(40, 20)).ToArray();
         gallery.Add("a", photos[0]);
         gallery.Add("b", photos[1]);
@@ -22,6 +23,7 @@ public sealed class PhotoGalleryTests
         Assert.Same(photos[0], gallery.Add("a", photos[4]));
         Assert.Equal((3, 3 * Photo), (gallery.Count, gallery.Bytes));
         Assert.Equal([true, false, true, true], ((string[])["a", "b", "c", "d"]).Select(key => gallery.TryGetValue(key, out _)));
+        Assert.Equal([photos[1]], dropped);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Net;
 using SkiaSharp;
 using Varn.Driver;
 using Varn.Outside;
+using Varn.UI;
 
 namespace Varn.Host.Tests;
 
@@ -27,13 +28,13 @@ public sealed class PhotoHelperTests : IDisposable
     public void Dispose() => _sandbox.Dispose();
 
     [Fact]
-    public void EachVersionIsFetchedOnceAndThenKept()
+    public void EachVersionIsFetchedOnceAndThenKeptInPlaceOfTheOlder()
     {
         Assert.Equal(["40x20", "40x20", "40x20"], Load("123-3", "123-3", "cr55-2"));
         _sandbox.Restart();
         Assert.Equal(["40x20", "40x20"], Load("123-3", "123-4"));
 
-        Assert.Equal(["123-3.jpeg", "123-4.jpeg", "cr55-2.jpeg"], CachedFiles);
+        Assert.Equal(["123-4.jpeg", "cr55-2.jpeg"], CachedFiles);
         Assert.Equal(
             ["https://photos.test/123.jpeg!256", "https://photos.test/cr55.jpeg!256", "https://photos.test/123.jpeg!256"],
             _sandbox.Http.Requests.Select(url => url.AbsoluteUri));
@@ -61,13 +62,18 @@ public sealed class PhotoHelperTests : IDisposable
         Assert.Equal(["3-1.jpeg"], CachedFiles);
     }
 
-    // JPEG shrinks by eighths as it decodes; PNG is shrunk after.
+    // JPEG shrinks by eighths as it decodes; PNG is shrunk after, so one that would take too much to decode is refused. Of a
+    // long side no more than twice the short one is kept.
     public static TheoryData<byte[], string> Sizes => new()
     {
         { Jpeg, "40x20" },
         { TestPictures.Jpeg(2000, 1000), "750x375" },
         { TestPictures.BlackPng(3000, 1500), "752x376" },
         { TestPictures.BlackPng(12_000, 12_000), Failed },
+        { TestPictures.BlackPng(44_620, 376), Failed },
+        { TestPictures.BlackPng(1_000_000, 16), Failed },
+        { TestPictures.Jpeg(65_000, 256), "752x3" },
+        { TestPictures.Jpeg(3000, 1000), "750x250" },
     };
 
     [Theory]
@@ -77,6 +83,49 @@ public sealed class PhotoHelperTests : IDisposable
         _sandbox.Http.Answer("/1.jpeg", served);
         Assert.Equal([answer], Load("1-1"));
         Assert.Equal(answer == Failed ? [] : ["1-1.jpeg"], CachedFiles);
+    }
+
+    [Fact]
+    public void APhotoThatTheBudgetLetsGoLeavesItsLoaderAndComesBackFromItsFile()
+    {
+        _sandbox.Http.Answer("photos.test", TestPictures.Jpeg(2000, 1000));
+        _sandbox.Run(() =>
+        {
+            List<Art> shown = [];
+            var loader = new ExImageLoader { onSuccess = shown.Add, Url = "qc://1-1" };
+            _sandbox.RunUntil(() => shown.Count == 1);
+
+            // Each keeps 750 x 375 pixels, of which 30 pass the budget.
+            var others = 0;
+            for (var id = 2; id <= 31; id++)
+                PhotoHelper.LoadPhoto($"qc://{id}-1", (_, _) => others++, null);
+            _sandbox.RunUntil(() => others == 30);
+            Assert.Null(loader.Art);
+
+            loader.Url = "qc://1-1";
+            _sandbox.RunUntil(() => shown.Count == 2);
+            Assert.Same(shown[1], loader.Art);
+        });
+
+        Assert.Single(_sandbox.Http.Requests, url => url.AbsolutePath == "/1.jpeg!256");
+    }
+
+    public static TheoryData<byte[], string> Formats => new()
+    {
+        { Jpeg, "40x20" },
+        { TestPictures.BlackPng(40, 20), "40x20" },
+        { Encode(SKEncodedImageFormat.Webp), "40x20" },
+        { Convert.FromBase64String("R0lGODlhAQABAIAAAP///wAAACH5BAEAAAAALAAAAAABAAEAAAICRAEAOw=="), "1x1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void OfAnAnswerOnlyThePictureIsKeptWhateverItsFormat(byte[] picture, string answer)
+    {
+        // What follows looks like the end of a picture of every format, and like another picture.
+        _sandbox.Http.Answer("/1.jpeg", [.. picture, .. "IEND"u8, 0xFF, 0xD9, (byte)';', .. Jpeg]);
+        Assert.Equal([answer], Load("1-1"));
+        Assert.Equal(picture, File.ReadAllBytes(Path.Combine(Cache, "1-1.jpeg")));
     }
 
     [Fact]
@@ -114,6 +163,13 @@ public sealed class PhotoHelperTests : IDisposable
 
         using var picture = Pictures.Load(file, maxSize);
         Assert.Equal((width, height), (picture!.Width, picture.Height));
+    }
+
+    private static byte[] Encode(SKEncodedImageFormat format)
+    {
+        using var bitmap = SKBitmap.Decode(Jpeg);
+        using var encoded = bitmap.Encode(format, 90);
+        return encoded.ToArray();
     }
 
     private static byte[] MakeJpeg()

@@ -10,6 +10,8 @@ namespace Varn.Platform.Tests;
 /// <summary>Against a bare TCP listener, which can say exactly the wrong thing, or nothing.</summary>
 public class NetworkTests : EngineTest
 {
+    private static readonly TimeSpan Quickly = TimeSpan.FromSeconds(10);
+
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
 
     public NetworkTests() => _listener.Start();
@@ -123,6 +125,32 @@ public class NetworkTests : EngineTest
         RunUntil(() => socket.State == SocketState.Closed);
 
         Assert.Equal(["opened", "70001 bytes", "closed 1001 bye while Open"], Trace);
+    }
+
+    [Theory]
+    [InlineData(WebSocketMessageType.Binary)]
+    [InlineData(WebSocketMessageType.Text)]
+    public async Task AMessageThatNeverEndsBreaksTheConnectionSoonAfterItsBound(WebSocketMessageType type)
+    {
+        const int frame = 1 << 20;
+        var socket = OpenSocket();
+        using var server = WebSocket.CreateFromStream(await Accept(upgrade: true), new() { IsServer = true });
+        RunUntil(() => Trace.Count == 1);
+
+        // Past the bound the client lets go, and what the line still holds soon fills.
+        var (payload, sent) = (new byte[frame], 0L);
+        try
+        {
+            for (; sent < 128L * frame; sent += frame)
+                await server.SendAsync(payload, type, endOfMessage: false, default).WaitAsync(Quickly);
+        }
+        catch (Exception exception) when (exception is WebSocketException or IOException or TimeoutException)
+        {
+        }
+
+        Assert.InRange(sent, WebSocketFactory.LongestMessage, 32 * frame);
+        RunUntil(() => socket.State == SocketState.Closed);
+        Assert.Equal(["opened", "failed while Open"], Trace);
     }
 
     [Theory]

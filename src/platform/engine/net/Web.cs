@@ -14,6 +14,8 @@ public sealed class Web
     /// </summary>
     public const int LongestBody = 32 << 20;
 
+    private static readonly Dictionary<string, string> NoHeaders = [];
+
     private readonly App _app;
     private readonly HttpClient _http;
 
@@ -23,11 +25,17 @@ public sealed class Web
         _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    public static HttpMessageHandler CreateHandler() => new SocketsHttpHandler { Proxy = new SystemProxy() };
+    /// <summary>Follows no redirect itself, so that each request can say where it may be sent on to.</summary>
+    public static HttpMessageHandler CreateHandler() =>
+        new SocketsHttpHandler { Proxy = new SystemProxy(), AllowAutoRedirect = false };
 
-    /// <param name="longest">The most that the body may hold; a longer one fails.</param>
-    public WebRequest Get(string url, TimeSpan? timeout = null, long longest = LongestBody) =>
-        Send(HttpMethod.Get, url, timeout: timeout, longest: longest);
+    /// <param name="longest">The most that the body may hold; a longer one fails, unless <paramref name="cut"/>.</param>
+    /// <param name="redirects">Where the request may be redirected to; a redirect elsewhere is the answer.</param>
+    /// <param name="cut">Whether a longer body is cut to its start, of which the rest is never read.</param>
+    public WebRequest Get(
+        string url, TimeSpan? timeout = null, long longest = LongestBody, Redirects redirects = Redirects.Anywhere,
+        bool cut = false) =>
+        Send(HttpMethod.Get, url, timeout: timeout, longest: longest, redirects: redirects, cut: cut);
 
     public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null) =>
         Send(HttpMethod.Post, url, new FormUrlEncodedContent(fields), timeout: timeout);
@@ -42,7 +50,7 @@ public sealed class Web
     /// </summary>
     public WebRequest Send(
         HttpMethod method, string url, HttpContent? body = null, IReadOnlyDictionary<string, string>? headers = null,
-        TimeSpan? timeout = null, long longest = LongestBody)
+        TimeSpan? timeout = null, long longest = LongestBody, Redirects redirects = Redirects.Anywhere, bool cut = false)
     {
         var request = new WebRequest(url);
         var watch = new RequestWatch(_app, request, timeout ?? DefaultTimeout);
@@ -50,42 +58,65 @@ public sealed class Web
         Run();
         return request;
 
-        async void Run() =>
-            request.Finish(await _app.RunInBackground(() => Fetch(method, body, headers, request, watch.Arrived, limit)));
+        async void Run() => request.Finish(
+            await _app.RunInBackground(() => Fetch(method, body, headers, request, watch.Arrived, (limit, cut), redirects)));
     }
 
     internal void Dispose() => _http.Dispose();
 
     private async Task<WebAnswer> Fetch(
         HttpMethod method, HttpContent? body, IReadOnlyDictionary<string, string>? headers, WebRequest request,
-        Action<long, long> progress, long longest)
+        Action<long, long> progress, (long Longest, bool Cut) bound, Redirects redirects)
     {
         try
         {
             if (FilePath(request.Url) is { } path)
             {
-                if (new FileInfo(path).Length > longest)
-                    throw TooLong(longest);
+                if (new FileInfo(path).Length > bound.Longest)
+                    throw TooLong(bound.Longest);
                 var content = await File.ReadAllBytesAsync(path, request.Aborted);
                 progress(content.Length, content.Length);
                 return new WebAnswer((int)HttpStatusCode.OK, content, null);
             }
 
-            using var message = new HttpRequestMessage(method, request.Url) { Content = body };
-            foreach (var (name, value) in headers ?? new Dictionary<string, string>())
-            {
-                if (!message.Headers.TryAddWithoutValidation(name, value))
-                    body?.Headers.TryAddWithoutValidation(name, value);
-            }
-
-            using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, request.Aborted);
+            using var sent = body;
+            using var response = await SendFollowing(method, body, headers, request, redirects);
             var status = (int)response.StatusCode;
             var error = response.IsSuccessStatusCode ? null : $"HTTP/{response.Version} {status} {response.ReasonPhrase}";
-            return new WebAnswer(status, await ReadBody(response.Content, progress, longest, request.Aborted), error);
+            return new WebAnswer(status, await ReadBody(response.Content, progress, bound, request.Aborted), error);
         }
         catch (Exception exception)
         {
             return new WebAnswer(0, [], exception.Message);
+        }
+    }
+
+    /// <summary>
+    /// Sends the request, and on to wherever the redirects that it allows send it. Its headers go only to its own origin.
+    /// </summary>
+    private async Task<HttpResponseMessage> SendFollowing(
+        HttpMethod method, HttpContent? body, IReadOnlyDictionary<string, string>? headers, WebRequest request,
+        Redirects redirects)
+    {
+        var first = new Uri(request.Url);
+        for (var (url, hops) = (first, 0); ; hops++)
+        {
+            // Not disposed, which would dispose the body that the next hop sends again.
+            var message = new HttpRequestMessage(method, url) { Content = body };
+            foreach (var (name, value) in (RedirectExtensions.SameOrigin(url, first) ? headers : null) ?? NoHeaders)
+            {
+                if (!message.Headers.TryAddWithoutValidation(name, value) && hops == 0)
+                    body?.Headers.TryAddWithoutValidation(name, value);
+            }
+
+            var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, request.Aborted);
+            if (hops == RedirectExtensions.MostRedirects || redirects.Next(response, url, first) is not { } next)
+                return response;
+
+            if (response.Refetches(method))
+                (method, body) = (HttpMethod.Get, null);
+            response.Dispose();
+            url = next;
         }
     }
 
@@ -101,9 +132,10 @@ public sealed class Web
     private static InvalidDataException TooLong(long longest) => new($"The body is longer than {longest} bytes.");
 
     private static async Task<byte[]> ReadBody(
-        HttpContent content, Action<long, long> progress, long longest, CancellationToken aborted)
+        HttpContent content, Action<long, long> progress, (long Longest, bool Cut) bound, CancellationToken aborted)
     {
-        if (content.Headers.ContentLength > longest)
+        var longest = bound.Longest;
+        if (content.Headers.ContentLength > longest && !bound.Cut)
             throw TooLong(longest);
         progress(0, content.Headers.ContentLength ?? 0);
         await using var stream = await content.ReadAsStreamAsync(aborted);
@@ -111,9 +143,11 @@ public sealed class Web
         var buffer = new byte[32 * 1024];
         while (await stream.ReadAsync(buffer, aborted) is > 0 and var count)
         {
-            if (body.Length + count > longest)
+            if (body.Length + count > longest && !bound.Cut)
                 throw TooLong(longest);
-            body.Write(buffer, 0, count);
+            body.Write(buffer, 0, (int)Math.Min(count, longest - body.Length));
+            if (bound.Cut && body.Length == longest)
+                break;
             progress(body.Length, content.Headers.ContentLength ?? 0);
         }
 

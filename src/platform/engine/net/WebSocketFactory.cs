@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 
@@ -7,10 +6,18 @@ namespace Varn.Engine;
 /// <summary>Sockets over the real network.</summary>
 public sealed class WebSocketFactory : ISocketFactory
 {
+    /// <summary>
+    /// Far above the largest message of the game's servers, which hold no more than 2 MB queued for a client: a peer that
+    /// sends a message without end breaks the connection, as a broken line does, rather than fill the memory.
+    /// </summary>
+    public const int LongestMessage = 16 << 20;
+
     public SocketClient Create(Uri url) => new Client(url);
 
     private sealed class Client(Uri url) : SocketClient(url)
     {
+        private const int FirstBuffer = 16 * 1024;
+
         private static readonly TimeSpan TimeToSayGoodbye = TimeSpan.FromSeconds(2);
 
         private readonly Channel<byte[]> _outgoing = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
@@ -54,19 +61,32 @@ public sealed class WebSocketFactory : ISocketFactory
             await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, _abort.Token);
         }
 
+        /// <summary>
+        /// Gathers each message in one buffer that grows as it needs to, up to the bound, and is copied out once.
+        /// </summary>
         private async Task ReceiveAll(ClientWebSocket socket)
         {
-            var message = new ArrayBufferWriter<byte>();
-            while (await socket.ReceiveAsync(message.GetMemory(4096), _abort.Token)
-                is { MessageType: not WebSocketMessageType.Close } piece)
+            var (buffer, length) = (new byte[FirstBuffer], 0);
+            while (true)
             {
-                message.Advance(piece.Count);
+                if (length == buffer.Length)
+                {
+                    if (length > LongestMessage)
+                        throw new InvalidDataException($"A message is longer than {LongestMessage} bytes.");
+                    Array.Resize(ref buffer, (int)Math.Min(2L * length, LongestMessage + 1));
+                }
+
+                var piece = await socket.ReceiveAsync(buffer.AsMemory(length), _abort.Token);
+                if (piece.MessageType == WebSocketMessageType.Close)
+                    break;
+
+                length += piece.Count;
                 if (!piece.EndOfMessage)
                     continue;
 
                 if (piece.MessageType == WebSocketMessageType.Binary)
-                    ReportReceived(message.WrittenSpan.ToArray());
-                message.ResetWrittenCount();
+                    ReportReceived(buffer[..length]);
+                (buffer, length) = (buffer.Length > FirstBuffer ? new byte[FirstBuffer] : buffer, 0);
             }
 
             ReportClosed((ushort)(socket.CloseStatus ?? WebSocketCloseStatus.Empty), socket.CloseStatusDescription ?? "");
