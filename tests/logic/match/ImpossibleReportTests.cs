@@ -5,6 +5,8 @@ namespace Varn.Logic.Tests;
 /// <summary>Moves and rolls that no server that keeps to the rules sends. Each is left out, and the match goes on.</summary>
 public sealed class ImpossibleReportTests : TableTest
 {
+    private const int MostDice = 20;
+
     [Theory]
     [InlineData(999, 1_000_000)]
     [InlineData(999, 1)]
@@ -68,5 +70,21 @@ public sealed class ImpossibleReportTests : TableTest
         Client.Advance(4);
 
         Assert.Equal(14, NodeOf(Me));
+    }
+
+    [Theory]
+    [InlineData(7, 1, 0)]
+    [InlineData(-3, 1, 0)]
+    [InlineData(5, MostDice, MostDice)]
+    [InlineData(5, 10_000, MostDice)]
+    public void ARollThatTheSeatCannotHaveIsLeftOutWithOneWarningATurn(int point, int rolled, int kept)
+    {
+        Seat("");
+
+        Send([.. Enumerable.Repeat(new S_ROLL_DICE { UserID = Me, Point = point }, rolled)]);
+
+        var dice = string.Join(' ', Enumerable.Repeat(point, kept));
+        Assert.Equal(kept == 0 ? "Rolling" : $"SelectChessPiece {dice}", TurnOf(Me));
+        Assert.Equal(rolled - kept == 0 ? 0 : 1, Client.Log.Count(entry => entry.Message.Contains("Left out a roll")));
     }
 }

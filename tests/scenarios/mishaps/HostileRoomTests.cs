@@ -1,5 +1,7 @@
+using System.Buffers.Binary;
 using Com.Message;
 using Varn.Driver;
+using Varn.UI;
 
 namespace Varn.Scenario.Tests;
 
@@ -7,6 +9,7 @@ namespace Varn.Scenario.Tests;
 public sealed class HostileRoomTests : IDisposable
 {
     private const int Own = 1;
+    private const int MostDice = 20;
     private const int OffTheBoard = 999;
 
     private readonly TestWorld _world = new();
@@ -51,6 +54,52 @@ public sealed class HostileRoomTests : IDisposable
         });
 
         Assert.Equal(["1 2"], ends);
+    }
+
+    [Theory]
+    [InlineData(5, 10_000)]
+    [InlineData(7, 1)]
+    [InlineData(-3, 1)]
+    public void RollsThatTheOwnSeatCannotHaveAreLeftOut(int point, int copies)
+    {
+        _client.RunUntil(static () => Game.Data.FlyingChessRoom is { Playback.IsIdle: true } room
+            && room.CurPlayerInfos[Own] is { SideState: SideState.Rolling, isSelf: true }, limit: 120);
+
+        _client.InjectIntoGameRoom(new S_ROLL_DICE { UserID = UserId, Point = point }, copies);
+        _client.Advance(2);
+
+        var dice = _client.Run(static () => Game.Data.FlyingChessRoom.CurPlayerInfos[Own].Dice.ToArray());
+        Assert.InRange(dice.Length, 0, MostDice);
+        Assert.All(dice, die => Assert.InRange(die, 1, 6));
+        Assert.Equal(dice.Length, _client.Find<ListView>("headCom_0/diceGlist").Count);
+    }
+
+    [Fact]
+    public void OfTenThousandCopiesOfTheSnapshotTheBoardIsDrawnOnceAndTheMatchGoesOn()
+    {
+        _client.WaitForRest();
+        byte[]? snapshot = null;
+        _client.Network.Incoming = (_, frame) =>
+        {
+            if (BinaryPrimitives.ReadInt32BigEndian(frame) == (int)MessageEnum.Types.MessageID.SGetRoomInfo)
+                snapshot = frame;
+            return frame;
+        };
+        _client.Run(static () => CServicesChess.SendGetRoomInfo(0));
+        _client.RunUntil(() => snapshot is not null);
+        _client.Network.Incoming = null;
+        _client.WaitForRest();
+
+        List<string> redraws = [];
+        _client.Run(() => Game.EventSystem.RegisterEvent(MatchEvents.RoomReplaced, new EventProxy(_ => redraws.Add(""))));
+        var socket = _client.Network.Sockets.Single(socket => socket.Url.AbsolutePath.Contains("game"));
+        for (var copy = 0; copy < 10_000; copy++)
+            socket.Inject([.. snapshot!]);
+        _client.Step();
+
+        Assert.Single(redraws);
+        _client.Roll(6);
+        WaitUntilOut();
     }
 
     /// <summary>Waits for the own first piece to come out onto its start.</summary>

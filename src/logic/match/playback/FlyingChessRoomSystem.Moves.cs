@@ -14,6 +14,9 @@ public sealed partial class FlyingChessRoomSystem
 
     public static void SMoveHandler(S_MOVE message)
     {
+        if (IsOvertaken)
+            return;
+
         if (Room.Playback is { HasBacklog: false, Move: { } running } && Continues(running, message))
         {
             if (!IsWalkable(running.Player, running.Piece, message))
