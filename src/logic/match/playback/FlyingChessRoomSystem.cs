@@ -115,8 +115,10 @@ public sealed partial class FlyingChessRoomSystem : BaseComponent
         {
             // Once a turn, however many there are.
             if (player.LeftOutRolls++ == 0)
-                GameHelper.LogWarning($"Left out a roll of {point} for user {player.UserInfo.UserId}, who holds "
-                    + $"{player.Dice.Count} dice, and any more that the seat cannot have in this turn");
+            {
+                GameHelper.LogWarning($"Left out a roll of {point} that the seat of user {player.UserInfo.UserId} cannot have "
+                    + $"with {player.Dice.Count} dice held, and any more such rolls in this turn");
+            }
             return;
         }
 
