@@ -29,21 +29,7 @@ public abstract class TableTest : ScriptedServerTest
     /// <summary>Each text gives the nodes of one player's first pieces. It is the own player's turn to roll.</summary>
     protected void Seat(string mine, string green = "", string yellow = "")
     {
-        PieceInfoMsg[] pieces =
-        [
-            .. from side in new[] { mine, green, yellow }.Index()
-               from node in Numbers(side.Item).Index()
-               select new PieceInfoMsg { UserID = side.Index + 1, Idx = node.Index + 1, Grid = Square(node.Item) },
-        ];
-        var snapshot = Google.Protobuf.MessageExtensions.ToByteArray(new S_GET_ROOM_INFO
-        {
-            AllPiece = { pieces },
-            Matcher =
-            {
-                from seat in Enumerable.Range(1, 4)
-                select new MatchPlayerInfoMsg { UserID = seat, Opt = seat, State = seat == Me ? 2 : 1 },
-            },
-        });
+        var snapshot = Google.Protobuf.MessageExtensions.ToByteArray(Snapshot(mine, green, yellow));
         Client.Run(() =>
         {
             var message = S_GET_ROOM_INFO.Parser.ParseFrom(snapshot);
@@ -53,6 +39,22 @@ public abstract class TableTest : ScriptedServerTest
             FlyingChessRoomSystem.SetAllChessPieceInfo(message.AllPiece);
         });
     }
+
+    /// <inheritdoc cref="Seat"/>
+    protected S_GET_ROOM_INFO Snapshot(string mine, string green = "", string yellow = "") => new()
+    {
+        AllPiece =
+        {
+            from side in new[] { mine, green, yellow }.Index()
+            from node in Numbers(side.Item).Index()
+            select new PieceInfoMsg { UserID = side.Index + 1, Idx = node.Index + 1, Grid = Square(node.Item) },
+        },
+        Matcher =
+        {
+            from seat in Enumerable.Range(1, 4)
+            select new MatchPlayerInfoMsg { UserID = seat, Opt = seat, State = seat == Me ? 2 : 1 },
+        },
+    };
 
     protected int Square(int node) => Client.Run(() => Room.GetBoardNode(node)!.Cfg.SERVER_NODE_ID);
 

@@ -6,10 +6,21 @@ public sealed partial class FlyingChessRoomSystem
     /// <summary>Beyond the slowest walk: the frames in which a walk starts and ends.</summary>
     private const double WalkMarginSeconds = 1;
 
+    /// <summary>
+    /// The most squares that a line can hold: a piece's whole way, from the hop out of home to its goal 56 steps on. An item
+    /// only carries a piece further along that way, and the moves that one walk gathers never take it past its goal.
+    /// </summary>
+    private const int LongestWalk = 1 + 56;
+
     public static void SMoveHandler(S_MOVE message)
     {
+        if (IsOvertaken)
+            return;
+
         if (Room.Playback is { HasBacklog: false, Move: { } running } && Continues(running, message))
         {
+            if (!IsWalkable(running.Player, running.Piece, message))
+                return;
             Room.IsChoiceUnanswered &= !running.Player.isSelf;
             Extend(running, message);
         }
@@ -82,6 +93,10 @@ public sealed partial class FlyingChessRoomSystem
 
     private static void StartMove(PlayerInfo player, S_MOVE message)
     {
+        var piece = player.ChessPiecesInfos.ElementAtOrDefault(message.PieceIdx - 1);
+        if (message.Grid.Count > 0 && !IsWalkable(player, piece, message))
+            return;
+
         if (player.isSelf)
             Room.IsChoiceUnanswered = false;
         if (message.Grid.Count == 0)
@@ -95,7 +110,6 @@ public sealed partial class FlyingChessRoomSystem
         if (player.isSelf)
             Room.StopAutomaticRequests();
 
-        var piece = player.ChessPiecesInfos.ElementAtOrDefault(message.PieceIdx - 1);
         if (piece is not null)
         {
             if (piece.CurNode == ChessPiecesInfo.NoNode)
@@ -107,6 +121,31 @@ public sealed partial class FlyingChessRoomSystem
 
         player.SideState = SideState.MoveChessPiece;
         Events.Run(MatchEvents.SyncSideInfoState, player, piece);
+    }
+
+    /// <summary>
+    /// Whether the move's line stays on the board and, with what the piece has still to walk, is no longer than a piece can
+    /// walk. One that is not is left out, as a server that keeps to the rules never sends it.
+    /// </summary>
+    private static bool IsWalkable(PlayerInfo player, ChessPiecesInfo? piece, S_MOVE move)
+    {
+        IList<int> itemPath = Room.RoomType == FlyingChessRoomData.ItemRoom ? move.ItemGrid : [];
+        var length = (piece?.TargetMoveLine?.Count ?? 0) + move.Grid.Count + itemPath.Count;
+        if (length > LongestWalk)
+            return LeaveOut(move, $"its line of {length} squares is longer than a piece can walk");
+
+        foreach (var square in move.Grid.Concat(itemPath))
+        {
+            if (GetNode(player, square) == ChessPiecesInfo.NoNode)
+                return LeaveOut(move, $"its line leaves the board at square {square}");
+        }
+        return true;
+    }
+
+    private static bool LeaveOut(S_MOVE move, string reason)
+    {
+        GameHelper.LogWarning($"Left out the move of piece {move.PieceIdx} of user {move.MoveUserID}: {reason}");
+        return false;
     }
 
     private static void Extend(RunningMove move, S_MOVE message)

@@ -32,6 +32,8 @@ public sealed partial class FlyingChessRoomSystem
     }
 
     /// <summary>The node of a square that the server reports for a player; -1 when it is none.</summary>
-    private static int GetNode(PlayerInfo player, int square) =>
-        LoadConfigManager.FlyingBoardContainer.GetNodeIdByServerNodeId(GetNormalGrid(square, player.TableIndex - player.Opt));
+    /// <remarks>A number off the grid is none, even where turning it would bring it onto the grid.</remarks>
+    private static int GetNode(PlayerInfo player, int square) => square is >= 0 and < GridSize * GridSize
+        ? LoadConfigManager.FlyingBoardContainer.GetNodeIdByServerNodeId(GetNormalGrid(square, player.TableIndex - player.Opt))
+        : ChessPiecesInfo.NoNode;
 }

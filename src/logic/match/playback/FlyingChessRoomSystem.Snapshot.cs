@@ -30,6 +30,9 @@ public sealed partial class FlyingChessRoomSystem
 
     public static void SGetRoomInfoHandler(S_GET_ROOM_INFO message)
     {
+        if (IsOvertaken)
+            return;
+
         Room.ClearTable();
         Room.IsWatch = message.Watch == 1;
         SetFristEnterGame();

@@ -12,11 +12,24 @@ public sealed partial class FlyingChessRoomSystem : BaseComponent
     private const string MatchPad = "FlyingChessRoomPad";
     private const int Six = 6;
 
+    /// <summary>
+    /// More dice than a turn holds. Past the third, each die held takes a six that is no third six, which only a die left
+    /// over by a capture or a goal lets pile up: twenty take seventeen sixes in a row, a chance below one in 10^13.
+    /// </summary>
+    private const int MostDice = 20;
+
     private FlyingChessRoomSystem()
     {
     }
 
     public static bool IsOnScreen => GUIManager.Instance.GetActivePad(MatchPad) is not null;
+
+    /// <summary>
+    /// A newer snapshot has arrived behind the report being played and replaces the whole board, so the report is void: of
+    /// a burst of snapshots only the newest is applied and drawn, and only what follows it is played.
+    /// </summary>
+    private static bool IsOvertaken =>
+        Game.Net.GetSession(NetworkManager.SESSIONID_GC)?.IsWaiting(MessageID.SGetRoomInfo) == true;
 
     private static FlyingChessRoomData Room => Game.Data.FlyingChessRoom;
     private static PlayerData Own => Game.Data.PlayerData;
@@ -37,8 +50,11 @@ public sealed partial class FlyingChessRoomSystem : BaseComponent
             PlayFor(message.UserID, player => Roll(player, message.Point));
     }
 
-    public static void SSynItemGridInfoHandler(S_SYN_ITEMGRID_INFO message) =>
-        Room.Playback.Play(() => SetItemGridInfo(message.ItemGridInfoMap));
+    public static void SSynItemGridInfoHandler(S_SYN_ITEMGRID_INFO message)
+    {
+        if (!IsOvertaken)
+            Room.Playback.Play(() => SetItemGridInfo(message.ItemGridInfoMap));
+    }
 
     public static void SGameChatHandler(S_GAME_CHAT message)
     {
@@ -86,15 +102,26 @@ public sealed partial class FlyingChessRoomSystem : BaseComponent
             EndTurn(player);
     }
 
-    /// <summary>Plays a report about a player in its turn. One about anybody else is dropped.</summary>
+    /// <summary>Plays a report about a player in its turn. One about anybody else, or overtaken, is dropped.</summary>
     private static void PlayFor(long userId, Action<PlayerInfo> report)
     {
-        if (Room.GetPlayerInfoByUserId(userId) is { } player)
+        if (!IsOvertaken && Room.GetPlayerInfoByUserId(userId) is { } player)
             Room.Playback.Play(() => report(player));
     }
 
     private static void Roll(PlayerInfo player, int point)
     {
+        if (point is < 1 or > Six || player.Dice.Count >= MostDice)
+        {
+            // Once a turn, however many there are.
+            if (player.LeftOutRolls++ == 0)
+            {
+                GameHelper.LogWarning($"Left out a roll of {point} that the seat of user {player.UserInfo.UserId} cannot have "
+                    + $"with {player.Dice.Count} dice held, and any more such rolls in this turn");
+            }
+            return;
+        }
+
         var thirdSix = point == Six && player.Dice is [Six, Six, ..];
         if (player.isSelf)
         {
@@ -121,6 +148,7 @@ public sealed partial class FlyingChessRoomSystem : BaseComponent
             Room.StopAutomaticRequests();
         player.SideState = SideState.Waitting;
         player.Dice.Clear();
+        player.LeftOutRolls = 0;
         Events.Run(MatchEvents.RefreshPlayerUI, player);
     }
 }

@@ -34,6 +34,9 @@ public sealed class PlayerInfo(int tableIndex, int opt, SideInfo sideInfo, UserI
     /// <summary>The dice rolled in this turn and not yet used, oldest first.</summary>
     public List<int> Dice { get; } = [];
 
+    /// <summary>The rolls of this turn that the seat cannot have, and that were left out.</summary>
+    public int LeftOutRolls { get; set; }
+
     public UserInfo UserInfo { get; } = userInfo;
     public bool IsLeave { get; set; }
 

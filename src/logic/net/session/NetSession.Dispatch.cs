@@ -5,6 +5,9 @@ public sealed partial class NetSession
 {
     private readonly TQueue<(IMessageHandler Handler, int Id)> RecvMsgQueue = new();
 
+    // How many messages of each id wait in the queue.
+    private readonly Dictionary<int, int> waitingById = [];
+
     /// <summary>Ids that the message trace leaves out.</summary>
     public static List<int> IgnoreLogMsg { get; } = [];
 
@@ -36,7 +39,13 @@ public sealed partial class NetSession
         try
         {
             if (MsgHandler(UtilityTools.DecryptForDis(body), messageId) is { } handler)
-                RecvMsgQueue.Enqueue((handler, messageId));
+            {
+                lock (waitingById)
+                {
+                    RecvMsgQueue.Enqueue((handler, messageId));
+                    waitingById[messageId] = waitingById.GetValueOrDefault(messageId) + 1;
+                }
+            }
         }
         catch (Exception exception)
         {
@@ -44,17 +53,46 @@ public sealed partial class NetSession
         }
     }
 
+    /// <summary>
+    /// Whether a message of the id has arrived and waits to be acted on, behind the one being acted on: a newer one that may
+    /// make it void.
+    /// </summary>
+    public bool IsWaiting(MessageID id)
+    {
+        lock (waitingById)
+            return waitingById.GetValueOrDefault((int)id) > 0;
+    }
+
     /// <summary>A handler that throws ends the pass; those behind it run in the next frame.</summary>
     public void UpdateRecvMsgQuene()
     {
         while (RecvMsgQueue.Count > 0)
         {
-            var (handler, id) = RecvMsgQueue.Dequeue();
+            var (handler, id) = TakeReceived();
             if (AnswersThePlayer(handler.Message))
                 NoteAnswer(id - 1, isRefusal: false);
             if (id == (int)MessageID.SHeart)
                 NoteHeartAnswered();
             handler.action();
+        }
+    }
+
+    private (IMessageHandler Handler, int Id) TakeReceived()
+    {
+        lock (waitingById)
+        {
+            var next = RecvMsgQueue.Dequeue();
+            waitingById[next.Id]--;
+            return next;
+        }
+    }
+
+    private void ForgetReceived()
+    {
+        lock (waitingById)
+        {
+            RecvMsgQueue.Clear();
+            waitingById.Clear();
         }
     }
 }

@@ -78,7 +78,7 @@ public sealed partial class NetSession : IDisposable
         IsConnected = false;
         Conn?.Dispose();
         Conn = null;
-        RecvMsgQueue.Clear();
+        ForgetReceived();
     }
 
     /// <summary>Nothing is kept for later: a message sent while the session is not connected is lost.</summary>

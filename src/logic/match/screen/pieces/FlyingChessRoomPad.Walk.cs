@@ -41,19 +41,21 @@ public sealed partial class FlyingChessRoomPad
         RefreshChessBoardItem();
     }
 
-    /// <summary>Walks on from a step of the piece's line, which grows when its next move arrives on the way.</summary>
+    /// <summary>
+    /// Walks on from a step of the piece's line, which grows when its next move arrives on the way. Nodes that the board does
+    /// not draw are passed over, however many there are.
+    /// </summary>
     private void SetChessPieceMove(ChessPiecesInfo piece, int step)
     {
-        if (MoveTarget is not { } view || piece.TargetMoveLine is not { } line || step >= line.Count)
+        for (; MoveTarget is { } view && piece.TargetMoveLine is { } line && step < line.Count; step++)
         {
-            FinishWalk();
-            return;
+            if (Spot.OfNode(line[step]) is { } target)
+            {
+                SetTargetMove(view, piece, step, target);
+                return;
+            }
         }
-
-        if (Spot.OfNode(line[step]) is { } target)
-            SetTargetMove(view, piece, step, target);
-        else
-            SetChessPieceMove(piece, step + 1);
+        FinishWalk();
     }
 
     private void SetTargetMove(FlyingChessRoom_ChessPieceItem view, ChessPiecesInfo piece, int step, Spot target)
