@@ -1,10 +1,10 @@
 namespace Varn.Engine;
 
 /// <summary>
-/// Ends a request that falls silent for its time-out, or whose body brings less than <see cref="SpareSeconds"/> at
-/// <see cref="SlowestRate"/> in any stretch of the time-out and that spare time: a peer that sends a byte now and then would
-/// otherwise hold it for as long as it likes. A stall that the time-out lets through leaves the spare time of the stretch to
-/// come at the slowest rate, so it fails no request by itself: a tunnel or a hand-over between cells costs nothing. A body
+/// Ends a request that falls silent for its time-out, or whose body brings less than <see cref="SpareSeconds"/> worth at
+/// <see cref="SlowestRate"/> in any stretch of the time-out and those seconds: a peer that sends a byte now and then would
+/// otherwise hold it for as long as it likes. A stall shorter than the time-out still leaves the spare seconds of its stretch
+/// for the body to come at the slowest rate, so that a tunnel or a hand-over between cells fails no request by itself. A body
 /// that is done within the first stretch is never measured, however small.
 /// </summary>
 internal sealed class RequestWatch : IDisposable
@@ -12,6 +12,7 @@ internal sealed class RequestWatch : IDisposable
     /// <summary>Bytes a second, far below the slowest mobile data still in use.</summary>
     public const int SlowestRate = 1024;
 
+    /// <summary>What a stretch holds beyond the time-out, and must bring at the slowest rate.</summary>
     public const int SpareSeconds = 30;
 
     /// <summary>How often the pace is looked at, and so how far a stretch may run beyond its length.</summary>
