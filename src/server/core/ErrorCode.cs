@@ -37,6 +37,7 @@ internal enum ErrorCode
     AlreadyPlaying = 100,
     NotPlaying = 101,
     LadderTooHigh = 102,
+    CannotMove = 103,
 
     NoSuchRoom = 200,
     NotRoomOwner = 201,

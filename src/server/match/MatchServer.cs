@@ -28,7 +28,7 @@ internal sealed class MatchServer
         _router.On<C_GET_ROOM_INFO>(Enter);
         _router.On<C_QUIT_GAME>((visitor, _) => Quit(visitor));
         OnPlayer<C_ROLL_DICE>((room, seat, request) => room.Roll(seat, request.Point));
-        OnPlayer<C_MOVE>((room, seat, request) => room.Move(seat, request.PieceIdx, request.DiceIdx));
+        OnPlayer<C_MOVE>((room, seat, request) => room.Move(seat, request.PieceIdx, request.DiceIdx), ErrorCode.CannotMove);
         OnPlayer<C_CHANGE_AUTO_STATE>((room, seat, _) => room.SwitchAuto(seat));
         OnPlayer<C_GAME_CHAT>(Chat);
 
@@ -48,11 +48,15 @@ internal sealed class MatchServer
     /// <summary>The match that the user plays or watches, or the last one if it is over.</summary>
     public GameRoom? RoomOf(long userId) => _places.GetValueOrDefault(userId)?.Room;
 
-    private void OnPlayer<TRequest>(Action<GameRoom, Seat, TRequest> handle) where TRequest : IMessage, new() =>
+    /// <param name="refusal">What a watcher, or one who plays in no match, is told; null drops the request in silence.</param>
+    private void OnPlayer<TRequest>(Action<GameRoom, Seat, TRequest> handle, ErrorCode? refusal = null)
+        where TRequest : IMessage, new() =>
         _router.On<TRequest>((visitor, request) =>
         {
             if (visitor.Place is { IsWatching: false } place)
                 handle(place.Room, place.Seat, request);
+            else if (refusal is { } code)
+                throw new Refusal(code);
         });
 
     private void Open(Terms terms, IReadOnlyList<long> people)

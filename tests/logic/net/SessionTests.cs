@@ -39,14 +39,14 @@ public sealed class SessionTests : ScriptedServerTest
         Connect(Lobby);
         Client.Network.Offline = true;
 
-        // 5 s, 10 s and 20 s between the tries: the fourth is made 35 s after the first.
-        Client.Advance(34);
+        // 5 s between the tries, so that a line that comes back is found at once.
+        Client.Advance(14);
         Assert.Equal(["1/5", "2/5", "3/5"], tries);
         Client.Advance(2);
         Assert.Equal(["1/5", "2/5", "3/5", "4/5"], tries);
 
         (Client.Network.Offline, Client.Network.Held) = (false, true);
-        Client.Advance(41);
+        Client.Advance(6);
         Assert.Equal(("5/5", eNetworkState.Reconnecting), (tries[^1], StateOf(Lobby)));
 
         Client.Network.Held = false;

@@ -60,27 +60,40 @@ public class NetworkTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// A body of <paramref name="length"/> bytes, <paramref name="bytes"/> at a time every <paramref name="every"/> s, and
+    /// nothing in the <paramref name="stall"/> s from <paramref name="stallFrom"/> on.
+    /// </summary>
     [Theory]
-    [InlineData(1_000_000, 1023, "Request too slow: 30690 bytes in the last 30 s")]
-    [InlineData(1_000_000, 1024, null)]
-    [InlineData(100, 4, null)]
-    public async Task ABodyThatTricklesEndsLikeAStallThoughASmallOneMayTakeItsTime(int length, int perSecond, string? error)
+    [InlineData(300 * 1024, 3 * 1024, 1, 50, 45, null)]
+    [InlineData(150 * 1024, 1536, 1, 30, 20, null)]
+    [InlineData(100 * 1024, 1024, 1, 30, 58, null)]
+    [InlineData(100, 4, 1, 0, 0, null)]
+    [InlineData(1_000_000, 1, 10, 0, 0, "Request too slow: 9 bytes in the last 90 s")]
+    [InlineData(1_000_000, 300, 1, 0, 0, "Request too slow: 27000 bytes in the last 90 s")]
+    public async Task AStallThatTheTimeOutAllowsCostsNothingWhileATrickleEnds(
+        int length, int bytes, int every, int stallFrom, int stall, string? error)
     {
         var request = Start(() => App.Web.Get($"http://{Host}/"));
         using var peer = await Accept();
         await peer.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {length}\r\n\r\n"));
-        for (var (second, sent) = (0, 0); second < 60 && !request.IsDone; second++)
+        var (second, sent) = (0, 0);
+        for (; second < 300 && !request.IsDone; second++)
         {
-            var chunk = Math.Min(perSecond, length - sent);
-            await peer.WriteAsync(new byte[chunk]);
-            sent += chunk;
+            if (second % every == 0 && (second < stallFrom || second >= stallFrom + stall))
+            {
+                var chunk = Math.Min(bytes, length - sent);
+                await peer.WriteAsync(new byte[chunk]);
+                sent += chunk;
+            }
+
             Assert.True(SpinWait.SpinUntil(() => request.ReceivedBytes == sent || request.IsDone, TimeSpan.FromSeconds(30)));
             Clock.Advance(TimeSpan.FromSeconds(1));
             App.Step();
         }
 
-        Assert.Equal(error, request.Error);
-        Assert.Equal(length == 100, request.Succeeded);
+        Assert.Equal((error, error is null), (request.Error, request.Succeeded));
+        Assert.True(error is null || second <= 120, $"The trickle held the request for {second} s.");
     }
 
     [Fact]

@@ -206,7 +206,7 @@ public sealed class LoginTests : IDisposable
         client.AllowErrors("net error", "NetworkReConnectFailedState");
 
         world.KillServer();
-        client.WaitForText("Network is something wrong, pls login again!", limit: 80);
+        client.WaitForText("Network is something wrong, pls login again!");
         Assert.Equal(1 + 5, client.Network.Attempts.Count);
 
         world.StartServer();

@@ -9,8 +9,8 @@ public sealed class OutageTests : IDisposable
 {
     private const string Relogin = "pls login again";
 
-    // From a lost connection to the last of its five tries, 5, 10, 20 and 40 s apart.
-    private const double FiveTriesSeconds = 80;
+    // From a lost connection to the end of the last of its five tries, 5 s apart.
+    private const double FiveTriesSeconds = 30;
 
     private readonly TestWorld _world = new();
     private readonly TestClient _client;
@@ -77,30 +77,37 @@ public sealed class OutageTests : IDisposable
         Assert.Equal(10_000, _client.Purse().Gold);
     }
 
-    [Fact]
-    public void ALobbyThatCutsEveryLoginIsTriedFiveTimesAndThePlayerAskedToLogInAgain()
+    /// <summary>For five minutes the lobby's connection is cut at each login when <paramref name="every"/> is 0, else every
+    /// that many seconds.</summary>
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(0, 12, false)]
+    [InlineData(1, 12, false)]
+    [InlineData(0, 30, false)]
+    public void OnlyALobbyThatCutsEveryLoginSendsThePlayerToLogInAgain(double delay, double every, bool prompted)
     {
+        _client.Network.Delay = (delay, delay);
         var attempts = _client.Network.Attempts.Count;
 
-        CutEveryLoginFor(300);
+        CutLobbyFor(300, every);
 
-        Assert.Equal(attempts + 5, _client.Network.Attempts.Count);
-        _client.WaitForText(Relogin);
+        Assert.Equal(prompted, _client.ShowsText(Relogin));
+        if (prompted)
+            Assert.Equal(attempts + 5, _client.Network.Attempts.Count);
     }
 
     [Fact]
-    public void AnHonestPlayerWhoseLineDropsAfterALongSessionHasFiveTriesAfresh()
+    public void AConnectionThatHeldTenSecondsGivesFiveTriesAfresh()
     {
-        // Three tries are cut at once; the fourth, 35 s after the first, lasts.
-        CutEveryLoginFor(20);
-        _client.Advance(60);
+        // Tries at 0, 5 and 10 s are cut at their logins; the one at 15 s holds.
+        CutLobbyFor(12);
+        _client.Advance(13);
         Assert.False(_client.ShowsText(Relogin));
 
         var attempts = _client.Network.Attempts.Count;
         _client.Network.Offline = true;
-        _client.Advance(70);
-        Assert.False(_client.ShowsText(Relogin));
-        _client.Advance(10);
+        _client.Advance(FiveTriesSeconds);
 
         Assert.Equal(attempts + 5, _client.Network.Attempts.Count);
         _client.WaitForText(Relogin);
@@ -113,7 +120,9 @@ public sealed class OutageTests : IDisposable
         _client.OpenOwnRoom().UseSeat(0);
         Assert.True(_client.Device.IsMicrophoneOpen);
         _world.KillServer();
-        _client.Advance(FiveTriesSeconds);
+
+        // The voice relay gives up on its own, 30 s after it lost its server.
+        _client.Advance(40);
         Assert.False(_client.Device.IsMicrophoneOpen);
 
         _world.StartServer();
@@ -181,8 +190,9 @@ public sealed class OutageTests : IDisposable
         Assert.True(_client.CanClick("settingBtn"));
     }
 
-    /// <summary>The lobby takes each login and closes the connection at once.</summary>
-    private void CutEveryLoginFor(double seconds)
+    /// <summary>Cuts the lobby's connection now, and then at each login when <paramref name="every"/> is 0, else every
+    /// that many seconds.</summary>
+    private void CutLobbyFor(double seconds, double every = 0)
     {
         var logins = 0;
         _client.Network.Incoming = (_, frame) =>
@@ -192,12 +202,13 @@ public sealed class OutageTests : IDisposable
         };
         _client.Network.Drop("lobby");
 
-        var end = _world.Clock.GetUtcNow().AddSeconds(seconds);
-        for (var cut = 0; _world.Clock.GetUtcNow() < end; _world.Step())
+        var start = _world.Clock.GetUtcNow();
+        for (var cut = 0; _world.Clock.GetUtcNow() < start.AddSeconds(seconds); _world.Step())
         {
-            if (logins > cut)
+            var due = every > 0 ? (int)((_world.Clock.GetUtcNow() - start).TotalSeconds / every) : logins;
+            if (due > cut)
             {
-                cut = logins;
+                cut = due;
                 _client.Network.Drop("lobby");
             }
         }

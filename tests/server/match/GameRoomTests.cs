@@ -26,14 +26,69 @@ public class GameRoomTests : MatchTest
         Assert.Empty(other.Table.Inbox);
 
         mover.Roll(6, 2);
+        other.Move(1, 1);
         other.Table.Inbox.Clear();
         mover.Roll(3);
-        other.Move(1, 1);
         foreach (var (piece, die) in new[] { (1, 2), (0, 1), (5, 1), (1, 0), (1, 3), (int.MinValue, int.MinValue) })
             mover.Move(piece, die);
 
         Assert.Empty(other.Table.Inbox);
         Assert.Equal([6, 2], room.Game.Dice);
+    }
+
+    /// <summary>A move that the mover, or someone else, asks for where the mover holds a 5 for pieces 54 and 10 along.</summary>
+    public enum RefusedMove
+    {
+        OfTheOtherSeat,
+        BeforeTheRoll,
+        OfAPieceThatCannotMove,
+        OfNoPiece,
+        OfPieceFive,
+        WithNoSuchDie,
+        AfterTheMatch,
+        OfSomeoneInNoMatch,
+    }
+
+    [Theory]
+    [InlineData(RefusedMove.OfTheOtherSeat)]
+    [InlineData(RefusedMove.BeforeTheRoll)]
+    [InlineData(RefusedMove.OfAPieceThatCannotMove)]
+    [InlineData(RefusedMove.OfNoPiece)]
+    [InlineData(RefusedMove.OfPieceFive)]
+    [InlineData(RefusedMove.WithNoSuchDie)]
+    [InlineData(RefusedMove.AfterTheMatch)]
+    [InlineData(RefusedMove.OfSomeoneInNoMatch)]
+    public void AMoveThatCannotBePlayedIsRefusedOutLoudAndChangesNothing(RefusedMove move)
+    {
+        var (room, mover, other) = StartPair();
+        var pieces = room.Game.Pieces.Where(piece => piece.Seat == room.Game.Turn).ToList();
+        (pieces[0].Progress, pieces[1].Progress) = (54, 10);
+        if (move != RefusedMove.BeforeTheRoll)
+            mover.Roll(5);
+        if (move == RefusedMove.AfterTheMatch)
+            other.Table.Send(new C_QUIT_GAME());
+        var asker = move switch
+        {
+            RefusedMove.OfTheOtherSeat => other,
+            RefusedMove.OfSomeoneInNoMatch => LogIn("c"),
+            _ => mover,
+        };
+        if (move == RefusedMove.OfSomeoneInNoMatch)
+            asker.Enter();
+        var before = (Progress: room.Game.Pieces.Select(piece => piece.Progress).ToList(), Dice: room.Game.Dice.ToList());
+
+        var (piece, die) = move switch
+        {
+            RefusedMove.OfNoPiece => (0, 1),
+            RefusedMove.OfPieceFive => (5, 1),
+            RefusedMove.WithNoSuchDie => (2, 2),
+            RefusedMove.OfAPieceThatCannotMove => (1, 1),
+            _ => (2, 1),
+        };
+        asker.Table.AssertRefused(ErrorCode.CannotMove, new C_MOVE { PieceIdx = piece, DiceIdx = die });
+
+        Assert.Equal(before.Progress, room.Game.Pieces.Select(each => each.Progress));
+        Assert.Equal(before.Dice, room.Game.Dice);
     }
 
     [Fact]

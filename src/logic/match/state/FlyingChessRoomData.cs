@@ -9,6 +9,11 @@ public sealed partial class FlyingChessRoomData : BaseComponent
     public const int ItemRoom = 4;
     public const int FirstLadderRoom = 20;
 
+    /// <summary>Far beyond the answer on a slow line, and well inside the turn.</summary>
+    public const double ChoiceWaitSeconds = 4;
+
+    private double? choiceSentAt;
+
     /// <summary>The seconds that a player has for one action.</summary>
     public int playerOperateTime { get; } = 10;
 
@@ -50,8 +55,16 @@ public sealed partial class FlyingChessRoomData : BaseComponent
     /// <summary>The item squares: from node to item type.</summary>
     public Dictionary<int, int>? ItemGridInfoDic { get; set; }
 
-    /// <summary>The own player's choice has been sent, and neither answered nor overtaken by the turn.</summary>
-    public bool IsChoiceUnanswered { get; set; }
+    /// <summary>
+    /// The own player's choice has been sent, and neither answered nor overtaken by the turn, nor has it waited
+    /// <see cref="ChoiceWaitSeconds"/>: a server that answers nothing must not hold the player's next choice back all turn.
+    /// Setting it while it holds keeps the time of the first choice.
+    /// </summary>
+    public bool IsChoiceUnanswered
+    {
+        get => choiceSentAt is { } sentAt && App.Current.Time.RealNow - sentAt < ChoiceWaitSeconds;
+        set => choiceSentAt = !value ? null : IsChoiceUnanswered ? choiceSentAt : App.Current.Time.RealNow;
+    }
 
     /// <summary>The own player's roll request is under way.</summary>
     public bool ClickRollDiceCD { get; set; }

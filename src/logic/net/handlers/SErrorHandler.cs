@@ -23,6 +23,14 @@ public sealed class SErrorHandler() : MessageHandler<S_ERROR>(Handle)
             return;
         }
 
+        // A tap on a piece that cannot move, or a choice that crossed a change of turn: the player chooses again, unalarmed.
+        if (request == MessageID.CMove)
+        {
+            GameHelper.LogInfo($"The move was refused: code {error.ErrCode}");
+            FlyingChessRoomSystem.OnChoiceRefused();
+            return;
+        }
+
         GameHelper.LogError($"onError! Code = {error.ErrCode}");
         switch (request)
         {
@@ -42,9 +50,6 @@ public sealed class SErrorHandler() : MessageHandler<S_ERROR>(Handle)
             case MessageID.CSendMessage:
                 FriendSystem.OnChatLineRefused();
                 GameHelper.MainTipPad_OperationTips_ErrorCode(error.ErrCode);
-                break;
-            case MessageID.CMove:
-                FlyingChessRoomSystem.OnChoiceRefused();
                 break;
             case MessageID.CLogin:
                 Game.Net.Disconnect(NetworkManager.SESSIONID_DC);

@@ -1,13 +1,14 @@
 namespace Varn;
 
 /// <summary>
-/// Tries to connect again behind the modal wait, one try at a time, each longer after the one before, and gives up when the
-/// last has failed. A connection that is cut within <see cref="LastingSeconds"/> of a try opening it counts as a failed try.
+/// Tries to connect again behind the modal wait, one try at a time and 5 s apart, and gives up when the last has failed.
+/// A connection that is cut within <see cref="CutAtLoginSeconds"/> of a try opening it counts as a failed try, as from a
+/// lobby that cuts every login; one that has held longer was a line that came back, and the next loss has five tries afresh.
 /// </summary>
 internal sealed class NetworkReConnectingState : NetworkStateBase
 {
     private const double reConnectGapTime = 5;
-    private const double LastingSeconds = 30;
+    private const double CutAtLoginSeconds = 5;
     private const uint PadLingerMilliseconds = 500;
 
     /// <summary>When the last try began. It outlasts the state, so that a flapping connection is not hammered.</summary>
@@ -19,7 +20,7 @@ internal sealed class NetworkReConnectingState : NetworkStateBase
 
     public override void Enter()
     {
-        Owner.CurReconnectFailedTime = curReconnectTime = Owner.TakeTriesBehind(LastingSeconds);
+        Owner.CurReconnectFailedTime = curReconnectTime = Owner.TakeTriesBehind(CutAtLoginSeconds);
         GameHelper.StartRoutine(GUIHelper.ShowModalWait(CheckTransition, 0, 0));
     }
 
@@ -36,9 +37,8 @@ internal sealed class NetworkReConnectingState : NetworkStateBase
             return;
         }
 
-        // 5 s before the first try and after it, then twice as long after each.
         var time = App.Current.Time;
-        if (time.RealNow - cacheTime <= reConnectGapTime * Math.Pow(2, Math.Max(0, curReconnectTime - 1)))
+        if (time.RealNow - cacheTime <= reConnectGapTime)
             return;
 
         cacheTime = time.RealNow;

@@ -1,28 +1,38 @@
 namespace Varn.Engine;
 
 /// <summary>
-/// Ends a request that falls silent for its time-out, or whose body then comes slower than <see cref="SlowestRate"/> over a
-/// stretch of <see cref="RateWindow"/>: a peer that sends a byte now and then would otherwise hold it for as long as it likes.
-/// A body that is done within a stretch is never measured, however small.
+/// Ends a request that falls silent for its time-out, or whose body brings less than <see cref="SpareSeconds"/> worth at
+/// <see cref="SlowestRate"/> in any stretch of the time-out and those seconds: a peer that sends a byte now and then would
+/// otherwise hold it for as long as it likes. A stall shorter than the time-out still leaves the spare seconds of its stretch
+/// for the body to come at the slowest rate, so that a tunnel or a hand-over between cells fails no request by itself. A body
+/// that is done within the first stretch is never measured, however small.
 /// </summary>
 internal sealed class RequestWatch : IDisposable
 {
     /// <summary>Bytes a second, far below the slowest mobile data still in use.</summary>
     public const int SlowestRate = 1024;
 
-    public static readonly TimeSpan RateWindow = TimeSpan.FromSeconds(30);
+    /// <summary>What a stretch holds beyond the time-out, and must bring at the slowest rate.</summary>
+    public const int SpareSeconds = 30;
+
+    /// <summary>How often the pace is looked at, and so how far a stretch may run beyond its length.</summary>
+    public static readonly TimeSpan PaceTick = TimeSpan.FromSeconds(10);
 
     private readonly App _app;
     private readonly WebRequest _request;
     private readonly TimeSpan _patience;
     private readonly ITimer _silence;
+    private readonly int _ticksPerStretch;
+
+    // What had arrived at each of the last ticks of a stretch, the oldest first.
+    private readonly Queue<long> _marks = [];
     private ITimer? _pace;
     private long _received;
-    private long _mark;
 
     public RequestWatch(App app, WebRequest request, TimeSpan patience)
     {
         (_app, _request, _patience) = (app, request, patience);
+        _ticksPerStretch = (int)Math.Ceiling((patience + TimeSpan.FromSeconds(SpareSeconds)) / PaceTick);
         _silence = app.Clock.CreateTimer(_ => End("Request timeout"), null, patience, Timeout.InfiniteTimeSpan);
         request.Completion.ContinueWith(_ => Dispose(), TaskContinuationOptions.ExecuteSynchronously);
     }
@@ -36,7 +46,9 @@ internal sealed class RequestWatch : IDisposable
         if (_pace is not null)
             return;
 
-        Interlocked.Exchange(ref _pace, _app.Clock.CreateTimer(_ => CheckPace(), null, RateWindow, RateWindow));
+        lock (_marks)
+            _marks.Enqueue(received);
+        Interlocked.Exchange(ref _pace, _app.Clock.CreateTimer(_ => CheckPace(), null, PaceTick, PaceTick));
 
         // The request may have ended before there was a timer for its end to stop.
         if (_request.IsDone)
@@ -52,9 +64,17 @@ internal sealed class RequestWatch : IDisposable
     private void CheckPace()
     {
         var received = Interlocked.Read(ref _received);
-        var since = received - Interlocked.Exchange(ref _mark, received);
-        if (since < SlowestRate * (long)RateWindow.TotalSeconds)
-            End($"Request too slow: {since} bytes in the last {RateWindow.TotalSeconds:0} s");
+        long since;
+        lock (_marks)
+        {
+            _marks.Enqueue(received);
+            if (_marks.Count <= _ticksPerStretch)
+                return;
+            since = received - _marks.Dequeue();
+        }
+
+        if (since < SlowestRate * SpareSeconds)
+            End($"Request too slow: {since} bytes in the last {(_ticksPerStretch * PaceTick).TotalSeconds:0} s");
     }
 
     private void End(string error) => _app.Post(() => _request.Fail(error));

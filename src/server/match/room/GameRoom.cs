@@ -4,7 +4,9 @@ namespace Varn.Server.Match;
 
 /// <summary>
 /// One match: it takes the players' requests to the rules, tells everyone what came of them, and plays for robots and absentees.
-/// A request that the rules don't allow is dropped in silence, since an honest client's can cross a change of turn on the wire.
+/// A roll that the rules don't allow is dropped in silence, since an honest client's can cross a change of turn on the wire.
+/// A move is refused out loud: the client waits for the answer to one choice before it sends another, and a tap on a piece
+/// that cannot move would otherwise hold the player's next choice back until the turn ran out.
 /// </summary>
 internal sealed partial class GameRoom
 {
@@ -56,7 +58,7 @@ internal sealed partial class GameRoom
     public void Move(Seat seat, int piece, int die)
     {
         if (seat != Active || piece is < 1 or > Board.PiecesPerSeat || !MoveFor(seat, piece, die, out var animation))
-            return;
+            throw new Refusal(ErrorCode.CannotMove);
 
         _clock.CaughtUp();
         GoOn(animation);
