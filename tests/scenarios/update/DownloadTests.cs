@@ -217,4 +217,35 @@ public class DownloadTests : UpdateTest
         Assert.Equal(["a", "b", "c"], First.Requests.Where(name => name.Length == 1));
         Assert.All("abc", name => Assert.Equal(Body, File.ReadAllBytes(AssetFolder + name)));
     }
+
+    [Fact]
+    public void A_file_saved_just_before_the_game_stopped_passes_for_no_other_version()
+    {
+        var packaged = First[Table];
+        DownloadGhost();
+        var ghost = First[Table];
+        First.Publish(Table, packaged);
+        Client.Restart();
+        var button = Client.WaitFor(Button);
+        Client.Run(() => button.FireClick());
+
+        // What the disk holds when the game stops after the file is saved and before its row is written.
+        var list = File.ReadAllBytes(AssetFolder + "rr.dat");
+        for (var frame = 0; !File.ReadAllBytes(AssetFolder + Table).SequenceEqual(packaged); frame++)
+        {
+            Assert.True(frame < 300, "The file is never saved.");
+            list = File.ReadAllBytes(AssetFolder + "rr.dat");
+            Client.Step();
+        }
+
+        Client.Stop();
+        File.WriteAllBytes(AssetFolder + "rr.dat", list);
+        First.Publish(Table, ghost);
+        Client.Start();
+        ConfirmDownload();
+        ReachLogin();
+
+        Assert.Contains(Client.Texts, text => text.Contains("Ghost"));
+        Assert.Equal(ghost, File.ReadAllBytes(AssetFolder + Table));
+    }
 }

@@ -124,6 +124,42 @@ public class HostileServerTests : UpdateTest
         Assert.DoesNotContain("lots", File.ReadAllText(list));
     }
 
+    /// <summary>
+    /// What becomes of the device's list after a download, whether the server has gone back to the packaged version, what the
+    /// player then sees and how often the file has been fetched in all.
+    /// </summary>
+    public static TheoryData<string, bool, string, int> ListsAfterADownload() => new()
+    {
+        { "damaged", true, "Guest", 1 },
+        { "missing", true, "Guest", 1 },
+        { "damaged", false, "Ghost", 2 },
+        { "kept", false, "Ghost", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListsAfterADownload))]
+    public void A_download_that_no_row_claims_never_shadows_the_packaged_copy(
+        string list, bool packagedAgain, string shown, int fetches)
+    {
+        var packaged = First[Table];
+        DownloadGhost();
+        if (packagedAgain)
+            First.Publish(Table, packaged);
+        if (list == "damaged")
+            File.WriteAllBytes(AssetFolder + "rr.dat", [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 7919 % 251))]);
+        else if (list == "missing")
+            File.Delete(AssetFolder + "rr.dat");
+        Client.Restart();
+        if (fetches > 1)
+            ConfirmDownload();
+        ReachLogin();
+
+        Assert.Contains(Client.Texts, text => text.Contains(shown));
+        Assert.DoesNotContain(Client.Texts, text => text.Contains(shown == "Guest" ? "Ghost" : "Guest"));
+        Assert.Equal(fetches, First.Requests.Count(asked => asked == Table));
+        Assert.Equal(!packagedAgain, File.Exists(AssetFolder + Table));
+    }
+
     [Fact]
     public void A_trickle_ends_like_a_stall_and_is_asked_for_again()
     {

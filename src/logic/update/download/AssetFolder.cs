@@ -53,9 +53,39 @@ public static class AssetFolder
     /// </summary>
     /// <param name="why">What became of the file's row.</param>
     /// <returns>Whether there was a download and it is gone.</returns>
-    public static bool Withdraw(GameFileVersionConfig row, string why = "is no longer listed")
+    public static bool Withdraw(GameFileVersionConfig row, string why = "is no longer listed") => Withdraw(row.filename, why);
+
+    /// <summary>
+    /// Deletes every download that none of the rows claims. Only the update writes into the folder, and the comparison that
+    /// calls this comes before its download starts (a new start abandons the last one first), so nothing there is being
+    /// written. The update's own files stay. Where the packaged files are kept in this folder, nothing is deleted: a file that
+    /// no row claims may be a packaged one, with no other copy.
+    /// </summary>
+    /// <param name="claims">The device's list as it stands; none when the list was started again without its downloads.</param>
+    public static void WithdrawUnclaimed(IEnumerable<GameFileVersionConfig> claims)
     {
-        var (folder, name) = (AssetbundlePath.PersistABDirPath_IO, row.filename);
+        var folder = Path.GetFullPath(AssetbundlePath.PersistABDirPath_IO);
+        if (GameManager.Instance.IsObb || !Directory.Exists(folder))
+            return;
+
+        // Ignoring case keeps a file that a row names in other letters, on the file systems that read them as one.
+        var claimed = claims.Where(row => IsInside(folder, row.filename))
+            .Select(row => Path.GetFullPath(folder + row.filename)).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        try
+        {
+            var files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(Path.GetFullPath);
+            foreach (var name in files.Where(file => !claimed.Contains(file)).Select(file => Path.GetRelativePath(folder, file)))
+                Withdraw("/" + name.Replace('\\', '/'), "is claimed by no row of the device's list");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            LogHelper.LogWarning($"The downloads that no row claims could not all be found: {ex.Message}");
+        }
+    }
+
+    private static bool Withdraw(string name, string why)
+    {
+        var folder = AssetbundlePath.PersistABDirPath_IO;
         if (!IsInside(folder, name) || OwnFiles.Includes(name) || !File.Exists(folder + name))
             return false;
 

@@ -39,6 +39,17 @@ internal sealed class DeviceList
         WriteIfDue(interval);
     }
 
+    /// <summary>
+    /// Takes out the rows of the files about to be replaced, and writes the list at once. A file saved in their place and not
+    /// yet entered then has no row, and goes at the next start, where it would otherwise pass for the version that it replaced.
+    /// </summary>
+    public void Forget(IEnumerable<GameFileVersionConfig> replaced)
+    {
+        foreach (var row in replaced)
+            changed |= rows.Remove(row.filename);
+        Write();
+    }
+
     /// <summary>Writes what was entered, unless the last write is more recent than the interval.</summary>
     public void WriteIfDue(TimeSpan interval)
     {

@@ -3,10 +3,10 @@ using System.Security.Cryptography;
 namespace Varn;
 
 /// <summary>
-/// Downloads resources one at a time, polled once a frame. Each is saved whole and then entered in the device's list, so a
-/// download that is cut short goes on from the next file. The list is written at most once a second, and when the download
-/// stops; a crash costs the files of the last second, which are fetched again. At the end the manager writes it as the
-/// server's list has it.
+/// Downloads resources one at a time, polled once a frame. The rows of the files to be replaced leave the device's list first;
+/// each file is then saved whole and entered in it, so a download that is cut short goes on from the next file. The list is
+/// written at most once a second, and when the download stops; a crash costs the files of the last second, which have no row
+/// and are fetched again. At the end the manager writes it as the server's list has it.
 /// </summary>
 public sealed class DownloadFilesManager : IDisposable
 {
@@ -38,6 +38,7 @@ public sealed class DownloadFilesManager : IDisposable
     private string localAssetsPath = "";
     private string serverPath = "";
     private bool startDownloading;
+    private bool fetching;
 
     /// <summary>Raised with the size in megabytes. Nothing is fetched until <see cref="canDownLoad"/> is set.</summary>
     public Action<string>? Event_StartUpdate { get; init; }
@@ -74,6 +75,10 @@ public sealed class DownloadFilesManager : IDisposable
         if (!canDownLoad || !startDownloading)
             return;
 
+        // Only once the player has agreed: until then the files held stay as they are.
+        if (!fetching)
+            localList?.Forget(totalDownloadFiles.Select(file => file.gameFile));
+        fetching = true;
         localList?.WriteIfDue(ListWriteInterval);
         switch (Current)
         {

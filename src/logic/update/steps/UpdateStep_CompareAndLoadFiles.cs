@@ -52,7 +52,7 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
             LogHelper.LogInfo(
                 "UpdateManager-->CheckVersion()==>LocalVersionFileName："
                 + "写入streamingAssetsVersionBytes不成功，重新写入");
-        Compare(list);
+        Compare(list, claimsDownloads: false);
     }
 
     private void ReadLocalList()
@@ -60,7 +60,7 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
         ReadBytes(StepInfor.LocalAssetsPath_WWW + LocalRRFileName, list =>
         {
             if (ResourceList.IsWhole(list))
-                Compare(list);
+                Compare(list, claimsDownloads: true);
             else
                 SetAside("the list is damaged");
         }, SetAside);
@@ -72,7 +72,13 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
         }
     }
 
-    private void Compare(byte[] localList)
+    /// <param name="claimsDownloads">
+    /// Whether the list is the one that the downloads were entered in. One started again, from the packaged list or from
+    /// nothing, claims none of the downloads left in the folder: each would shadow the packaged copy, of whatever version, and
+    /// goes, as does a file saved by a download that stopped before its row was written. The files that the server still lists
+    /// are then downloaded again, once.
+    /// </param>
+    private void Compare(byte[] localList, bool claimsDownloads)
     {
         var named = ResourceList.Read(serverRRBytes, isLocal: false);
         var recorded = ResourceList.Read(localList, isLocal: true);
@@ -83,6 +89,7 @@ public sealed class UpdateStep_CompareAndLoadFiles() : UpdateStep_Base(Step.Comp
         // half-broken server sends.
         if (ResourceList.IsWhole(serverRRBytes) && server.Count > 0)
             local = DropWithdrawn(local, named);
+        AssetFolder.WithdrawUnclaimed(claimsDownloads ? local : []);
         if (local.Count < recorded.Count)
             UtilityTools.WriteFileToDisk(LocalListPath, ResourceList.Write(local));
         var plan = ResourcePlan.Make(server, local, SectionUpdateManager.GetLoadedPriority());
