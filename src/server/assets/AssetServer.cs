@@ -38,7 +38,7 @@ internal sealed class AssetServer(string folder, SealedModule module, TransferBo
 
     private async Task ServeAsync(HttpContext http)
     {
-        if (Find(http.Request.Path.Value![(Root.Length + 1)..]) is not { } result)
+        if (Find(http.Request.Path.Value![(Root.Length + 1)..]) is not var (result, tag, modified))
         {
             http.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
@@ -52,22 +52,26 @@ internal sealed class AssetServer(string folder, SealedModule module, TransferBo
             return;
         }
 
+        if (!Ranges.Fit(http.Request.Headers, tag, modified))
+            http.Request.Headers.Range = default;
         PatientBody.Fit(http, _patience);
         http.RequestServices ??= Services.Instance;
         await result.ExecuteAsync(http);
     }
 
-    private IResult? Find(string name)
+    /// <returns>The answer, and what tells the file's version apart, if anything does; null if there is no such file.</returns>
+    private (IResult Result, EntityTagHeaderValue? Tag, DateTimeOffset? Modified)? Find(string name)
     {
         if (name == ModulePath)
-            return module.Bytes is { } bytes ? TypedResults.Bytes(bytes, Kind, enableRangeProcessing: true) : null;
+            return module.Bytes is { } bytes ? (TypedResults.Bytes(bytes, Kind, enableRangeProcessing: true), null, null) : null;
 
         var file = new FileInfo(Path.GetFullPath(Path.Join(folder, name)));
         if (!file.FullName.StartsWith(folder, StringComparison.Ordinal) || !file.Exists)
             return null;
         var tag = new EntityTagHeaderValue($"\"{file.Length:x}-{file.LastWriteTimeUtc.Ticks:x}\"");
-        return TypedResults.PhysicalFile(
-            file.FullName, Kind, lastModified: file.LastWriteTimeUtc, entityTag: tag, enableRangeProcessing: true);
+        var modified = file.LastWriteTimeUtc;
+        return (TypedResults.PhysicalFile(file.FullName, Kind, lastModified: modified, entityTag: tag, enableRangeProcessing: true),
+            tag, modified);
     }
 
     /// <summary>All that the framework's results ask of a request's services.</summary>

@@ -50,6 +50,44 @@ public sealed class AssetServerTests : ServerTest
         }
     }
 
+    /// <summary>A part is sent only of the file that the reader holds the rest of, and only in bytes.</summary>
+    [Theory]
+    [InlineData("emoji.abpak", "bytes=1000-", "tag", HttpStatusCode.PartialContent)]
+    [InlineData("emoji.abpak", "bytes=1000-", "date", HttpStatusCode.PartialContent)]
+    [InlineData("emoji.abpak", "bytes=1000-", "\"another\"", HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "bytes=1000-", "Tue, 03 Mar 2026 12:00:00 GMT", HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "bytes=1000-", "Fri, 01 Jan 2100 00:00:00 GMT", HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "bytes=1000-", "W/\"weak\"", HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "bytes=1000-", "not a date", HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "pages=1-2", null, HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "items=1000-", "tag", HttpStatusCode.OK)]
+    [InlineData("texture/hf.abpak", "bytes=1000-", null, HttpStatusCode.PartialContent)]
+    [InlineData("texture/hf.abpak", "bytes=1000-", "\"another\"", HttpStatusCode.OK)]
+    [InlineData("texture/hf.abpak", "bytes=1000-", "Fri, 01 Jan 2100 00:00:00 GMT", HttpStatusCode.OK)]
+    [InlineData("texture/hf.abpak", "pages=1-2", null, HttpStatusCode.OK)]
+    public async Task A_range_that_does_not_fit_the_file_as_the_reader_holds_it_gets_the_whole_file(
+        string name, string range, string? ifRange, HttpStatusCode status)
+    {
+        var url = new Uri(Server.Running.Address, $"assetbundles_android/{name}");
+        using var whole = await Http.GetAsync(url);
+        var bytes = await whole.Content.ReadAsByteArrayAsync();
+        var validator = ifRange switch
+        {
+            "tag" => whole.Headers.ETag!.ToString(),
+            "date" => whole.Content.Headers.LastModified!.Value.ToString("R"),
+            _ => ifRange,
+        };
+
+        using var request = new HttpRequestMessage(HttpMethod.Get, url);
+        request.Headers.TryAddWithoutValidation("Range", range);
+        if (validator is not null)
+            request.Headers.TryAddWithoutValidation("If-Range", validator);
+        using var answer = await Http.SendAsync(request);
+
+        Assert.Equal(status, answer.StatusCode);
+        Assert.Equal(status == HttpStatusCode.OK ? bytes : bytes[1000..], await answer.Content.ReadAsByteArrayAsync());
+    }
+
     [Fact]
     public async Task Readers_who_stop_hold_a_few_downloads_of_their_address_and_little_memory_until_they_are_let_go()
     {
