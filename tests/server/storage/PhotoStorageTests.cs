@@ -5,6 +5,7 @@ using Google.Protobuf;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Primitives;
 using SkiaSharp;
+using Varn.Server.Lobby;
 using Varn.Server.Storage;
 
 namespace Varn.Server.Tests;
@@ -164,6 +165,23 @@ public class PhotoStorageTests : ServerTest
 
         Assert.Empty(Directory.GetFiles(Path.Combine(Server.DataFolder, "photos")));
         Assert.Equal(HttpStatusCode.NotFound, await ServedStatusAsync("10001.jpeg"));
+    }
+
+    [Fact]
+    public async Task The_drafts_of_an_account_whose_id_is_handed_out_again_go_with_it()
+    {
+        var old = Server.LogIn("Guest_old");
+        Assert.Equal(HttpStatusCode.OK, await PutAsync($"{old.Id}.jpeg", Jpeg(64, 64, SKColors.Blue)));
+        old.Disconnect();
+        await Server.RestartAsync();
+        Server.Clock.Advance(UntouchedAccounts.Kept);
+        Server.Context.Gate.Run(() =>
+            Server.Context.Database.Execute($"INSERT INTO accounts (id, name) VALUES ({Accounts.LastHumanId}, 'Ravi')"));
+
+        var newcomer = Server.LogIn("Guest_new");
+
+        Assert.Equal(old.Id, newcomer.Id);
+        Assert.Empty(Directory.GetFiles(Path.Combine(Server.DataFolder, "photos")));
     }
 
     [Fact]
