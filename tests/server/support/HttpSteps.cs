@@ -43,10 +43,12 @@ internal static class HttpSteps
     }
 }
 
-/// <summary>A peer that takes or sends the bytes it is given and then nothing: what it holds waits until it is let go.</summary>
-internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default) : Stream
+/// <summary>
+/// A peer that takes so many writes, or sends the bytes it is given, and then nothing: what it holds waits until it is let go.
+/// </summary>
+internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default, int takes = 0) : Stream
 {
-    private int _sent;
+    private int _sent, _taken;
 
     /// <summary>Completes once the server waits on it.</summary>
     public TaskCompletionSource Waited { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -77,10 +79,10 @@ internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default) : Stream
     }
 
     public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-        Stall(cancellationToken);
+        _taken++ < takes ? Task.CompletedTask : Stall(cancellationToken);
 
     public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default) =>
-        new(Stall(cancellationToken));
+        new(WriteAsync([], 0, 0, cancellationToken));
 
     public override Task FlushAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
