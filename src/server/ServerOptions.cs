@@ -39,7 +39,7 @@ public sealed record ServerOptions
     /// has stalled for the patience.
     /// </summary>
     public TransferBounds Transfers { get; init; } = new(
-        DownloadsPerAddress: 256, UploadsPerAddress: 4, UploadsPerAccount: 2, Patience: TimeSpan.FromSeconds(30));
+        DownloadsPerAddress: 256, UploadsPerAddress: 32, UploadsPerAccount: 2, Patience: TimeSpan.FromSeconds(30));
 
     /// <summary>The packed content: the parent of <c>served</c> and <c>packaged</c>.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");

@@ -60,4 +60,18 @@ internal sealed class Transfer
     }
 
     public void End() => _end();
+
+    /// <summary>
+    /// Ends the transfer once it is as old as the rate's span and brought less than its bytes in the last span, as counted
+    /// <see cref="Lately"/>: looked at every second, until the timer is disposed.
+    /// </summary>
+    public ITimer Demand(Rate least)
+    {
+        var second = TimeSpan.FromSeconds(1);
+        return _clock.CreateTimer(_ =>
+        {
+            if (Age >= least.Span && Lately < least.Bytes)
+                End();
+        }, null, second, second);
+    }
 }

@@ -25,8 +25,9 @@ internal sealed partial class PhotoStorage
     private readonly string _folder;
     private readonly UploadSignature _signature;
     private readonly Dictionary<string, Album> _albums = [];
-    private readonly Slots<Source> _addressUploads;
-    private readonly Slots<long> _accountUploads;
+    private readonly TransferBounds _bounds;
+    private readonly TransferSlots<Source> _addressUploads;
+    private readonly TransferSlots<long> _accountUploads;
     private readonly Patience _patience;
 
     // A file of two kilobytes can unpack to 64 MB, so pictures take turns.
@@ -35,7 +36,7 @@ internal sealed partial class PhotoStorage
     public PhotoStorage(ServerContext server)
     {
         (_gate, _clock, _lobby) = (server.Gate, server.Clock, server.Lobby);
-        var bounds = server.Options.Transfers;
+        var bounds = _bounds = server.Options.Transfers;
         (_addressUploads, _accountUploads) = (new(bounds.UploadsPerAddress), new(bounds.UploadsPerAccount));
         _patience = new Patience(server.Clock, bounds.Patience);
         _folder = Directory.CreateDirectory(server.Data.PathOf("photos")).FullName;
@@ -71,11 +72,14 @@ internal sealed partial class PhotoStorage
         if (sender != HttpStatusCode.OK)
             return sender;
 
-        using var fromAddress = _addressUploads.TryTake(Source.OfPeer(from));
-        using var fromAccount = _accountUploads.TryTake(owner!.Value);
-        if (fromAddress is null || fromAccount is null)
-            return HttpStatusCode.TooManyRequests;
-        if (await ReadAsync(request, length, aborted) is not { } body)
+        // A slow line sends a photo long before the least rate is asked of it; a peer that trickles to hold slots is let go.
+        var transfer = new Transfer(_clock, _bounds.SlowestUpload.Span, request.HttpContext.Abort);
+        using var fromAddress = _addressUploads.Take(Source.OfPeer(from), transfer);
+        using var fromAccount = _accountUploads.Take(owner!.Value, transfer);
+        byte[]? body;
+        using (transfer.Demand(_bounds.SlowestUpload))
+            body = await ReadAsync(request, length, transfer);
+        if (body is null)
             return HttpStatusCode.BadRequest;
         if (Convert.ToBase64String(MD5.HashData(body)) != request.Headers.ContentMD5)
             return HttpStatusCode.BadRequest;
@@ -98,7 +102,7 @@ internal sealed partial class PhotoStorage
     };
 
     /// <summary>The body as it comes, never more than it declared; null if it ends short.</summary>
-    private async Task<byte[]?> ReadAsync(HttpRequest request, long length, CancellationToken aborted)
+    private async Task<byte[]?> ReadAsync(HttpRequest request, long length, Transfer transfer)
     {
         using var body = new MemoryStream();
         var piece = new byte[16 * 1024];
@@ -110,6 +114,7 @@ internal sealed partial class PhotoStorage
             if (read == 0)
                 return null;
             body.Write(piece, 0, read);
+            transfer.Count(read);
         }
 
         return body.ToArray();

@@ -185,49 +185,90 @@ public class PhotoStorageTests : ServerTest
     }
 
     [Fact]
-    public async Task Uploads_that_stop_short_hold_a_few_per_account_and_address_and_little_memory_until_they_are_let_go()
+    public async Task Uploads_that_stall_or_trickle_end_within_a_minute_and_a_half_and_neighbours_upload_meanwhile()
     {
-        var bounds = Server.Context.Options.Transfers;
-        var (slow, elsewhere) = (IPAddress.Parse("203.0.113.7"), IPAddress.Parse("2001:db8::1"));
-        foreach (var guest in (string[])["Guest_a", "Guest_b", "Guest_c"])
-            Server.LogIn(guest);
+        var shared = IPAddress.Parse("203.0.113.7");
+        TestClient a = Server.LogIn("Guest_a"), b = Server.LogIn("Guest_b"), c = Server.LogIn("Guest_c");
+        Server.LogIn("Guest_d");
         var (declared, picture) = (new byte[PhotoStorage.MaxBytes], Jpeg(64, 64, SKColors.Blue));
         var before = GC.GetTotalMemory(forceFullCollection: true);
-        List<(HttpSteps.Exchange Exchange, StalledPeer Sender)> uploads = [.. Enumerable.Range(0, 120).Select(_ =>
+        var trickles = new[] { a, a, b, b }.Select(owner =>
         {
-            var sender = new StalledPeer(declared.AsMemory(1));
-            return (Upload("10001.jpeg", declared, slow, sender), sender);
-        })];
-        var held = uploads.Take(bounds.UploadsPerAccount).ToList();
-        foreach (var _ in Enumerable.Range(0, bounds.UploadsPerAddress - bounds.UploadsPerAccount))
+            var peer = new TricklingPeer(declared);
+            return (Exchange: Upload($"{owner.Id}.jpeg", declared, shared, peer), Peer: peer);
+        }).ToList();
+        var stalls = Enumerable.Range(0, 100).Select(_ => Upload($"{c.Id}.jpeg", declared, shared, new StalledPeer(declared.AsMemory(1))))
+            .ToList();
+
+        // Each second, every trickle brings 400 bytes, under a kibibyte a second: a whole one would take three hours.
+        List<HttpSteps.Exchange> neighbours = [];
+        var second = 0;
+        while (trickles.Exists(trickle => !trickle.Exchange.Aborted) && ++second <= 90)
         {
-            var sender = new StalledPeer(declared.AsMemory(1));
-            held.Add((Upload("10002.jpeg", declared, slow, sender), sender));
+            Server.Clock.Advance(TimeSpan.FromSeconds(1));
+            foreach (var (exchange, peer) in trickles)
+                await peer.SendAsync(400, exchange.Handled);
+            if (second % 15 == 0)
+            {
+                neighbours.Add(Upload("10004.jpeg", picture, shared));
+                await neighbours[^1].Handled;
+            }
         }
 
-        await Task.WhenAll(held.Select(upload => upload.Sender.Waited.Task));
-        var fromThatAddress = Upload("10003.jpeg", picture, slow);
-        var honest = Upload("10003.jpeg", picture, elsewhere);
-        await Task.WhenAll(fromThatAddress.Handled, honest.Handled);
         var added = GC.GetTotalMemory(forceFullCollection: true) - before;
-
         Assert.True(added < 50 << 20, $"{added >> 20} MB");
-        Assert.Equal(StatusCodes.Status200OK, honest.Status);
-        Assert.All(uploads.Skip(bounds.UploadsPerAccount).Append((fromThatAddress, null!)), upload =>
-            Assert.Equal(StatusCodes.Status429TooManyRequests, upload.Exchange.Status));
-        Server.Clock.Advance(bounds.Patience - TimeSpan.FromSeconds(1));
-        Assert.DoesNotContain(held, upload => upload.Exchange.Handled.IsCompleted);
-
-        Server.Clock.Advance(TimeSpan.FromSeconds(1));
-        foreach (var (exchange, _) in held)
+        Assert.InRange(second, 60, 61);
+        Assert.All(neighbours, neighbour => Assert.Equal(StatusCodes.Status200OK, neighbour.Status));
+        foreach (var exchange in trickles.Select(trickle => trickle.Exchange).Concat(stalls))
         {
             await Assert.ThrowsAnyAsync<OperationCanceledException>(() => exchange.Handled);
             Assert.True(exchange.Aborted);
         }
 
-        var next = Upload("10001.jpeg", picture, slow);
-        await next.Handled;
-        Assert.Equal(StatusCodes.Status200OK, next.Status);
+        var mine = Upload($"{a.Id}.jpeg", picture, shared);
+        await mine.Handled;
+        Assert.Equal(StatusCodes.Status200OK, mine.Status);
+    }
+
+    [Theory]
+    [InlineData(400, 60)]
+    [InlineData(1000, 60)]
+    [InlineData(1100, null)]
+    public async Task An_upload_that_brings_under_a_kibibyte_a_second_over_a_minute_ends(int perSecond, int? endsAt)
+    {
+        var owner = Server.LogIn("Guest_a");
+        var declared = new byte[PhotoStorage.MaxBytes];
+        var peer = new TricklingPeer(declared);
+        var upload = Upload($"{owner.Id}.jpeg", declared, IPAddress.Parse("203.0.113.7"), peer);
+
+        int? ended = null;
+        for (var second = 1; second <= 120 && ended is null; second++)
+        {
+            Server.Clock.Advance(TimeSpan.FromSeconds(1));
+            if (!await peer.SendAsync(perSecond, upload.Handled) || upload.Aborted)
+                ended = second;
+        }
+
+        Assert.Equal(endsAt, ended);
+    }
+
+    [Fact]
+    public async Task A_third_upload_of_an_account_takes_the_place_of_its_slowest()
+    {
+        var owner = Server.LogIn("Guest_a");
+        var (shared, declared) = (IPAddress.Parse("203.0.113.7"), new byte[PhotoStorage.MaxBytes]);
+        var (moving, stopped) = (new TricklingPeer(declared), new StalledPeer());
+        HttpSteps.Exchange[] uploads =
+            [Upload($"{owner.Id}.jpeg", declared, shared, moving), Upload($"{owner.Id}.jpeg", declared, shared, stopped)];
+        await stopped.Waited.Task;
+        Server.Clock.Advance(TimeSpan.FromSeconds(2));
+        await moving.SendAsync(16 * 1024, uploads[0].Handled);
+
+        var third = Upload($"{owner.Id}.jpeg", Jpeg(64, 64, SKColors.Blue), shared);
+        await third.Handled;
+
+        Assert.Equal(StatusCodes.Status200OK, third.Status);
+        Assert.Equal([false, true], uploads.Select(upload => upload.Aborted));
     }
 
     /// <summary>The published picture, in the size that players are shown.</summary>
@@ -273,12 +314,12 @@ public class PhotoStorageTests : ServerTest
     /// <summary>
     /// An upload of the body, as a peer at that address sends it: the whole body, or all of it but the last byte.
     /// </summary>
-    private HttpSteps.Exchange Upload(string name, byte[] body, IPAddress from, StalledPeer? sender = null)
+    private HttpSteps.Exchange Upload(string name, byte[] body, IPAddress from, Stream? sender = null)
     {
         var (url, headers) = Signed(name, body);
         headers["Host"] = url.Authority;
         headers["Content-Length"] = $"{body.Length}";
-        var request = sender ?? (Stream)new MemoryStream(body);
+        var request = sender ?? new MemoryStream(body);
         return Server.Begin("PUT", url.AbsolutePath, from, Stream.Null, request, new HeaderDictionary(headers.ToDictionary(
             entry => entry.Key, entry => new StringValues(entry.Value))));
     }

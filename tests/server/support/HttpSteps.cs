@@ -104,3 +104,64 @@ internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default, int take
         return Task.Delay(Timeout.Infinite, cancellationToken);
     }
 }
+
+/// <summary>A peer that sends its body as the test lets it: each <see cref="SendAsync"/> hands the server so many bytes.</summary>
+internal sealed class TricklingPeer(ReadOnlyMemory<byte> body) : Stream
+{
+    private readonly SemaphoreSlim _asked = new(0), _given = new(0);
+    private int _giving, _sent;
+    private bool _isAsked;
+
+    public override bool CanRead => true;
+    public override bool CanSeek => false;
+    public override bool CanWrite => false;
+    public override long Length => throw new NotSupportedException();
+
+    public override long Position
+    {
+        get => throw new NotSupportedException();
+        set => throw new NotSupportedException();
+    }
+
+    /// <summary>Waits until the server reads, gives it so many bytes, and waits until it has taken them.</summary>
+    /// <returns>False if the exchange ended first.</returns>
+    public async Task<bool> SendAsync(int count, Task ended)
+    {
+        if (!_isAsked && !await AskedAsync(ended))
+            return false;
+        (_giving, _isAsked) = (count, false);
+        _given.Release();
+        return _isAsked = await AskedAsync(ended);
+    }
+
+    private async Task<bool> AskedAsync(Task ended)
+    {
+        var asked = _asked.WaitAsync();
+        return await Task.WhenAny(asked, ended) == asked;
+    }
+
+    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+    {
+        _asked.Release();
+        await _given.WaitAsync(cancellationToken);
+        var count = Math.Min(Math.Min(buffer.Length, _giving), body.Length - _sent);
+        body.Slice(_sent, count).CopyTo(buffer);
+        _sent += count;
+        return count;
+    }
+
+    public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+        ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+
+    public override void Flush()
+    {
+    }
+
+    public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+    public override void SetLength(long value) => throw new NotSupportedException();
+}
