@@ -65,8 +65,9 @@ internal sealed class AssetServer(string folder, SealedModule module, TransferBo
             return null;
         var tag = new EntityTagHeaderValue($"\"{file.Length:x}-{file.LastWriteTimeUtc.Ticks:x}\"");
         var modified = file.LastWriteTimeUtc;
-        return (TypedResults.PhysicalFile(file.FullName, Kind, lastModified: modified, entityTag: tag, enableRangeProcessing: true),
-            tag, modified);
+        var result = TypedResults.PhysicalFile(
+            file.FullName, Kind, lastModified: modified, entityTag: tag, enableRangeProcessing: true);
+        return (result, tag, modified);
     }
 
     /// <summary>All that the framework's results ask of a request's services.</summary>

@@ -30,8 +30,11 @@ internal sealed partial class PhotoStorage
     private readonly TransferSlots<long> _accountUploads;
     private readonly Patience _patience;
 
-    // A file of two kilobytes can unpack to 64 MB, so pictures take turns.
-    private readonly SemaphoreSlim _decoder = new(1);
+    /// <summary>
+    /// Decoding a picture takes a core for a while, so a few are decoded at once and their senders take turns: one account's
+    /// uploads never wait for all of another's.
+    /// </summary>
+    private readonly Turns _decoding = new(Math.Clamp(Environment.ProcessorCount / 2, 2, 3));
 
     public PhotoStorage(ServerContext server)
     {
@@ -83,7 +86,8 @@ internal sealed partial class PhotoStorage
             return HttpStatusCode.BadRequest;
         if (Convert.ToBase64String(MD5.HashData(body)) != request.Headers.ContentMD5)
             return HttpStatusCode.BadRequest;
-        if (await ShrinkAsync(body, aborted) is not { } small)
+        var decoded = _decoding.RunAsync(Source.OfPeer(from) ?? default, owner.Value, () => Thumbnail.Of(body), aborted);
+        if (await decoded is not { } small)
             return HttpStatusCode.UnsupportedMediaType;
 
         return _gate.Run<HttpStatusCode?>(() => album.Draft(id, small)) ?? HttpStatusCode.InternalServerError;
@@ -126,19 +130,6 @@ internal sealed partial class PhotoStorage
     /// </summary>
     private static bool Same(IPAddress one, IPAddress? other) => other is not null && Source.Of(one) == Source.Of(other);
 
-
-    private async Task<byte[]?> ShrinkAsync(byte[] file, CancellationToken aborted)
-    {
-        await _decoder.WaitAsync(aborted);
-        try
-        {
-            return Thumbnail.Of(file);
-        }
-        finally
-        {
-            _decoder.Release();
-        }
-    }
 
     private Task ServeAsync(HttpContext http)
     {

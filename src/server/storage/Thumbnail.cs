@@ -2,43 +2,79 @@ using SkiaSharp;
 
 namespace Varn.Server.Storage;
 
+/// <summary>
+/// The middle square of a JPEG or PNG, as a JPEG of 256 pixels a side. A small file can claim an enormous picture, so the
+/// size is checked before any pixel is decoded: a JPEG is decoded at the smallest scale that still gives 256 pixels, and a
+/// PNG, which can be decoded only whole, only if it is of a size that a few decoders at once can hold. The game's own
+/// client always sends a JPEG.
+/// </summary>
 internal static class Thumbnail
 {
-    private const int Side = 256;
+    /// <summary>Beyond this, a picture costs too long to decode; a JPEG is decoded scaled down.</summary>
+    public const long MostPixels = 16_000_000;
 
-    /// <summary>A small file can claim an enormous picture, so the size is checked before any pixel is decoded.</summary>
+    /// <summary>A PNG of up to 2048 x 2048 pixels: 16 MB as it is decoded.</summary>
+    public const long MostPngPixels = 2048 * 2048;
+
+    private const int Side = 256;
     private const int MaxSourceSide = 4096;
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
-    /// <summary>The middle square of a JPEG or PNG, as a JPEG of 256 pixels a side.</summary>
     /// <returns>Null if the file is not a whole picture of a sensible size.</returns>
     public static byte[]? Of(byte[] file)
     {
         using var stream = new SKMemoryStream(file);
         using var codec = SKCodec.Create(stream);
-        if (codec is not
-            {
-                EncodedFormat: SKEncodedImageFormat.Jpeg or SKEncodedImageFormat.Png,
-                Info: { Width: <= MaxSourceSide and var width, Height: <= MaxSourceSide and var height },
-            })
+        if (codec is not { Info: { Width: > 0 and <= MaxSourceSide, Height: > 0 and <= MaxSourceSide } })
+            return null;
+
+        using var reduced = codec.EncodedFormat switch
         {
+            SKEncodedImageFormat.Jpeg => Scaled(codec),
+            SKEncodedImageFormat.Png => Whole(codec),
+            _ => null,
+        };
+        if (reduced is null)
             return null;
-        }
 
-        using var pixels = new SKBitmap(width, height);
-        if (codec.GetPixels(pixels.Info, pixels.GetPixels()) != SKCodecResult.Success)
-            return null;
-
-        pixels.SetImmutable(); // or the image would copy them
-        var side = Math.Min(width, height);
-        var middle = SKRect.Create((width - side) / 2, (height - side) / 2, side, side);
-        using var source = SKImage.FromBitmap(pixels);
+        reduced.SetImmutable(); // or the image would copy them
+        var side = Math.Min(reduced.Width, reduced.Height);
+        var middle = SKRect.Create((reduced.Width - side) / 2, (reduced.Height - side) / 2, side, side);
+        using var source = SKImage.FromBitmap(reduced);
         using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
         surface.Canvas.Clear(SKColors.White);
         surface.Canvas.DrawImage(source, middle, SKRect.Create(Side, Side), Smooth);
         using var small = surface.Snapshot();
         using var jpeg = small.Encode(SKEncodedImageFormat.Jpeg, 90);
         return jpeg.ToArray();
+    }
+
+    /// <summary>The whole picture, at the smallest scale that the codec offers with the middle square still 256 wide.</summary>
+    private static SKBitmap? Scaled(SKCodec codec)
+    {
+        var side = Math.Min(codec.Info.Width, codec.Info.Height);
+        var size = codec.GetScaledDimensions(Math.Min(1, (float)Side / side));
+        if ((long)size.Width * size.Height > MostPixels)
+            return null;
+
+        var pixels = new SKBitmap(codec.Info.WithSize(size));
+        if (codec.GetPixels(pixels.Info, pixels.GetPixels()) == SKCodecResult.Success)
+            return pixels;
+        pixels.Dispose();
+        return null;
+    }
+
+    /// <summary>The whole picture: a PNG can be decoded only at its own size.</summary>
+    private static SKBitmap? Whole(SKCodec codec)
+    {
+        if ((long)codec.Info.Width * codec.Info.Height > MostPngPixels)
+            return null;
+
+        var pixels = new SKBitmap(codec.Info);
+        if (codec.GetPixels(pixels.Info, pixels.GetPixels()) == SKCodecResult.Success)
+            return pixels;
+        pixels.Dispose();
+        return null;
     }
 }

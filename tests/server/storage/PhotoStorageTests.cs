@@ -136,6 +136,61 @@ public class PhotoStorageTests : ServerTest
     }
 
     [Theory]
+    [InlineData(SKEncodedImageFormat.Jpeg, 4096, 4096)]
+    [InlineData(SKEncodedImageFormat.Jpeg, 300, 4096)]
+    [InlineData(SKEncodedImageFormat.Png, 2048, 2048)]
+    [InlineData(SKEncodedImageFormat.Png, 4096, 600)]
+    [InlineData(SKEncodedImageFormat.Png, 511, 700)]
+    [InlineData(SKEncodedImageFormat.Png, 200, 100)]
+    public async Task A_picture_of_any_shape_is_served_as_its_middle_square(
+        SKEncodedImageFormat format, int width, int height)
+    {
+        var owner = Server.LogIn("Guest_a");
+
+        Assert.Equal(HttpStatusCode.OK, await PutAsync("10001.jpeg", Framed(format, width, height)));
+        owner.Send(NewVersion("10001.jpeg", 1));
+
+        using var served = await ServedAsync("10001.jpeg");
+        Assert.Equal((256, 256), (served.Width, served.Height));
+        Assert.All([served.GetPixel(3, 3), served.GetPixel(128, 128), served.GetPixel(252, 252)], pixel =>
+            Assert.True(pixel is { Red: < 30, Green: < 30, Blue: > 220 }, $"{pixel}"));
+    }
+
+    [Theory]
+    [InlineData(4096, 4096)]
+    [InlineData(2048, 2049)]
+    public async Task A_png_too_large_to_decode_at_a_smaller_scale_is_refused(int width, int height)
+    {
+        Server.LogIn("Guest_a");
+
+        var refused = await PutAsync("10001.jpeg", Framed(SKEncodedImageFormat.Png, width, height));
+
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, refused);
+    }
+
+    [Fact]
+    public async Task Pictures_are_decoded_with_their_senders_in_turn_so_a_flood_does_not_hold_back_a_player_elsewhere()
+    {
+        // Two accounts at each of eight addresses each upload two large pictures, all at once; then one more player.
+        var flood = Enumerable.Range(0, 16).Select(number => (Owner: Server.LogIn($"Guest_{number}"), From: number / 2)).ToList();
+        var player = Server.LogIn("Guest_player");
+        var (large, small) = (Framed(SKEncodedImageFormat.Png, 2000, 2000), Jpeg(64, 64, SKColors.Blue));
+
+        var uploads = flood.SelectMany(sender => Enumerable.Repeat(sender, 2))
+            .Select(sender => Upload($"{sender.Owner.Id}.jpeg", large, IPAddress.Parse($"203.0.113.{sender.From + 1}")))
+            .ToList();
+        var honest = Upload($"{player.Id}.jpeg", small, IPAddress.Parse("198.51.100.1"));
+        await honest.Handled;
+        var doneBefore = uploads.Count(upload => upload.Handled.IsCompleted);
+        await Task.WhenAll(uploads.Select(upload => upload.Handled));
+
+        // One picture from each address that waited, and those that a few decoders had in hand then and beside it.
+        Assert.Equal(StatusCodes.Status200OK, honest.Status);
+        Assert.InRange(doneBefore, 0, 16);
+        Assert.All(uploads, upload => Assert.NotEqual(StatusCodes.Status429TooManyRequests, upload.Status));
+    }
+
+    [Theory]
     [InlineData("notes.txt")]
     [InlineData("..%2F1.jpeg")]
     [InlineData("keys/1.jpeg")]
@@ -197,8 +252,8 @@ public class PhotoStorageTests : ServerTest
             var peer = new TricklingPeer(declared);
             return (Exchange: Upload($"{owner.Id}.jpeg", declared, shared, peer), Peer: peer);
         }).ToList();
-        var stalls = Enumerable.Range(0, 100).Select(_ => Upload($"{c.Id}.jpeg", declared, shared, new StalledPeer(declared.AsMemory(1))))
-            .ToList();
+        var stalls = Enumerable.Range(0, 100)
+            .Select(_ => Upload($"{c.Id}.jpeg", declared, shared, new StalledPeer(declared.AsMemory(1)))).ToList();
 
         // Each second, every trickle brings 400 bytes, under a kibibyte a second: a whole one would take three hours.
         List<HttpSteps.Exchange> neighbours = [];
@@ -295,6 +350,18 @@ public class PhotoStorageTests : ServerTest
         using var bitmap = new SKBitmap(width, height);
         bitmap.Erase(colour);
         using var data = bitmap.Encode(SKEncodedImageFormat.Jpeg, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>A picture whose middle square is blue, framed in red.</summary>
+    private static byte[] Framed(SKEncodedImageFormat format, int width, int height)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        bitmap.Erase(SKColors.Red);
+        var side = Math.Min(width, height);
+        using (var canvas = new SKCanvas(bitmap))
+            canvas.DrawRect((width - side) / 2, (height - side) / 2, side, side, new SKPaint { Color = SKColors.Blue });
+        using var data = bitmap.Encode(format, 100);
         return data.ToArray();
     }
 

@@ -105,7 +105,7 @@ internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default, int take
     }
 }
 
-/// <summary>A peer that sends its body as the test lets it: each <see cref="SendAsync"/> hands the server so many bytes.</summary>
+/// <summary>A peer that sends its body as the test lets it: each <see cref="SendAsync"/> hands the server some bytes.</summary>
 internal sealed class TricklingPeer(ReadOnlyMemory<byte> body) : Stream
 {
     private readonly SemaphoreSlim _asked = new(0), _given = new(0);
