@@ -19,6 +19,9 @@ internal sealed partial class PhotoStorage
 
     private const string SmallStyle = "!256";
 
+    /// <summary>Under the size of the objects that the runtime keeps apart and frees only in its slowest collections.</summary>
+    private const int Piece = 64 * 1024;
+
     private readonly Gate _gate;
     private readonly TimeProvider _clock;
     private readonly LobbyServer _lobby;
@@ -105,23 +108,36 @@ internal sealed partial class PhotoStorage
         _ => HttpStatusCode.Forbidden,
     };
 
-    /// <summary>The body as it comes, never more than it declared; null if it ends short.</summary>
+    /// <summary>
+    /// The body as it comes, never more than it declared; null if it ends short. It is read in pieces that the runtime
+    /// frees young, so a sender holds little more than it sent, and a flood of uploads leaves no garbage that lasts.
+    /// </summary>
     private async Task<byte[]?> ReadAsync(HttpRequest request, long length, Transfer transfer)
     {
-        using var body = new MemoryStream();
-        var piece = new byte[16 * 1024];
-        while (body.Length < length)
+        var pieces = new List<byte[]>();
+        for (var received = 0L; received < length;)
         {
-            var wanted = (int)Math.Min(piece.Length, length - body.Length);
-            var read = await _patience.AwaitAsync(
-                request.HttpContext, token => request.Body.ReadAsync(piece.AsMemory(0, wanted), token));
-            if (read == 0)
-                return null;
-            body.Write(piece, 0, read);
-            transfer.Count(read);
+            var piece = new byte[(int)Math.Min(Piece, length - received)];
+            for (var filled = 0; filled < piece.Length;)
+            {
+                var read = await _patience.AwaitAsync(
+                    request.HttpContext, token => request.Body.ReadAsync(piece.AsMemory(filled), token));
+                if (read == 0)
+                    return null;
+                filled += read;
+                transfer.Count(read);
+            }
+
+            pieces.Add(piece);
+            received += piece.Length;
         }
 
-        return body.ToArray();
+        if (pieces.Count == 1)
+            return pieces[0];
+        var body = new byte[length];
+        for (var (at, index) = (0, 0); index < pieces.Count; at += pieces[index++].Length)
+            pieces[index].CopyTo(body, at);
+        return body;
     }
 
     /// <summary>

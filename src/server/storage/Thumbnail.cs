@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Varn.Server.Storage;
@@ -21,6 +23,12 @@ internal static class Thumbnail
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    /// <summary>
+    /// Memory for the pixels of whole PNGs, kept for the next one: the few decoders at once would otherwise each take and give
+    /// back 16 MB at a time, which the C library holds on to, scattered.
+    /// </summary>
+    private static readonly ConcurrentBag<byte[]> Spare = [];
+
     /// <returns>Null if the file is not a whole picture of a sensible size.</returns>
     public static byte[]? Of(byte[] file)
     {
@@ -29,15 +37,30 @@ internal static class Thumbnail
         if (codec is not { Info: { Width: > 0 and <= MaxSourceSide, Height: > 0 and <= MaxSourceSide } })
             return null;
 
-        using var reduced = codec.EncodedFormat switch
+        if (codec.EncodedFormat == SKEncodedImageFormat.Jpeg)
         {
-            SKEncodedImageFormat.Jpeg => Scaled(codec),
-            SKEncodedImageFormat.Png => Whole(codec),
-            _ => null,
-        };
-        if (reduced is null)
-            return null;
+            using var scaled = Scaled(codec);
+            return scaled is null ? null : Middle(scaled);
+        }
 
+        if (codec.EncodedFormat != SKEncodedImageFormat.Png || (long)codec.Info.Width * codec.Info.Height > MostPngPixels)
+            return null;
+        var memory = Spare.TryTake(out var spare) ? spare : GC.AllocateArray<byte>((int)MostPngPixels * 4, pinned: true);
+        try
+        {
+            using var whole = Whole(codec, memory);
+            return whole is null ? null : Middle(whole);
+        }
+        finally
+        {
+            Spare.Add(memory);
+        }
+    }
+
+    /// <summary>The picture's middle square, drawn at 256 pixels a side as a JPEG.</summary>
+
+    private static byte[] Middle(SKBitmap reduced)
+    {
         reduced.SetImmutable(); // or the image would copy them
         var side = Math.Min(reduced.Width, reduced.Height);
         var middle = SKRect.Create((reduced.Width - side) / 2, (reduced.Height - side) / 2, side, side);
@@ -58,23 +81,26 @@ internal static class Thumbnail
         if ((long)size.Width * size.Height > MostPixels)
             return null;
 
-        var pixels = new SKBitmap(codec.Info.WithSize(size));
+        var pixels = new SKBitmap(Pixels(size));
         if (codec.GetPixels(pixels.Info, pixels.GetPixels()) == SKCodecResult.Success)
             return pixels;
         pixels.Dispose();
         return null;
     }
 
-    /// <summary>The whole picture: a PNG can be decoded only at its own size.</summary>
-    private static SKBitmap? Whole(SKCodec codec)
+    /// <summary>The whole picture, in the memory given: a PNG can be decoded only at its own size.</summary>
+    private static SKBitmap? Whole(SKCodec codec, byte[] memory)
     {
-        if ((long)codec.Info.Width * codec.Info.Height > MostPngPixels)
-            return null;
-
-        var pixels = new SKBitmap(codec.Info);
-        if (codec.GetPixels(pixels.Info, pixels.GetPixels()) == SKCodecResult.Success)
+        var pixels = new SKBitmap();
+        var info = Pixels(codec.Info.Size);
+        var address = Marshal.UnsafeAddrOfPinnedArrayElement(memory, 0);
+        if (pixels.InstallPixels(info, address) && codec.GetPixels(info, address) == SKCodecResult.Success)
             return pixels;
         pixels.Dispose();
         return null;
     }
+
+    /// <summary>Four bytes a pixel, whatever the file holds.</summary>
+    private static SKImageInfo Pixels(SKSizeI size) =>
+        new(size.Width, size.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
 }
