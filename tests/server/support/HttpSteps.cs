@@ -46,23 +46,12 @@ internal static class HttpSteps
 /// <summary>
 /// A peer that takes so many writes, or sends the bytes it is given, and then nothing: what it holds waits until it is let go.
 /// </summary>
-internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default, int takes = 0) : Stream
+internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default, int takes = 0) : PeerStream
 {
     private int _sent, _taken;
 
     /// <summary>Completes once the server waits on it.</summary>
     public TaskCompletionSource Waited { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-    public override bool CanRead => true;
-    public override bool CanSeek => false;
-    public override bool CanWrite => true;
-    public override long Length => throw new NotSupportedException();
-
-    public override long Position
-    {
-        get => throw new NotSupportedException();
-        set => throw new NotSupportedException();
-    }
 
     public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
     {
@@ -84,20 +73,6 @@ internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default, int take
     public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default) =>
         new(WriteAsync([], 0, 0, cancellationToken));
 
-    public override Task FlushAsync(CancellationToken cancellationToken) => Task.CompletedTask;
-
-    public override void Flush()
-    {
-    }
-
-    public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-    public override void SetLength(long value) => throw new NotSupportedException();
-
     private Task Stall(CancellationToken cancellationToken)
     {
         Waited.TrySetResult();
@@ -106,22 +81,11 @@ internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default, int take
 }
 
 /// <summary>A peer that sends its body as the test lets it: each <see cref="SendAsync"/> hands the server some bytes.</summary>
-internal sealed class TricklingPeer(ReadOnlyMemory<byte> body) : Stream
+internal sealed class TricklingPeer(ReadOnlyMemory<byte> body) : PeerStream
 {
     private readonly SemaphoreSlim _asked = new(0), _given = new(0);
     private int _giving, _sent;
     private bool _isAsked;
-
-    public override bool CanRead => true;
-    public override bool CanSeek => false;
-    public override bool CanWrite => false;
-    public override long Length => throw new NotSupportedException();
-
-    public override long Position
-    {
-        get => throw new NotSupportedException();
-        set => throw new NotSupportedException();
-    }
 
     /// <summary>Waits until the server reads, gives it so many bytes, and waits until it has taken them.</summary>
     /// <returns>False if the exchange ended first.</returns>
@@ -152,6 +116,23 @@ internal sealed class TricklingPeer(ReadOnlyMemory<byte> body) : Stream
 
     public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
         ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+}
+
+/// <summary>A peer's side of an exchange, read and written only asynchronously, as the server does.</summary>
+internal abstract class PeerStream : Stream
+{
+    public override bool CanRead => true;
+    public override bool CanSeek => false;
+    public override bool CanWrite => true;
+    public override long Length => throw new NotSupportedException();
+
+    public override long Position
+    {
+        get => throw new NotSupportedException();
+        set => throw new NotSupportedException();
+    }
+
+    public override Task FlushAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
     public override void Flush()
     {
