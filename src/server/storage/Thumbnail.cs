@@ -15,8 +15,11 @@ internal static class Thumbnail
     /// <summary>Beyond this, a picture costs too long to decode; a JPEG is decoded scaled down.</summary>
     public const long MostPixels = 16_000_000;
 
-    /// <summary>A PNG of up to 2048 x 2048 pixels: 16 MB as it is decoded.</summary>
-    public const long MostPngPixels = 2048 * 2048;
+    /// <summary>
+    /// A picture that is held whole as it is decoded may have up to 2048 x 2048 pixels, 16 MB: a PNG, and a JPEG that is not
+    /// sent top to bottom, such as a progressive one, whose every coefficient the decoder keeps whatever the scale.
+    /// </summary>
+    public const long MostWholePixels = 2048 * 2048;
 
     private const int Side = 256;
     private const int MaxSourceSide = 4096;
@@ -37,15 +40,16 @@ internal static class Thumbnail
         if (codec is not { Info: { Width: > 0 and <= MaxSourceSide, Height: > 0 and <= MaxSourceSide } })
             return null;
 
-        if (codec.EncodedFormat == SKEncodedImageFormat.Jpeg)
+        var pixels = (long)codec.Info.Width * codec.Info.Height;
+        if (codec.EncodedFormat == SKEncodedImageFormat.Jpeg && (pixels <= MostWholePixels || IsSequential(file)))
         {
             using var scaled = Scaled(codec);
             return scaled is null ? null : Middle(scaled);
         }
 
-        if (codec.EncodedFormat != SKEncodedImageFormat.Png || (long)codec.Info.Width * codec.Info.Height > MostPngPixels)
+        if (codec.EncodedFormat != SKEncodedImageFormat.Png || pixels > MostWholePixels)
             return null;
-        var memory = Spare.TryTake(out var spare) ? spare : GC.AllocateArray<byte>((int)MostPngPixels * 4, pinned: true);
+        var memory = Spare.TryTake(out var spare) ? spare : GC.AllocateArray<byte>((int)MostWholePixels * 4, pinned: true);
         try
         {
             using var whole = Whole(codec, memory);
@@ -98,6 +102,23 @@ internal static class Thumbnail
             return pixels;
         pixels.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// Whether a JPEG's frame is baseline or extended sequential, which is decoded a band at a time: its first marker of the
+    /// start of a frame says. A file that cannot be read so far is taken for one that is not.
+    /// </summary>
+    private static bool IsSequential(ReadOnlySpan<byte> jpeg)
+    {
+        for (var at = 2; at + 4 <= jpeg.Length && jpeg[at] == 0xFF;)
+        {
+            var marker = jpeg[at + 1];
+            if (marker is >= 0xC0 and <= 0xCF and not (0xC4 or 0xC8 or 0xCC))
+                return marker is 0xC0 or 0xC1;
+            at += 2 + (jpeg[at + 2] << 8 | jpeg[at + 3]);
+        }
+
+        return false;
     }
 
     /// <summary>Four bytes a pixel, whatever the file holds.</summary>
