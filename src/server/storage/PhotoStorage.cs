@@ -34,10 +34,10 @@ internal sealed partial class PhotoStorage
     private readonly Patience _patience;
 
     /// <summary>
-    /// Decoding a picture takes a core for a while, so a few are decoded at once and their senders take turns: one account's
-    /// uploads never wait for all of another's.
+    /// Decoding a picture takes a core for a while, so two are decoded at once and their senders take turns: one account's
+    /// uploads never wait for all of another's. Each may hold 16 MB.
     /// </summary>
-    private readonly Turns _decoding = new(Math.Clamp(Environment.ProcessorCount / 2, 2, 3));
+    private readonly Turns _decoding = new(workers: 2);
 
     public PhotoStorage(ServerContext server)
     {
