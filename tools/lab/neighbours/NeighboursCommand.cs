@@ -60,8 +60,9 @@ internal static class NeighboursCommand
         await using (var server = await ServerProcess.StartAsync())
         {
             var (status, ms, endedS) = await TrickledUploadsAsync(server, addresses[0]);
+            var ended = endedS > TrickleAtMost.TotalSeconds ? "were still open when the lab stopped them" : "were ended";
             Console.WriteLine($"Two accounts at {addresses[0]} each trickle two uploads of 4 MB at 400 B/s; a player there "
-                + $"changed their photo: {status}, in {ms} ms; the trickles were ended after at most {endedS} s.");
+                + $"changed their photo: {status}, in {ms} ms; the trickles {ended} after at most {endedS} s.");
             (figures["trickle_honest_status"], figures["trickle_honest_ms"], figures["trickle_ended_max_s"]) =
                 ((int)status, ms, endedS);
             failed |= status != HttpStatusCode.OK || endedS > 90;
@@ -85,6 +86,7 @@ internal static class NeighboursCommand
         var before = server.ResidentBytes;
 
         var (peak, answers, times) = (before, new ConcurrentDictionary<HttpStatusCode, int>(), new List<double>());
+        var failures = 0;
         using var stop = new CancellationTokenSource(FloodFor);
         var floods = flood.SelectMany(player => Enumerable.Range(0, 2).Select(_ => Task.Run(async () =>
         {
@@ -96,9 +98,9 @@ internal static class NeighboursCommand
             for (var version = 2; !stop.IsCancellationRequested; version++)
             {
                 var start = Stopwatch.GetTimestamp();
-                if (await honest.ChangePhotoAsync(small, version) != HttpStatusCode.OK)
-                    times.Add(double.PositiveInfinity);
+                var changed = await honest.ChangePhotoAsync(small, version);
                 times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                failures += changed == HttpStatusCode.OK ? 0 : 1;
                 peak = Math.Max(peak, server.ResidentBytes);
                 await Task.Delay(TimeSpan.FromMilliseconds(100), TimeProvider.System);
             }
@@ -113,7 +115,7 @@ internal static class NeighboursCommand
         foreach (var player in flood)
             await player.DisposeAsync();
         var shown = string.Join(", ", answers.OrderBy(answer => answer.Key).Select(answer => $"{answer.Value} x {answer.Key}"))
-            + $", {large.Length / 1024} KB each";
+            + $", {large.Length / 1024} KB each; the honest photo changed {times.Count - failures} times of {times.Count}";
         return (Math.Round(times.Max(), 1), Math.Round((peak - before) / 1048576.0, 1), shown);
     }
 
@@ -160,7 +162,7 @@ internal static class NeighboursCommand
                 {
                     await socket.SendAsync(declared.AsMemory(0, 400));
                     if (Stopwatch.GetElapsedTime(start) > TrickleAtMost)
-                        return double.PositiveInfinity;
+                        break;
                     await Task.WhenAny(reading, Task.Delay(TimeSpan.FromMilliseconds(1000), TimeProvider.System));
                 }
             }
