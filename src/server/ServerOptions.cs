@@ -35,10 +35,11 @@ public sealed record ServerOptions
 
     /// <summary>
     /// Downloads and uploads under way at once. A household or a café that updates together stays far below them; a peer that
-    /// opens hundreds and stops reading or sending meets them at once, and is let go once it has stalled for the patience.
+    /// opens hundreds and stops reading or sending meets them at once, makes way for those who move, and is let go once it
+    /// has stalled for the patience.
     /// </summary>
     public TransferBounds Transfers { get; init; } = new(
-        DownloadsPerAddress: 16, UploadsPerAddress: 4, UploadsPerAccount: 2, Patience: TimeSpan.FromSeconds(30));
+        DownloadsPerAddress: 256, UploadsPerAddress: 32, UploadsPerAccount: 2, Patience: TimeSpan.FromSeconds(30));
 
     /// <summary>The packed content: the parent of <c>served</c> and <c>packaged</c>.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");

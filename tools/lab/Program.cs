@@ -8,6 +8,7 @@ var lab = new RootCommand("Runs the real client against the local server, to loo
     BenchCommand.Create(),
     FloodCommand.Create(),
     LurkCommand.Create(),
+    NeighboursCommand.Create(),
     CrowdCommand.Create(),
     Probe.CreateCommand(),
     OpeningWatch.CreateCommand(),

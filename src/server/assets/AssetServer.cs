@@ -7,7 +7,8 @@ namespace Varn.Server.Assets;
 
 /// <summary>
 /// Serves the packed resources from disk as they are read, with ranges and entity tags, and the logic module sealed with this
-/// server's keys from memory. Each address has a few downloads under way at once; a reader who stops is let go.
+/// server's keys from memory. Each address has many downloads under way at once; at its bound, the one that brought least
+/// lately makes way for the newcomer, and a reader who stops is let go.
 /// </summary>
 internal sealed class AssetServer(string folder, SealedModule module, TransferBounds bounds, TimeProvider clock)
 {
@@ -15,7 +16,7 @@ internal sealed class AssetServer(string folder, SealedModule module, TransferBo
     private const string ModulePath = "/texture/hf.abpak";
     private const string Kind = "application/octet-stream";
 
-    private readonly Slots<Source> _downloads = new(bounds.DownloadsPerAddress);
+    private readonly TransferSlots<Source> _downloads = new(bounds.DownloadsPerAddress);
     private readonly Patience _patience = new(clock, bounds.Patience);
 
     public static void AddTo(ServerContext server)
@@ -38,36 +39,35 @@ internal sealed class AssetServer(string folder, SealedModule module, TransferBo
 
     private async Task ServeAsync(HttpContext http)
     {
-        if (Find(http.Request.Path.Value![(Root.Length + 1)..]) is not { } result)
+        if (Find(http.Request.Path.Value![(Root.Length + 1)..]) is not var (result, tag, modified))
         {
             http.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
         }
 
-        using var slot = _downloads.TryTake(Source.OfPeer(http.Connection.RemoteIpAddress));
-        if (slot is null)
-        {
-            http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-            http.Response.Headers.RetryAfter = "5";
-            return;
-        }
-
-        PatientBody.Fit(http, _patience);
+        var transfer = new Transfer(clock, bounds.Lately, http.Abort);
+        using var slot = _downloads.Take(Source.OfPeer(http.Connection.RemoteIpAddress), transfer);
+        if (!Ranges.Fit(http.Request.Headers, tag, modified))
+            http.Request.Headers.Range = default;
+        PatientBody.Fit(http, _patience, transfer);
         http.RequestServices ??= Services.Instance;
         await result.ExecuteAsync(http);
     }
 
-    private IResult? Find(string name)
+    /// <returns>The answer, and what tells the file's version apart, if anything does; null if there is no such file.</returns>
+    private (IResult Result, EntityTagHeaderValue? Tag, DateTimeOffset? Modified)? Find(string name)
     {
         if (name == ModulePath)
-            return module.Bytes is { } bytes ? TypedResults.Bytes(bytes, Kind, enableRangeProcessing: true) : null;
+            return module.Bytes is { } bytes ? (TypedResults.Bytes(bytes, Kind, enableRangeProcessing: true), null, null) : null;
 
         var file = new FileInfo(Path.GetFullPath(Path.Join(folder, name)));
         if (!file.FullName.StartsWith(folder, StringComparison.Ordinal) || !file.Exists)
             return null;
         var tag = new EntityTagHeaderValue($"\"{file.Length:x}-{file.LastWriteTimeUtc.Ticks:x}\"");
-        return TypedResults.PhysicalFile(
-            file.FullName, Kind, lastModified: file.LastWriteTimeUtc, entityTag: tag, enableRangeProcessing: true);
+        var modified = file.LastWriteTimeUtc;
+        var result = TypedResults.PhysicalFile(
+            file.FullName, Kind, lastModified: modified, entityTag: tag, enableRangeProcessing: true);
+        return (result, tag, modified);
     }
 
     /// <summary>All that the framework's results ask of a request's services.</summary>

@@ -17,9 +17,11 @@ internal sealed class PatientBody : Stream, IHttpResponseBodyFeature
     private readonly Patience _patience;
     private PipeWriter? _writer;
 
-    private PatientBody(HttpContext http, Patience patience)
+    private readonly Transfer _transfer;
+
+    private PatientBody(HttpContext http, Patience patience, Transfer transfer)
     {
-        (_http, _patience) = (http, patience);
+        (_http, _patience, _transfer) = (http, patience, transfer);
         _inner = http.Features.GetRequiredFeature<IHttpResponseBodyFeature>();
     }
 
@@ -38,10 +40,10 @@ internal sealed class PatientBody : Stream, IHttpResponseBodyFeature
         set => throw new NotSupportedException();
     }
 
-    /// <summary>Puts a patient body in place of the response's own.</summary>
-    public static void Fit(HttpContext http, Patience patience)
+    /// <summary>Puts a patient body in place of the response's own, which counts what it sends as the transfer's.</summary>
+    public static void Fit(HttpContext http, Patience patience, Transfer transfer)
     {
-        var body = new PatientBody(http, patience);
+        var body = new PatientBody(http, patience, transfer);
         http.Features.Set<IHttpResponseBodyFeature>(body);
     }
 
@@ -70,6 +72,7 @@ internal sealed class PatientBody : Stream, IHttpResponseBodyFeature
                 await _inner.Stream.WriteAsync(piece, either.Token);
                 await _inner.Stream.FlushAsync(either.Token);
             });
+            _transfer.Count(piece.Length);
         }
     }
 

@@ -65,6 +65,17 @@ internal sealed class Album(string folder, string prefix, Func<long, long?> owne
         File.Delete(DraftOf(id));
     }
 
+    /// <summary>
+    /// Throws away what was offered or published with this id, as it goes to someone else: a draft outlives a restart on disk,
+    /// and would otherwise stay there, its last holder's, for as long as the id.
+    /// </summary>
+    public void Forget(long id)
+    {
+        _offers.Remove(id);
+        File.Delete(DraftOf(id));
+        File.Delete(FileOf(id));
+    }
+
     /// <inheritdoc cref="Album" path="/param[@name='ownerOf']"/>
     public long? OwnerOf(long id) => ownerOf(id);
 

@@ -19,23 +19,30 @@ internal sealed partial class PhotoStorage
 
     private const string SmallStyle = "!256";
 
+    /// <summary>Under the size of the objects that the runtime keeps apart and frees only in its slowest collections.</summary>
+    private const int Piece = 64 * 1024;
+
     private readonly Gate _gate;
     private readonly TimeProvider _clock;
     private readonly LobbyServer _lobby;
     private readonly string _folder;
     private readonly UploadSignature _signature;
     private readonly Dictionary<string, Album> _albums = [];
-    private readonly Slots<Source> _addressUploads;
-    private readonly Slots<long> _accountUploads;
+    private readonly TransferBounds _bounds;
+    private readonly TransferSlots<Source> _addressUploads;
+    private readonly TransferSlots<long> _accountUploads;
     private readonly Patience _patience;
 
-    // A file of two kilobytes can unpack to 64 MB, so pictures take turns.
-    private readonly SemaphoreSlim _decoder = new(1);
+    /// <summary>
+    /// Decoding a picture takes a core for a while, so two are decoded at once and their senders take turns: one account's
+    /// uploads never wait for all of another's. Each may hold 16 MB.
+    /// </summary>
+    private readonly Turns _decoding = new(workers: 2);
 
     public PhotoStorage(ServerContext server)
     {
         (_gate, _clock, _lobby) = (server.Gate, server.Clock, server.Lobby);
-        var bounds = server.Options.Transfers;
+        var bounds = _bounds = server.Options.Transfers;
         (_addressUploads, _accountUploads) = (new(bounds.UploadsPerAddress), new(bounds.UploadsPerAccount));
         _patience = new Patience(server.Clock, bounds.Patience);
         _folder = Directory.CreateDirectory(server.Data.PathOf("photos")).FullName;
@@ -71,15 +78,19 @@ internal sealed partial class PhotoStorage
         if (sender != HttpStatusCode.OK)
             return sender;
 
-        using var fromAddress = _addressUploads.TryTake(Source.OfPeer(from));
-        using var fromAccount = _accountUploads.TryTake(owner!.Value);
-        if (fromAddress is null || fromAccount is null)
-            return HttpStatusCode.TooManyRequests;
-        if (await ReadAsync(request, length, aborted) is not { } body)
+        // A slow line sends a photo long before the least rate is asked of it; a peer that trickles to hold slots is let go.
+        var transfer = new Transfer(_clock, _bounds.SlowestUpload.Span, request.HttpContext.Abort);
+        using var fromAddress = _addressUploads.Take(Source.OfPeer(from), transfer);
+        using var fromAccount = _accountUploads.Take(owner!.Value, transfer);
+        byte[]? body;
+        using (transfer.Demand(_bounds.SlowestUpload))
+            body = await ReadAsync(request, length, transfer);
+        if (body is null)
             return HttpStatusCode.BadRequest;
         if (Convert.ToBase64String(MD5.HashData(body)) != request.Headers.ContentMD5)
             return HttpStatusCode.BadRequest;
-        if (await ShrinkAsync(body, aborted) is not { } small)
+        var decoded = _decoding.RunAsync(Source.OfPeer(from) ?? default, owner.Value, () => Thumbnail.Of(body), aborted);
+        if (await decoded is not { } small)
             return HttpStatusCode.UnsupportedMediaType;
 
         return _gate.Run<HttpStatusCode?>(() => album.Draft(id, small)) ?? HttpStatusCode.InternalServerError;
@@ -97,22 +108,36 @@ internal sealed partial class PhotoStorage
         _ => HttpStatusCode.Forbidden,
     };
 
-    /// <summary>The body as it comes, never more than it declared; null if it ends short.</summary>
-    private async Task<byte[]?> ReadAsync(HttpRequest request, long length, CancellationToken aborted)
+    /// <summary>
+    /// The body as it comes, never more than it declared; null if it ends short. It is read in pieces that the runtime
+    /// frees young, so a sender holds little more than it sent, and a flood of uploads leaves no garbage that lasts.
+    /// </summary>
+    private async Task<byte[]?> ReadAsync(HttpRequest request, long length, Transfer transfer)
     {
-        using var body = new MemoryStream();
-        var piece = new byte[16 * 1024];
-        while (body.Length < length)
+        var pieces = new List<byte[]>();
+        for (var received = 0L; received < length;)
         {
-            var wanted = (int)Math.Min(piece.Length, length - body.Length);
-            var read = await _patience.AwaitAsync(
-                request.HttpContext, token => request.Body.ReadAsync(piece.AsMemory(0, wanted), token));
-            if (read == 0)
-                return null;
-            body.Write(piece, 0, read);
+            var piece = new byte[(int)Math.Min(Piece, length - received)];
+            for (var filled = 0; filled < piece.Length;)
+            {
+                var read = await _patience.AwaitAsync(
+                    request.HttpContext, token => request.Body.ReadAsync(piece.AsMemory(filled), token));
+                if (read == 0)
+                    return null;
+                filled += read;
+                transfer.Count(read);
+            }
+
+            pieces.Add(piece);
+            received += piece.Length;
         }
 
-        return body.ToArray();
+        if (pieces.Count == 1)
+            return pieces[0];
+        var body = new byte[length];
+        for (var (at, index) = (0, 0); index < pieces.Count; at += pieces[index++].Length)
+            pieces[index].CopyTo(body, at);
+        return body;
     }
 
     /// <summary>
@@ -121,19 +146,6 @@ internal sealed partial class PhotoStorage
     /// </summary>
     private static bool Same(IPAddress one, IPAddress? other) => other is not null && Source.Of(one) == Source.Of(other);
 
-
-    private async Task<byte[]?> ShrinkAsync(byte[] file, CancellationToken aborted)
-    {
-        await _decoder.WaitAsync(aborted);
-        try
-        {
-            return Thumbnail.Of(file);
-        }
-        finally
-        {
-            _decoder.Release();
-        }
-    }
 
     private Task ServeAsync(HttpContext http)
     {

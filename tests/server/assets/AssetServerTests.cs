@@ -51,26 +51,67 @@ public sealed class AssetServerTests : ServerTest
         }
     }
 
+    /// <summary>A part is sent only of the file that the reader holds the rest of, and only in bytes.</summary>
+    [Theory]
+    [InlineData("emoji.abpak", "bytes=1000-", "tag", HttpStatusCode.PartialContent)]
+    [InlineData("emoji.abpak", "bytes=1000-", "date", HttpStatusCode.PartialContent)]
+    [InlineData("emoji.abpak", "bytes=1000-", "\"another\"", HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "bytes=1000-", "Tue, 03 Mar 2026 12:00:00 GMT", HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "bytes=1000-", "Fri, 01 Jan 2100 00:00:00 GMT", HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "bytes=1000-", "W/\"weak\"", HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "bytes=1000-", "not a date", HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "pages=1-2", null, HttpStatusCode.OK)]
+    [InlineData("emoji.abpak", "items=1000-", "tag", HttpStatusCode.OK)]
+    [InlineData("texture/hf.abpak", "bytes=1000-", null, HttpStatusCode.PartialContent)]
+    [InlineData("texture/hf.abpak", "bytes=1000-", "\"another\"", HttpStatusCode.OK)]
+    [InlineData("texture/hf.abpak", "bytes=1000-", "Fri, 01 Jan 2100 00:00:00 GMT", HttpStatusCode.OK)]
+    [InlineData("texture/hf.abpak", "pages=1-2", null, HttpStatusCode.OK)]
+    public async Task A_range_that_does_not_fit_the_file_as_the_reader_holds_it_gets_the_whole_file(
+        string name, string range, string? ifRange, HttpStatusCode status)
+    {
+        var url = new Uri(Server.Running.Address, $"assetbundles_android/{name}");
+        using var whole = await Http.GetAsync(url);
+        var bytes = await whole.Content.ReadAsByteArrayAsync();
+        var validator = ifRange switch
+        {
+            "tag" => whole.Headers.ETag!.ToString(),
+            "date" => whole.Content.Headers.LastModified!.Value.ToString("R"),
+            _ => ifRange,
+        };
+
+        using var request = new HttpRequestMessage(HttpMethod.Get, url);
+        request.Headers.TryAddWithoutValidation("Range", range);
+        if (validator is not null)
+            request.Headers.TryAddWithoutValidation("If-Range", validator);
+        using var answer = await Http.SendAsync(request);
+
+        Assert.Equal(status, answer.StatusCode);
+        Assert.Equal(status == HttpStatusCode.OK ? bytes : bytes[1000..], await answer.Content.ReadAsByteArrayAsync());
+    }
+
     [Fact]
-    public async Task Readers_who_stop_hold_a_few_downloads_of_their_address_and_little_memory_until_they_are_let_go()
+    public async Task Readers_who_stop_make_way_for_a_neighbour_and_hold_little_memory_until_they_are_let_go()
     {
         var bounds = Server.Context.Options.Transfers;
-        var (slow, honest) = (IPAddress.Parse("203.0.113.7"), IPAddress.Parse("2001:db8::1"));
+        var shared = IPAddress.Parse("203.0.113.7");
         var before = GC.GetTotalMemory(forceFullCollection: true);
         List<(HttpSteps.Exchange Exchange, StalledPeer Peer)> readers = [.. Enumerable.Range(0, 1000).Select(_ =>
         {
             var peer = new StalledPeer();
-            return (Server.Begin("GET", Bundle, slow, peer), peer);
+            return (Server.Begin("GET", Bundle, shared, peer), peer);
         })];
-        var (held, turnedAway) = (readers.Take(bounds.DownloadsPerAddress).ToList(), readers.Skip(bounds.DownloadsPerAddress));
-        await Task.WhenAll(held.Select(reader => reader.Peer.Waited.Task));
+        var (gone, held) = (readers.SkipLast(bounds.DownloadsPerAddress), readers.TakeLast(bounds.DownloadsPerAddress).ToList());
+        await Task.WhenAll(held.Select(reader => Task.WhenAny(reader.Peer.Waited.Task, reader.Exchange.Handled)));
         var whole = new MemoryStream();
-        await Server.Begin("GET", Bundle, honest, whole).Handled;
+        var honest = Server.Begin("GET", Bundle, shared, whole);
+        await honest.Handled;
         var added = GC.GetTotalMemory(forceFullCollection: true) - before;
 
         Assert.True(added < 50 << 20, $"{added >> 20} MB");
+        Assert.Equal(StatusCodes.Status200OK, honest.Status);
         Assert.Equal(File.ReadAllBytes(Path.Combine(Server.Context.Options.ContentFolder, "served" + Bundle)), whole.ToArray());
-        Assert.All(turnedAway, reader => Assert.Equal(StatusCodes.Status503ServiceUnavailable, reader.Exchange.Status));
+        Assert.All(gone.Append(held[0]), reader => Assert.True(reader.Exchange.Aborted));
+        held.RemoveAt(0);
         Server.Clock.Advance(bounds.Patience - TimeSpan.FromSeconds(1));
         Assert.DoesNotContain(held, reader => reader.Exchange.Handled.IsCompleted);
 
@@ -80,9 +121,27 @@ public sealed class AssetServerTests : ServerTest
             await exchange.Handled;
             Assert.True(exchange.Aborted);
         }
+    }
 
-        var next = Server.Begin("GET", Bundle, slow, new MemoryStream());
-        await next.Handled;
-        Assert.Equal(StatusCodes.Status200OK, next.Status);
+    [Fact]
+    public async Task At_the_bound_the_download_that_brought_least_lately_makes_way_and_the_others_go_on()
+    {
+        var bounds = Server.Context.Options.Transfers;
+        var shared = IPAddress.Parse("203.0.113.7");
+        var readers = Enumerable.Range(0, bounds.DownloadsPerAddress).Select(number => new StalledPeer(takes: number % 3))
+            .Select(peer => (Exchange: Server.Begin("GET", Bundle, shared, peer), Peer: peer)).ToList();
+        await Task.WhenAll(readers.Select(reader => Task.WhenAny(reader.Peer.Waited.Task, reader.Exchange.Handled)));
+        Server.Clock.Advance(TimeSpan.FromSeconds(2));
+
+        var stopped = readers.Where((_, number) => number % 3 == 0).Count();
+        var newcomers = Enumerable.Range(0, stopped + 1)
+            .Select(_ => Server.Begin("GET", Bundle, shared, new StalledPeer())).ToList();
+
+        // Those that took nothing make way, first come first; then one that took least. A newcomer has had no time to take
+        // anything, and stays.
+        var madeWay = readers.Select(reader => reader.Exchange.Aborted);
+        Assert.Equal(Enumerable.Range(0, readers.Count).Select(number => number % 3 == 0 || number == 1), madeWay);
+        Assert.DoesNotContain(newcomers, newcomer => newcomer.Aborted);
     }
 }
+

@@ -5,6 +5,7 @@ using Google.Protobuf;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Primitives;
 using SkiaSharp;
+using Varn.Server.Lobby;
 using Varn.Server.Storage;
 
 namespace Varn.Server.Tests;
@@ -136,6 +137,61 @@ public class PhotoStorageTests : ServerTest
     }
 
     [Theory]
+    [InlineData(SKEncodedImageFormat.Jpeg, 4096, 4096)]
+    [InlineData(SKEncodedImageFormat.Jpeg, 300, 4096)]
+    [InlineData(SKEncodedImageFormat.Png, 2048, 2048)]
+    [InlineData(SKEncodedImageFormat.Png, 4096, 600)]
+    [InlineData(SKEncodedImageFormat.Png, 511, 700)]
+    [InlineData(SKEncodedImageFormat.Png, 200, 100)]
+    public async Task A_picture_of_any_shape_is_served_as_its_middle_square(
+        SKEncodedImageFormat format, int width, int height)
+    {
+        var owner = Server.LogIn("Guest_a");
+
+        Assert.Equal(HttpStatusCode.OK, await PutAsync("10001.jpeg", Framed(format, width, height)));
+        owner.Send(NewVersion("10001.jpeg", 1));
+
+        using var served = await ServedAsync("10001.jpeg");
+        Assert.Equal((256, 256), (served.Width, served.Height));
+        Assert.All([served.GetPixel(3, 3), served.GetPixel(128, 128), served.GetPixel(252, 252)], pixel =>
+            Assert.True(pixel is { Red: < 30, Green: < 30, Blue: > 220 }, $"{pixel}"));
+    }
+
+    [Theory]
+    [InlineData(4096, 4096)]
+    [InlineData(2048, 2049)]
+    public async Task A_png_too_large_to_decode_at_a_smaller_scale_is_refused(int width, int height)
+    {
+        Server.LogIn("Guest_a");
+
+        var refused = await PutAsync("10001.jpeg", Framed(SKEncodedImageFormat.Png, width, height));
+
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, refused);
+    }
+
+    [Fact]
+    public async Task Pictures_are_decoded_with_their_senders_in_turn_so_a_flood_does_not_hold_back_a_player_elsewhere()
+    {
+        // Two accounts at each of eight addresses each upload two large pictures, all at once; then one more player.
+        var flood = Enumerable.Range(0, 16).Select(number => (Owner: Server.LogIn($"Guest_{number}"), From: number / 2)).ToList();
+        var player = Server.LogIn("Guest_player");
+        var (large, small) = (Framed(SKEncodedImageFormat.Png, 2000, 2000), Jpeg(64, 64, SKColors.Blue));
+
+        var uploads = flood.SelectMany(sender => Enumerable.Repeat(sender, 2))
+            .Select(sender => Upload($"{sender.Owner.Id}.jpeg", large, IPAddress.Parse($"203.0.113.{sender.From + 1}")))
+            .ToList();
+        var honest = Upload($"{player.Id}.jpeg", small, IPAddress.Parse("198.51.100.1"));
+        await honest.Handled;
+        var doneBefore = uploads.Count(upload => upload.Handled.IsCompleted);
+        await Task.WhenAll(uploads.Select(upload => upload.Handled));
+
+        // One picture from each address that waited, and those that a few decoders had in hand then and beside it.
+        Assert.Equal(StatusCodes.Status200OK, honest.Status);
+        Assert.InRange(doneBefore, 0, 16);
+        Assert.All(uploads, upload => Assert.NotEqual(StatusCodes.Status429TooManyRequests, upload.Status));
+    }
+
+    [Theory]
     [InlineData("notes.txt")]
     [InlineData("..%2F1.jpeg")]
     [InlineData("keys/1.jpeg")]
@@ -168,49 +224,107 @@ public class PhotoStorageTests : ServerTest
     }
 
     [Fact]
-    public async Task Uploads_that_stop_short_hold_a_few_per_account_and_address_and_little_memory_until_they_are_let_go()
+    public async Task The_drafts_of_an_account_whose_id_is_handed_out_again_go_with_it()
     {
-        var bounds = Server.Context.Options.Transfers;
-        var (slow, elsewhere) = (IPAddress.Parse("203.0.113.7"), IPAddress.Parse("2001:db8::1"));
-        foreach (var guest in (string[])["Guest_a", "Guest_b", "Guest_c"])
-            Server.LogIn(guest);
+        var old = Server.LogIn("Guest_old");
+        Assert.Equal(HttpStatusCode.OK, await PutAsync($"{old.Id}.jpeg", Jpeg(64, 64, SKColors.Blue)));
+        old.Disconnect();
+        await Server.RestartAsync();
+        Server.Clock.Advance(UntouchedAccounts.Kept);
+        Server.Context.Gate.Run(() =>
+            Server.Context.Database.Execute($"INSERT INTO accounts (id, name) VALUES ({Accounts.LastHumanId}, 'Ravi')"));
+
+        var newcomer = Server.LogIn("Guest_new");
+
+        Assert.Equal(old.Id, newcomer.Id);
+        Assert.Empty(Directory.GetFiles(Path.Combine(Server.DataFolder, "photos")));
+    }
+
+    [Fact]
+    public async Task Uploads_that_stall_or_trickle_end_within_a_minute_and_a_half_and_neighbours_upload_meanwhile()
+    {
+        var shared = IPAddress.Parse("203.0.113.7");
+        TestClient a = Server.LogIn("Guest_a"), b = Server.LogIn("Guest_b"), c = Server.LogIn("Guest_c");
+        Server.LogIn("Guest_d");
         var (declared, picture) = (new byte[PhotoStorage.MaxBytes], Jpeg(64, 64, SKColors.Blue));
         var before = GC.GetTotalMemory(forceFullCollection: true);
-        List<(HttpSteps.Exchange Exchange, StalledPeer Sender)> uploads = [.. Enumerable.Range(0, 120).Select(_ =>
+        var trickles = new[] { a, a, b, b }.Select(owner =>
         {
-            var sender = new StalledPeer(declared.AsMemory(1));
-            return (Upload("10001.jpeg", declared, slow, sender), sender);
-        })];
-        var held = uploads.Take(bounds.UploadsPerAccount).ToList();
-        foreach (var _ in Enumerable.Range(0, bounds.UploadsPerAddress - bounds.UploadsPerAccount))
+            var peer = new TricklingPeer(declared);
+            return (Exchange: Upload($"{owner.Id}.jpeg", declared, shared, peer), Peer: peer);
+        }).ToList();
+        var stalls = Enumerable.Range(0, 100)
+            .Select(_ => Upload($"{c.Id}.jpeg", declared, shared, new StalledPeer(declared.AsMemory(1)))).ToList();
+
+        // Each second, every trickle brings 400 bytes, under a kibibyte a second: a whole one would take three hours.
+        List<HttpSteps.Exchange> neighbours = [];
+        var second = 0;
+        while (trickles.Exists(trickle => !trickle.Exchange.Aborted) && ++second <= 90)
         {
-            var sender = new StalledPeer(declared.AsMemory(1));
-            held.Add((Upload("10002.jpeg", declared, slow, sender), sender));
+            Server.Clock.Advance(TimeSpan.FromSeconds(1));
+            foreach (var (exchange, peer) in trickles)
+                await peer.SendAsync(400, exchange.Handled);
+            if (second % 15 == 0)
+            {
+                neighbours.Add(Upload("10004.jpeg", picture, shared));
+                await neighbours[^1].Handled;
+            }
         }
 
-        await Task.WhenAll(held.Select(upload => upload.Sender.Waited.Task));
-        var fromThatAddress = Upload("10003.jpeg", picture, slow);
-        var honest = Upload("10003.jpeg", picture, elsewhere);
-        await Task.WhenAll(fromThatAddress.Handled, honest.Handled);
         var added = GC.GetTotalMemory(forceFullCollection: true) - before;
-
         Assert.True(added < 50 << 20, $"{added >> 20} MB");
-        Assert.Equal(StatusCodes.Status200OK, honest.Status);
-        Assert.All(uploads.Skip(bounds.UploadsPerAccount).Append((fromThatAddress, null!)), upload =>
-            Assert.Equal(StatusCodes.Status429TooManyRequests, upload.Exchange.Status));
-        Server.Clock.Advance(bounds.Patience - TimeSpan.FromSeconds(1));
-        Assert.DoesNotContain(held, upload => upload.Exchange.Handled.IsCompleted);
-
-        Server.Clock.Advance(TimeSpan.FromSeconds(1));
-        foreach (var (exchange, _) in held)
+        Assert.InRange(second, 60, 61);
+        Assert.All(neighbours, neighbour => Assert.Equal(StatusCodes.Status200OK, neighbour.Status));
+        foreach (var exchange in trickles.Select(trickle => trickle.Exchange).Concat(stalls))
         {
             await Assert.ThrowsAnyAsync<OperationCanceledException>(() => exchange.Handled);
             Assert.True(exchange.Aborted);
         }
 
-        var next = Upload("10001.jpeg", picture, slow);
-        await next.Handled;
-        Assert.Equal(StatusCodes.Status200OK, next.Status);
+        var mine = Upload($"{a.Id}.jpeg", picture, shared);
+        await mine.Handled;
+        Assert.Equal(StatusCodes.Status200OK, mine.Status);
+    }
+
+    [Theory]
+    [InlineData(400, 60)]
+    [InlineData(1000, 60)]
+    [InlineData(1100, null)]
+    public async Task An_upload_that_brings_under_a_kibibyte_a_second_over_a_minute_ends(int perSecond, int? endsAt)
+    {
+        var owner = Server.LogIn("Guest_a");
+        var declared = new byte[PhotoStorage.MaxBytes];
+        var peer = new TricklingPeer(declared);
+        var upload = Upload($"{owner.Id}.jpeg", declared, IPAddress.Parse("203.0.113.7"), peer);
+
+        int? ended = null;
+        for (var second = 1; second <= 120 && ended is null; second++)
+        {
+            Server.Clock.Advance(TimeSpan.FromSeconds(1));
+            if (!await peer.SendAsync(perSecond, upload.Handled) || upload.Aborted)
+                ended = second;
+        }
+
+        Assert.Equal(endsAt, ended);
+    }
+
+    [Fact]
+    public async Task A_third_upload_of_an_account_takes_the_place_of_its_slowest()
+    {
+        var owner = Server.LogIn("Guest_a");
+        var (shared, declared) = (IPAddress.Parse("203.0.113.7"), new byte[PhotoStorage.MaxBytes]);
+        var (moving, stopped) = (new TricklingPeer(declared), new StalledPeer());
+        HttpSteps.Exchange[] uploads =
+            [Upload($"{owner.Id}.jpeg", declared, shared, moving), Upload($"{owner.Id}.jpeg", declared, shared, stopped)];
+        await stopped.Waited.Task;
+        Server.Clock.Advance(TimeSpan.FromSeconds(2));
+        await moving.SendAsync(16 * 1024, uploads[0].Handled);
+
+        var third = Upload($"{owner.Id}.jpeg", Jpeg(64, 64, SKColors.Blue), shared);
+        await third.Handled;
+
+        Assert.Equal(StatusCodes.Status200OK, third.Status);
+        Assert.Equal([false, true], uploads.Select(upload => upload.Aborted));
     }
 
     /// <summary>The published picture, in the size that players are shown.</summary>
@@ -240,6 +354,18 @@ public class PhotoStorageTests : ServerTest
         return data.ToArray();
     }
 
+    /// <summary>A picture whose middle square is blue, framed in red.</summary>
+    private static byte[] Framed(SKEncodedImageFormat format, int width, int height)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        bitmap.Erase(SKColors.Red);
+        var side = Math.Min(width, height);
+        using (var canvas = new SKCanvas(bitmap))
+            canvas.DrawRect((width - side) / 2, (height - side) / 2, side, side, new SKPaint { Color = SKColors.Blue });
+        using var data = bitmap.Encode(format, 100);
+        return data.ToArray();
+    }
+
     private async Task<HttpStatusCode> PutAsync(
         string name, byte[] body, string? key = null, string? signedName = null, int age = 0, byte[]? hashed = null)
     {
@@ -256,12 +382,12 @@ public class PhotoStorageTests : ServerTest
     /// <summary>
     /// An upload of the body, as a peer at that address sends it: the whole body, or all of it but the last byte.
     /// </summary>
-    private HttpSteps.Exchange Upload(string name, byte[] body, IPAddress from, StalledPeer? sender = null)
+    private HttpSteps.Exchange Upload(string name, byte[] body, IPAddress from, Stream? sender = null)
     {
         var (url, headers) = Signed(name, body);
         headers["Host"] = url.Authority;
         headers["Content-Length"] = $"{body.Length}";
-        var request = sender ?? (Stream)new MemoryStream(body);
+        var request = sender ?? new MemoryStream(body);
         return Server.Begin("PUT", url.AbsolutePath, from, Stream.Null, request, new HeaderDictionary(headers.ToDictionary(
             entry => entry.Key, entry => new StringValues(entry.Value))));
     }

@@ -43,24 +43,15 @@ internal static class HttpSteps
     }
 }
 
-/// <summary>A peer that takes or sends the bytes it is given and then nothing: what it holds waits until it is let go.</summary>
-internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default) : Stream
+/// <summary>
+/// A peer that takes so many writes, or sends the bytes it is given, and then nothing: what it holds waits until it is let go.
+/// </summary>
+internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default, int takes = 0) : PeerStream
 {
-    private int _sent;
+    private int _sent, _taken;
 
     /// <summary>Completes once the server waits on it.</summary>
     public TaskCompletionSource Waited { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-    public override bool CanRead => true;
-    public override bool CanSeek => false;
-    public override bool CanWrite => true;
-    public override long Length => throw new NotSupportedException();
-
-    public override long Position
-    {
-        get => throw new NotSupportedException();
-        set => throw new NotSupportedException();
-    }
 
     public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
     {
@@ -77,10 +68,69 @@ internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default) : Stream
     }
 
     public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-        Stall(cancellationToken);
+        _taken++ < takes ? Task.CompletedTask : Stall(cancellationToken);
 
     public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default) =>
-        new(Stall(cancellationToken));
+        new(WriteAsync([], 0, 0, cancellationToken));
+
+    private Task Stall(CancellationToken cancellationToken)
+    {
+        Waited.TrySetResult();
+        return Task.Delay(Timeout.Infinite, cancellationToken);
+    }
+}
+
+/// <summary>A peer that sends its body as the test lets it: each <see cref="SendAsync"/> hands the server some bytes.</summary>
+internal sealed class TricklingPeer(ReadOnlyMemory<byte> body) : PeerStream
+{
+    private readonly SemaphoreSlim _asked = new(0), _given = new(0);
+    private int _giving, _sent;
+    private bool _isAsked;
+
+    /// <summary>Waits until the server reads, gives it so many bytes, and waits until it has taken them.</summary>
+    /// <returns>False if the exchange ended first.</returns>
+    public async Task<bool> SendAsync(int count, Task ended)
+    {
+        if (!_isAsked && !await AskedAsync(ended))
+            return false;
+        (_giving, _isAsked) = (count, false);
+        _given.Release();
+        return _isAsked = await AskedAsync(ended);
+    }
+
+    private async Task<bool> AskedAsync(Task ended)
+    {
+        var asked = _asked.WaitAsync();
+        return await Task.WhenAny(asked, ended) == asked;
+    }
+
+    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+    {
+        _asked.Release();
+        await _given.WaitAsync(cancellationToken);
+        var count = Math.Min(Math.Min(buffer.Length, _giving), body.Length - _sent);
+        body.Slice(_sent, count).CopyTo(buffer);
+        _sent += count;
+        return count;
+    }
+
+    public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+        ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+}
+
+/// <summary>A peer's side of an exchange, read and written only asynchronously, as the server does.</summary>
+internal abstract class PeerStream : Stream
+{
+    public override bool CanRead => true;
+    public override bool CanSeek => false;
+    public override bool CanWrite => true;
+    public override long Length => throw new NotSupportedException();
+
+    public override long Position
+    {
+        get => throw new NotSupportedException();
+        set => throw new NotSupportedException();
+    }
 
     public override Task FlushAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
@@ -95,10 +145,4 @@ internal sealed class StalledPeer(ReadOnlyMemory<byte> sends = default) : Stream
     public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
 
     public override void SetLength(long value) => throw new NotSupportedException();
-
-    private Task Stall(CancellationToken cancellationToken)
-    {
-        Waited.TrySetResult();
-        return Task.Delay(Timeout.Infinite, cancellationToken);
-    }
 }

@@ -55,14 +55,17 @@ internal sealed class LabServer : IAsyncDisposable
     }
 
     /// <summary>A lobby or game-room URL that a guest's client would sign, to reach the server at that address.</summary>
-    public Uri SignedUrl(IPAddress to, string path, string guest, long userId = 0)
+    public Uri SignedUrl(IPAddress to, string path, string guest, long userId = 0) =>
+        SignedUrl((string)_server.ClientSettings["LoginKey"], new IPEndPoint(to, Port), path, guest, userId);
+
+    /// <summary>A lobby or game-room URL that a guest's client would sign with the key, to reach a server there.</summary>
+    public static Uri SignedUrl(string key, IPEndPoint server, string path, string guest, long userId = 0)
     {
         var time = TimeProvider.System.GetUtcNow().ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
-        var key = (string)_server.ClientSettings["LoginKey"];
         var sign = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(time + guest + key)));
         var name = Uri.EscapeDataString(guest);
         var query = $"time={time}&username={name}&sign={sign}&userID={userId}&identify={name}&type=1";
-        return new Uri($"ws://{new IPEndPoint(to, Port)}{path}?{query}");
+        return new Uri($"ws://{server}{path}?{query}");
     }
 
     public async ValueTask DisposeAsync()

@@ -73,7 +73,8 @@ internal sealed class WireClient : IAsyncDisposable
         _stop.Dispose();
     }
 
-    private static async ValueTask<Stream> OpenFrom(IPAddress from, DnsEndPoint to, CancellationToken token)
+    /// <summary>A connection to the host and port, from the address.</summary>
+    public static async ValueTask<Stream> OpenFrom(IPAddress from, DnsEndPoint to, CancellationToken token)
     {
         var socket = new Socket(from.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         try

@@ -25,6 +25,7 @@ internal sealed class Profile
         _photos = server.Photos.AddAlbum("", id => server.Accounts.Exists(id) ? id : null);
 
         server.Accounts.Created += Dress;
+        server.Accounts.Created += _photos.Forget; // an id that is handed out again may still hold its last holder's
         server.Lobby.On<C_CHANGE_NAME>(Rename);
         server.Lobby.On<C_CHANGE_PERSON_SIGN>(Sign);
         server.Lobby.On<C_CHANGE_PROPERTY>(Choose);
