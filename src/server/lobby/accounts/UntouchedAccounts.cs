@@ -30,6 +30,9 @@ internal sealed class UntouchedAccounts
     private readonly Database _db;
     private readonly TimeProvider _clock;
 
+    /// <summary>The accounts that this run has marked, or found marked, so that a request costs no write.</summary>
+    private readonly HashSet<long> _used = [];
+
     public UntouchedAccounts(Database db, TimeProvider clock)
     {
         (_db, _clock) = (db, clock);
@@ -50,13 +53,21 @@ internal sealed class UntouchedAccounts
     public void Open(long userId, string name, string nameKey)
     {
         var now = _clock.GetUtcNow().ToUnixTimeSeconds();
+        _used.Remove(userId);
         _db.Execute($"""
             INSERT INTO accounts (id, name, name_key, used, opened) VALUES ({userId}, {name}, {nameKey}, 0, {now})
             """);
     }
 
     /// <summary>Marks an account that its player came back to or did something with: it is never handed out again.</summary>
-    public void Use(long userId) => _db.Execute($"UPDATE accounts SET used = 1 WHERE id = {userId} AND used = 0");
+    public void Use(long userId)
+    {
+        if (_used.Contains(userId))
+            return;
+
+        _db.Execute($"UPDATE accounts SET used = 1 WHERE id = {userId} AND used = 0");
+        _db.AfterCommit(() => _used.Add(userId));
+    }
 
     /// <summary>The oldest untouched account that was opened long enough ago and that nobody is using now, or null.</summary>
     public long? Oldest(Func<long, bool> inUse)
