@@ -136,14 +136,10 @@ internal sealed class MatchServer
     private Visitor? Vacate(long userId) => _places.Remove(userId, out var place) ? place.Room.Dismiss(userId) : null;
 
     /// <summary>
-    /// Takes the client back to the lobby, as when the match that it remembers died with an earlier server, and ends the
-    /// socket, which follows no match of the account. A client that is sent back to the lobby does not connect again.
+    /// Takes the client back to the lobby, as when the match that it remembers died with an earlier server. The client then
+    /// closes the socket and does not connect again. One that never followed a match is still held to the time to log in.
     /// </summary>
-    private static void SendAway(Visitor visitor)
-    {
-        visitor.Send(new S_QUIT_GAME { QuitUserID = visitor.UserId });
-        visitor.Close();
-    }
+    private static void SendAway(Visitor visitor) => visitor.Send(new S_QUIT_GAME { QuitUserID = visitor.UserId });
 
     private static void Chat(GameRoom room, Seat seat, C_GAME_CHAT line)
     {

@@ -16,13 +16,16 @@ public class TableSocketTests : MatchTest
     }
 
     [Fact]
-    public void A_table_socket_of_an_account_without_a_match_is_sent_back_to_the_lobby_and_closed()
+    public void A_table_socket_of_an_account_without_a_match_is_sent_back_to_the_lobby_and_then_let_go_in_time()
     {
         var person = LogIn("a");
 
         person.Enter();
 
         Assert.Equal(person.Id, person.Table.Take<S_QUIT_GAME>().QuitUserID);
+        Advance(Sockets.TimeToLogIn.TotalSeconds - 1);
+        Assert.False(person.Table.ClosedByServer);
+        Advance(1);
         Assert.True(person.Table.ClosedByServer);
     }
 
