@@ -41,6 +41,8 @@ public sealed class Sockets
         });
         if (accepted is null)
             Release(address, place, left: true);
+        else
+            MakeRoom(address, place);
         return accepted;
     }
 
@@ -95,15 +97,27 @@ public sealed class Sockets
             if (!_addresses.TryGetValue(source, out var address))
                 _addresses[source] = address = new Address(source);
 
-            // A neighbour who keeps sockets waiting cannot keep anyone else out: the newest comes in, the oldest goes.
-            if (address.Waiting.Count >= _quota.WaitingPerAddress)
+            address.Open++;
+            return (address, address.Waiting.AddLast(peer));
+        }
+    }
+
+    /// <summary>
+    /// A neighbour who keeps sockets waiting cannot keep anyone else out: once the feature has taken the newest, the oldest
+    /// goes. What the feature refuses, as an unsigned URL, takes no one's place.
+    /// </summary>
+    private void MakeRoom(Address address, LinkedListNode<IPeer>? place)
+    {
+        if (place is null)
+            return;
+
+        lock (_addresses)
+        {
+            while (address.Waiting.Count > _quota.WaitingPerAddress && address.Waiting.First != place)
             {
                 address.Waiting.First!.Value.Close();
                 address.Waiting.RemoveFirst();
             }
-
-            address.Open++;
-            return (address, address.Waiting.AddLast(peer));
         }
     }
 

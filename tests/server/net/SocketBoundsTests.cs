@@ -20,6 +20,10 @@ public class SocketBoundsTests : ServerTest
             [.. Enumerable.Range(0, quota.WaitingPerAddress).Select(i => Connect($"Guest_{i}", from)!)];
         var (waiting, elsewhereWaiting) = (Wait(address), Wait(elsewhere));
 
+        var forged = new Uri(Server.SignedUrl("Guest_forger").AbsoluteUri.Replace("sign=", "sign=0"));
+        Assert.Null(Server.Connect(forged, IPAddress.Parse(sameSource)));
+        Assert.DoesNotContain(waiting, client => client.ClosedByServer);
+
         var neighbour = Connect("Guest_neighbour", sameSource)!;
         Assert.Equal([true, .. waiting.Skip(1).Select(_ => false)], waiting.Select(client => client.ClosedByServer));
         LogIn(neighbour);
