@@ -53,7 +53,6 @@ internal sealed class UntouchedAccounts
     public void Open(long userId, string name, string nameKey)
     {
         var now = _clock.GetUtcNow().ToUnixTimeSeconds();
-        _used.Remove(userId);
         _db.Execute($"""
             INSERT INTO accounts (id, name, name_key, used, opened) VALUES ({userId}, {name}, {nameKey}, 0, {now})
             """);
@@ -92,6 +91,7 @@ internal sealed class UntouchedAccounts
     /// <summary>Removes the account and what it holds, so that its id can open a new one. Call it in a transaction.</summary>
     public void Clear(long userId)
     {
+        _used.Remove(userId);
         foreach (var (table, column) in Own)
             _db.Execute(FormattableStringFactory.Create($"DELETE FROM \"{table}\" WHERE \"{column}\" = {{0}}", userId));
         _db.Execute($"DELETE FROM accounts WHERE id = {userId}");
