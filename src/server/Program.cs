@@ -32,8 +32,9 @@ internal static class Program
             usual.NewAccounts.Burst);
         var sockets = Bound(
             "--sockets-per-address",
-            "Sockets that one address may hold; 0 lifts the limit, and the address's bound on its share of the server with it.",
-            usual.Sockets.PerAddress);
+            "Sockets that one address may hold before they log in, past which a new one ends the oldest; 0 lifts the limit, "
+                + "and the address's bound on its share of the server with it.",
+            usual.Sockets.WaitingPerAddress);
 
         var command = new RootCommand("The local Ludo server.") { data, listen, seed, fast, debug, newAccounts, sockets };
         command.SetAction((parsed, stop) => RunAsync(
@@ -45,7 +46,7 @@ internal static class Program
                 Fast = parsed.GetValue(fast),
                 Debug = parsed.GetValue(debug),
                 NewAccounts = usual.NewAccounts with { Burst = parsed.GetValue(newAccounts) },
-                Sockets = SocketsPerAddress(parsed.GetValue(sockets), usual.Sockets),
+                Sockets = new SocketQuota(parsed.GetValue(sockets)),
                 Log = ServerLog.Console,
             },
             stop));
@@ -79,10 +80,6 @@ internal static class Program
         });
         return option;
     }
-
-    /// <summary>Of the sockets, those still without a login keep their usual bound, or all of them if that is less.</summary>
-    private static SocketQuota SocketsPerAddress(int count, SocketQuota usual) =>
-        new(count, Math.Min(count, usual.WaitingPerAddress));
 
     private static IPEndPoint? ParseEndPoint(ArgumentResult argument)
     {

@@ -28,10 +28,11 @@ public sealed record ServerOptions
     public AccountQuota NewAccounts { get; init; } = new(Burst: 30, Refill: TimeSpan.FromMinutes(2));
 
     /// <summary>
-    /// How many sockets one address may hold, and how many of them may be still without a login. A household or a café
-    /// holds a few for each player; a client that opens sockets by the thousand meets it at once.
+    /// How many sockets one address may hold that have not logged in yet. A household or a café holds one for each player
+    /// for a moment as they log in; a client that opens sockets by the thousand meets it at once, and each of its new ones
+    /// ends its oldest. Logged-in sockets are bounded by their account instead.
     /// </summary>
-    public SocketQuota Sockets { get; init; } = new(PerAddress: 64, WaitingPerAddress: 16);
+    public SocketQuota Sockets { get; init; } = new(WaitingPerAddress: 16);
 
     /// <summary>
     /// Downloads and uploads under way at once. A household or a café that updates together stays far below them; a peer that
@@ -54,14 +55,14 @@ public sealed record AccountQuota(int Burst, TimeSpan Refill)
     public bool IsLifted => Burst == 0;
 }
 
-/// <param name="PerAddress">
-/// Sockets that one address may hold at once; 0 lifts both bounds, and lets each socket of the address have the share of the
-/// server's time that a socket has, however many the address holds.
+/// <param name="WaitingPerAddress">
+/// Sockets that one address may hold at once that have not logged in yet: past it, a new one closes the oldest. 0 lifts the
+/// bound, and lets each socket of the address have the share of the server's time that a socket has, however many the
+/// address holds.
 /// </param>
-/// <param name="WaitingPerAddress">Of those, sockets that have not logged in yet.</param>
-public sealed record SocketQuota(int PerAddress, int WaitingPerAddress)
+public sealed record SocketQuota(int WaitingPerAddress)
 {
-    public static SocketQuota Lifted { get; } = new(0, 0);
+    public static SocketQuota Lifted { get; } = new(0);
 
-    public bool IsLifted => PerAddress == 0;
+    public bool IsLifted => WaitingPerAddress == 0;
 }

@@ -16,7 +16,7 @@ internal sealed class ServerContext : IDisposable
         Random = new Random(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
         Gate = new Gate(Clock, Log);
         Keys = new Keys(data);
-        Sockets = new Sockets(Gate, options.Sockets);
+        Sockets = new Sockets(Gate, Clock, options.Sockets);
         Codec = new FrameCodec(Scramble.Default);
         Social = new SocialSeal(Keys.Get("SocialKey", 43));
         Signature = new ConnectSignature(Keys.Get("LoginKey", ConnectSignature.NewKey), Social, Clock);

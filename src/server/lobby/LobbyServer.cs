@@ -10,6 +10,9 @@ internal sealed class LobbyServer
     private static readonly int LoginId = FrameCodec.IdOf(typeof(C_LOGIN));
     private static readonly int HeartbeatId = FrameCodec.IdOf(typeof(C_HEART));
 
+    /// <summary>Four heartbeats: a client that has sent none for so long is gone, or is no client.</summary>
+    internal static readonly TimeSpan QuietLimit = TimeSpan.FromSeconds(60);
+
     private readonly ServerContext _server;
     private readonly Router<Player> _router;
     private readonly Dictionary<long, Player> _online = [];
@@ -22,7 +25,7 @@ internal sealed class LobbyServer
         _newAccounts = new NewAccountLimit(server.Clock, server.Options.NewAccounts);
         On<C_LOGIN>((player, _) => LogIn(player));
         On<C_HEART>((player, _) => Beat(player));
-        server.Sockets.Map("/lobby/ws", Accept);
+        server.Sockets.Map("/lobby/ws", Accept, QuietLimit);
         server.ClientSettings["LoginAddress"] = server.SocketAddress("/lobby/");
     }
 
@@ -75,14 +78,10 @@ internal sealed class LobbyServer
         var id = known ?? OpenAccount(player);
         Refusal.Unless(player.Id == 0 || player.Id == id, ErrorCode.BadRequest);
         if (Find(id) is { } earlier && earlier != player)
-        {
-            // Its socket stays open: a client whose socket closes logs in again, and the two would take turns for ever.
             Leave(earlier);
-            earlier.SendError(ErrorCode.LoggedInElsewhere);
-        }
 
         player.Id = id;
-        _server.Sockets.LoggedIn(player.Peer);
+        _server.Sockets.LoggedIn(player.Peer, id);
         Active?.Invoke(player);
         _online[id] = player;
         player.Send(new S_LOGIN
@@ -124,5 +123,15 @@ internal sealed class LobbyServer
         public void Receive(byte[] message) => lobby._router.Dispatch(player, message);
 
         public void Closed() => lobby.Leave(player);
+
+        /// <summary>
+        /// Tells the older device why, and then refuses its login: a client whose login is refused does not connect again by
+        /// itself, but asks its player to, so two devices of one account never take it from each other without their players.
+        /// </summary>
+        public void Replaced()
+        {
+            player.SendError(ErrorCode.LoggedInElsewhere);
+            player.SendError(ErrorCode.LoggedInElsewhere, LoginId);
+        }
     }
 }

@@ -32,9 +32,9 @@ internal sealed class MatchServer
         OnPlayer<C_CHANGE_AUTO_STATE>((room, seat, _) => room.SwitchAuto(seat));
         OnPlayer<C_GAME_CHAT>(Chat);
 
+        // A signed URL is not yet a login: the socket is the account's once it follows the account's match.
         server.Sockets.Map(Path + "ws", (url, peer) =>
-            server.Accounts.Authenticate(url) is { } userId ? new Socket(this, new Visitor(peer, server.Codec, userId)) : null,
-            signedIn: true);
+            server.Accounts.Authenticate(url) is { } userId ? new Socket(this, new Visitor(peer, server.Codec, userId)) : null);
         server.Friendships.Separated += (one, other) => server.Database.AfterCommit(() =>
         {
             EndWatch(one, other);
@@ -107,6 +107,7 @@ internal sealed class MatchServer
         if (_places.TryGetValue(userId, out var place) && (!place.IsWatching || IsFriend(userId, place.Seat.UserId)))
         {
             place.Room.Admit(visitor, place);
+            _server.Sockets.LoggedIn(visitor.Peer, userId);
             return;
         }
 
@@ -138,7 +139,10 @@ internal sealed class MatchServer
     /// <returns>The connection that followed the match, if one did.</returns>
     private Visitor? Vacate(long userId) => _places.Remove(userId, out var place) ? place.Room.Dismiss(userId) : null;
 
-    /// <summary>Takes the client back to the lobby, as when the match that it remembers died with an earlier server.</summary>
+    /// <summary>
+    /// Takes the client back to the lobby, as when the match that it remembers died with an earlier server. The client then
+    /// closes the socket and does not connect again. One that never followed a match is still held to the time to log in.
+    /// </summary>
     private static void SendAway(Visitor visitor) => visitor.Send(new S_QUIT_GAME { QuitUserID = visitor.UserId });
 
     private static void Chat(GameRoom room, Seat seat, C_GAME_CHAT line)
@@ -159,5 +163,12 @@ internal sealed class MatchServer
         public void Receive(byte[] message) => matches._router.Dispatch(visitor, message);
 
         public void Closed() => visitor.Place?.Room.Dismiss(visitor.UserId);
+
+        /// <summary>The account follows its match on another device now, and this one goes back to the lobby.</summary>
+        public void Replaced()
+        {
+            Closed();
+            SendAway(visitor);
+        }
     }
 }

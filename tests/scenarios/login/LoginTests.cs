@@ -215,20 +215,51 @@ public sealed class LoginTests : IDisposable
     }
 
     [Fact]
-    public void ASecondLoginReplacesTheFirstWithoutAFight()
+    public void ASecondLoginEndsTheFirstWhichWaitsForItsPlayerBeforeLoggingInAgain()
     {
         var first = world.AddGuest();
-        first.AllowErrors("onError! Code = 3", "pls add the exception function!");
+        first.AllowErrors("onError! Code = 3", "net error");
 
         // The same player on another device, who knows the guest name.
         var second = world.AddClient();
         second.App.Settings.SetString("LAST_USER", first.App.Settings.GetString("LAST_USER"));
+        second.AllowErrors("onError! Code = 3", "net error");
         second.LogInAsGuest();
-        world.Advance(40);
+        first.WaitForText("Your account was opened on another device.");
+        first.WaitForText("Network is something wrong, pls login again!");
+        world.Advance(120);
 
-        Assert.NotEmpty(first.Errors.All);
-        Assert.Equal((1, 1), (Logins(first), Logins(second)));
+        Assert.Equal((1, 1, 1), (Logins(first), LobbyAttempts(first), Logins(second)));
+        // Only the player takes it back, and the other device then waits for its own player in turn.
+        first.Click("SureBtn");
+        world.RunUntil(() => Logins(first) == 2);
+        second.WaitForText("Network is something wrong, pls login again!");
+        world.Advance(120);
+        Assert.Equal((2, 1, 1), (Logins(first), LobbyAttempts(second), Logins(second)));
     }
+
+    [Fact]
+    public void ASecondDeviceTakesTheMatchAndTheFirstGoesBackToTheLobbyForGood()
+    {
+        var first = world.AddGuest();
+        first.AllowErrors("onError! Code = 3", "net error");
+        MatchSteps.StartMatch(1, 1, first);
+
+        var second = world.AddClient();
+        second.App.Settings.SetString("LAST_USER", first.App.Settings.GetString("LAST_USER"));
+        second.LogInAsGuest();
+        second.WaitForPad(nameof(FlyingChessRoomPad), limit: 60);
+        first.WaitForPad("MainPad");
+        first.WaitForText("Network is something wrong, pls login again!");
+        world.Advance(120);
+
+        Assert.Equal((1, 1), (TableAttempts(first), TableAttempts(second)));
+        Assert.Equal((1, 1, 1), (Logins(first), LobbyAttempts(first), Logins(second)));
+    }
+
+    private static int TableAttempts(TestClient client) => client.Network.Attempts.Count(url => url.AbsolutePath == "/game/ws");
+
+    private static int LobbyAttempts(TestClient client) => client.Network.Attempts.Count(url => url.AbsolutePath == "/lobby/ws");
 
     private static int Logins(TestClient client) => client.Log.Count(entry => entry.Message.Contains("Login Succ "));
 

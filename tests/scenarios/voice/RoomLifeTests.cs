@@ -160,13 +160,24 @@ public sealed class RoomLifeTests : VoiceTest
     }
 
     [Theory]
-    [InlineData(3580, 2)] // warned in time, and renewed on the same connections
-    [InlineData(3700, 6)] // slept through it: thrown out, refused once, and then let in again
-    public void TokensAreRenewedAndNeverLogged(int sleptSeconds, int connections)
+    [InlineData(3580, false, 2)] // idle, drawing nothing, and warned in time: renewed on the same connections
+    [InlineData(3700, true, 6)] // slept through it: thrown out, refused once, and then let in again
+    public void TokensAreRenewedAndNeverLogged(int idleSeconds, bool asleep, int connections)
     {
         Guest.TakeSeat(0);
         AllowBrokenConnections();
-        World.Skip(TimeSpan.FromSeconds(sleptSeconds));
+
+        // A machine that is awake beats the lobby's heart while it draws nothing. One that sleeps does not, and the lobby lets
+        // go of its quiet socket, as a real socket's pings would: its first renewals are asked for while it is away.
+        if (asleep)
+        {
+            foreach (var client in World.Clients)
+                client.AllowErrors("GetRtmToken Timeout!", "GetRtcToken Timeout!", "net error");
+        }
+
+        var (naps, nap) = asleep ? (1, idleSeconds) : (idleSeconds / 20, 20);
+        for (var i = 0; i < naps; i++)
+            World.Skip(TimeSpan.FromSeconds(nap));
         World.Advance(30);
 
         AssertSeats("0:10002");

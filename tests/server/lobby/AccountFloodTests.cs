@@ -133,6 +133,19 @@ public class AccountFloodTests : ServerTest
         Assert.Equal(old.Id, LogIn("Guest_old").Id);
     }
 
+    [Fact]
+    public void A_request_of_an_account_already_marked_in_this_run_writes_nothing()
+    {
+        var client = Server.LogIn("Guest_a");
+        client.Ask<S_GET_MAIL>(new C_GET_MAIL());
+        Server.Context.Gate.Run(() => Server.Context.Database.Execute($"UPDATE accounts SET used = 0 WHERE id = {client.Id}"));
+
+        client.Ask<S_GET_MAIL>(new C_GET_MAIL());
+
+        Assert.False(Server.Context.Gate.Run(() => Server.Context.Database.Any(
+            $"SELECT 1 FROM accounts WHERE id = {client.Id} AND used = 1")));
+    }
+
     private static TestClient Beat(TestClient client)
     {
         client.Ask<S_HEART>(new C_HEART());

@@ -81,17 +81,23 @@ public class LoginTests : ServerTest
         Server.Connect(Server.SignedUrl("Guest_a"))!.AssertRefused(ErrorCode.NotLoggedIn, new C_GET_MAIL());
 
     [Fact]
-    public void A_second_login_replaces_the_first_without_making_it_reconnect()
+    public void A_second_login_ends_the_first_which_hears_why_and_that_its_login_no_longer_holds()
     {
         var first = Server.LogIn("Guest_a");
+        first.Inbox.Clear();
         var second = Server.LogIn("Guest_a");
 
-        Assert.Equal((int)ErrorCode.LoggedInElsewhere, first.Take<S_ERROR>().ErrCode);
+        // The client shows the first, and takes the second as a refused login, after which it does not connect by itself.
+        Assert.Equal(
+            [(ErrorCode.LoggedInElsewhere, 0), (ErrorCode.LoggedInElsewhere, FrameCodec.IdOf(typeof(C_LOGIN)))],
+            first.TakeAll<S_ERROR>().Select(error => ((ErrorCode)error.ErrCode, error.MsgId)));
+        Assert.Empty(first.Inbox);
+        Assert.True(first.ClosedByServer);
         first.AssertRefused(ErrorCode.LoggedInElsewhere, new C_GET_MAIL());
-        Assert.False(first.ClosedByServer);
 
         first.Disconnect();
         Server.Set(second, Property.Gold, 7);
         Assert.Equal(7, second[Property.Gold]);
+        Assert.False(second.ClosedByServer);
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Net.WebSockets;
 
 namespace Varn.Server.Tests;
@@ -52,23 +53,23 @@ public class WebSocketTests : ServerTest
     }
 
     [Fact]
-    public async Task A_socket_past_the_bound_of_its_address_is_refused_at_once_and_its_place_comes_back_with_a_close()
+    public async Task Logins_left_half_sent_at_an_address_make_room_for_a_neighbour_by_losing_the_oldest()
     {
-        List<Probe> probes = [];
-        Server.Running.Sockets.Map("/probe", (_, peer) =>
-        {
-            probes.Add(new Probe(peer));
-            return probes[^1];
-        });
-        var url = new Uri(Server.Context.SocketAddress("/probe"));
+        var frame = Server.Context.Codec.Encode(new C_LOGIN { Type = 1 });
         var waiting = new List<ClientWebSocket>();
         for (var i = 0; i < Server.Context.Options.Sockets.WaitingPerAddress; i++)
-            waiting.Add(await OpenAsync(url));
+        {
+            waiting.Add(await OpenAsync(Server.SignedUrl($"Guest_lurker_{i}")));
+            await waiting[^1].SendAsync(frame[..5], WebSocketMessageType.Binary, false, _deadline);
+        }
 
-        await Assert.ThrowsAsync<WebSocketException>(() => OpenAsync(url));
-        await waiting[0].CloseAsync(WebSocketCloseStatus.NormalClosure, null, _deadline);
-        await probes[0].Ended.Task.WaitAsync(_deadline);
-        using var again = await OpenAsync(url);
+        using var neighbour = await OpenAsync(Server.SignedUrl("Guest_neighbour"));
+        await neighbour.SendAsync(frame, WebSocketMessageType.Binary, true, _deadline);
+
+        var reply = new byte[1024];
+        await neighbour.ReceiveAsync(reply, _deadline);
+        Assert.Equal(FrameCodec.IdOf(typeof(S_LOGIN)), BinaryPrimitives.ReadInt32BigEndian(reply));
+        Assert.Equal(WebSocketMessageType.Close, (await waiting[0].ReceiveAsync(reply, _deadline)).MessageType);
         waiting.ForEach(socket => socket.Dispose());
     }
 

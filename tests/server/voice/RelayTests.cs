@@ -259,16 +259,24 @@ public sealed class RelayTests : VoiceTest
     private static int Count(TestClient client, int room) => client.Ask<S_ROOM_LIST>(
         new C_ROOM_LIST { Type = 5, Conditions = $"{room}", PageSize = 1 }).RoomList.Single().Count;
 
-    [Fact]
-    public void ASecondConnectionOfAUserReplacesTheFirst()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASecondConnectionOfAUserToAServiceReplacesTheFirstWhereverItIs(bool voice)
     {
-        var a = Server.LogIn("a");
-        var room = CreateRoom(a);
-        RelayClient first = Enter(a, room), second = Enter(a, room);
+        TestClient a = Server.LogIn("a"), b = Server.LogIn("b");
+        int room = CreateRoom(a), otherRoom = CreateRoom(b);
+        var first = voice ? Listen(a, $"{room}") : Enter(a, room);
+        var second = voice ? Listen(a, $"{otherRoom}") : Enter(a, room);
         Assert.Equal(RelayCode.Replaced, first.Inbox[^1].Ended);
+        Assert.True(first.IsClosed);
 
         first.Socket.Closed();
-        second.Ask(new Request { CountMembers = new ChannelNames { Names = { $"{room}" } } });
-        Assert.Equal(1, second.Inbox[0].Reply.Counts[$"{room}"]);
+        Assert.False(second.IsClosed);
+        var still = voice
+            ? new Request { Speak = false }
+            : new Request { CountMembers = new ChannelNames { Names = { $"{room}" } } };
+        Assert.Equal(RelayCode.Ok, second.Ask(still));
+        Assert.Equal(voice ? [] : [1], second.Inbox[0].Reply.Counts.Values);
     }
 }

@@ -46,7 +46,7 @@ internal static class FloodCommand
         {
             HelpName = "N",
             Description = "The server's bound, as its own option gives it: 0 lifts it, to see the flood without it.",
-            DefaultValueFactory = _ => usual.PerAddress,
+            DefaultValueFactory = _ => usual.WaitingPerAddress,
         };
         var command = new Command(
             "flood",
@@ -63,7 +63,7 @@ internal static class FloodCommand
                 parsed.GetRequiredValue(honest),
                 parsed.GetValue(accounts),
                 parsed.GetValue(seed),
-                Bound(parsed.GetValue(sockets), usual)),
+                new SocketQuota(parsed.GetValue(sockets))),
             TimeSpan.FromSeconds(parsed.GetValue(seconds))));
         return command;
     }
@@ -121,9 +121,6 @@ internal static class FloodCommand
             Console.WriteLine($"  {error}");
     }
 
-    /// <summary>As the server's option sets it: those not logged in keep their usual bound, or all if it is less.</summary>
-    private static SocketQuota Bound(int count, SocketQuota usual) =>
-        count > 0 ? new(count, Math.Min(count, usual.WaitingPerAddress)) : SocketQuota.Lifted;
 
     private static bool IsOwn(IPAddress address)
     {

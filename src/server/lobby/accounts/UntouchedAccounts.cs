@@ -30,6 +30,9 @@ internal sealed class UntouchedAccounts
     private readonly Database _db;
     private readonly TimeProvider _clock;
 
+    /// <summary>The accounts that this run has marked, or found marked, so that a request costs no write.</summary>
+    private readonly HashSet<long> _used = [];
+
     public UntouchedAccounts(Database db, TimeProvider clock)
     {
         (_db, _clock) = (db, clock);
@@ -53,7 +56,14 @@ internal sealed class UntouchedAccounts
     }
 
     /// <summary>Marks an account that its player came back to or did something with: it is never handed out again.</summary>
-    public void Use(long userId) => _db.Execute($"UPDATE accounts SET used = 1 WHERE id = {userId} AND used = 0");
+    public void Use(long userId)
+    {
+        if (_used.Contains(userId))
+            return;
+
+        _db.Execute($"UPDATE accounts SET used = 1 WHERE id = {userId} AND used = 0");
+        _db.AfterCommit(() => _used.Add(userId));
+    }
 
     /// <summary>The oldest untouched account that was opened long enough ago and that nobody is using now, or null.</summary>
     public long? Oldest(Func<long, bool> inUse)
@@ -78,6 +88,7 @@ internal sealed class UntouchedAccounts
     /// <summary>Removes the account and what it holds, so that its id can open a new one. Call it in a transaction.</summary>
     public void Clear(long userId)
     {
+        _used.Remove(userId);
         foreach (var (table, column) in Own)
             _db.Execute(FormattableStringFactory.Create($"DELETE FROM \"{table}\" WHERE \"{column}\" = {{0}}", userId));
         _db.Execute($"DELETE FROM accounts WHERE id = {userId}");

@@ -40,7 +40,7 @@ internal sealed class MessagingRelay : IRelayService
 
     public Reply Admit(RelaySession session, Hello hello)
     {
-        _online.GetValueOrDefault(session.User)?.End(RelayCode.Replaced);
+        // The user's older session, if any, has been replaced and dismissed already.
         _online[session.User] = session;
 
         DiscardOldLetters();

@@ -61,6 +61,9 @@ internal sealed class RelaySession : ISocketHandler
 
     public void End(RelayCode reason)
     {
+        if (_ended)
+            return;
+
         Send(new Report { Ended = reason });
         Close(onPurpose: false);
     }
@@ -88,6 +91,9 @@ internal sealed class RelaySession : ISocketHandler
 
     public void Closed() => Close(onPurpose: false);
 
+    /// <summary>The user's client does not connect again to a session that another has replaced.</summary>
+    public void Replaced() => End(RelayCode.Replaced);
+
     private Request? Decode(byte[] message)
     {
         try
@@ -108,7 +114,7 @@ internal sealed class RelaySession : ISocketHandler
             : RelayCode.InvalidArgument;
         if (code == RelayCode.Ok)
         {
-            _server.Sockets.LoggedIn(_peer);
+            _server.Sockets.LoggedIn(_peer, User);
             return _service.Admit(this, hello!);
         }
 

@@ -35,7 +35,7 @@ internal sealed class VoiceRelay : IRelayService
         if (!_rules.MayConnect(session.User, hello.Channel))
             return Result(RelayCode.NotAllowed);
 
-        _roster[hello.Channel].FirstOrDefault(earlier => earlier.User == session.User)?.End(RelayCode.Replaced);
+        // A user speaks in one channel at a time: the older session, in whichever channel, has been replaced already.
         _roster.Add(hello.Channel, session);
         if (hello.Speak)
             Promote(session);
