@@ -40,6 +40,7 @@ public enum ErrorCode
     AlreadyPlaying = 100,
     NotPlaying = 101,
     LadderTooHigh = 102,
+    CannotMove = 103,
 
     NoSuchRoom = 200,
     NotRoomOwner = 201,
