@@ -95,6 +95,38 @@ public sealed class PhotoTests : IDisposable
         Assert.False(client.Stage.Root.ModalWaiting);
     }
 
+    /// <summary>Two sources for the second choice, on lines that answer at once or after a second each way.</summary>
+    public static TheoryData<string, double> QuickSecondChoices => new()
+    {
+        { "gallery", 0 }, { "gallery", 1 }, { "fromfb", 0 }, { "fromfb", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuickSecondChoices))]
+    public void ThePlayersLastOfQuickChoicesBecomesTheHead(string second, double delay)
+    {
+        var client = OpenAvatarPage(second == "fromfb" ? _world.AddClient().LogInWithFacebook("Asha") : _world.AddGuest());
+        client.Network.Delay = (delay, delay);
+        _stripes.Erase(SKColors.Red);
+        client.OfferFile(_stripes);
+        Choose(client, "gallery");
+        client.Click("Photos/accept");
+
+        _stripes.Erase(SKColors.Blue);
+        client.OfferFile(_stripes);
+        Choose(client, second);
+        if (second == "gallery")
+            client.Click("Photos/accept");
+        client.Advance(4 * delay + 2);
+
+        var head = HeadColor(client);
+        Assert.NotEqual(SKColors.Red, head);
+        if (second == "gallery")
+            Assert.Equal(SKColors.Blue, head);
+        Assert.Equal(2, client.Run(() => Game.Data.PlayerData.userInfo.HeadVersion));
+        Assert.Empty(client.Errors.All);
+    }
+
     [Theory]
     [InlineData(HttpStatusCode.Forbidden, "PutAsync file 10001.jpeg Failure! Code:403")]
     [InlineData(null, "10001.jpeg was not uploaded")]
