@@ -13,21 +13,21 @@ public static partial class PhotoHelper
         : new("https://" + setting);
 
     /// <inheritdoc cref="CropImage"/>
-    public static async void TakePhoto(int maxSize, string destname, Action<SKImage>? callback)
+    public static async void TakePhoto(int maxSize, string destname, Func<SKImage, Task>? announce)
     {
         if (await PhotoPicker.TakePicture(maxSize) is { } picture)
-            CropImage(picture, destname, callback);
+            CropImage(picture, destname, announce);
     }
 
     /// <inheritdoc cref="CropImage"/>
-    public static async void PickImage(int maxSize, string destname, Action<SKImage>? callback)
+    public static async void PickImage(int maxSize, string destname, Func<SKImage, Task>? announce)
     {
         if (await PhotoPicker.PickImage() is not { } path)
             return;
 
         if (await App.Current.RunInBackground(() => Pictures.Load(path, maxSize)) is { } picture)
         {
-            CropImage(picture, destname, callback);
+            CropImage(picture, destname, announce);
             return;
         }
 
@@ -35,13 +35,14 @@ public static partial class PhotoHelper
         PhotoNotice.Show(PhotoTrouble.NotAPicture);
     }
 
-    /// <summary>Lets the player crop the picture, and uploads it. The callback is called only once it is stored.</summary>
-    public static async void CropImage(SKImage picture, string destname, Action<SKImage>? callback)
+    /// <summary>Lets the player crop the picture, and changes to it. It is announced only once it is stored.</summary>
+    /// <inheritdoc cref="Change" path="/param[@name='announce']"/>
+    public static async void CropImage(SKImage picture, string destname, Func<SKImage, Task>? announce)
     {
         var cropped = await ImageCropper.Crop(picture);
         picture.Dispose();
-        if (cropped is not null && await Store(cropped, destname))
-            callback?.Invoke(cropped);
+        if (cropped is not null)
+            await Change(cropped, destname, announce);
     }
 
     /// <summary>Uploads the picture as a JPEG, and tells the player when that fails.</summary>

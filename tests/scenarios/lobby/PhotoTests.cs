@@ -95,6 +95,39 @@ public sealed class PhotoTests : IDisposable
         Assert.False(client.Stage.Root.ModalWaiting);
     }
 
+    /// <summary>
+    /// Quick choices after a file of red, each of another colour, on lines that answer at once or after a second each way. A
+    /// choice overtaken by a newer one while the first is under way is never uploaded.
+    /// </summary>
+    public static TheoryData<string[], double> QuickChoices => new()
+    {
+        { ["gallery"], 0 }, { ["gallery"], 1 }, { ["fromfb"], 0 }, { ["fromfb"], 1 }, { ["gallery", "gallery"], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuickChoices))]
+    public void ThePlayersLastOfQuickChoicesBecomesTheHead(string[] later, double delay)
+    {
+        var client = OpenAvatarPage(later.Contains("fromfb") ? _world.AddClient().LogInWithFacebook("Asha") : _world.AddGuest());
+        client.Network.Delay = (delay, delay);
+        foreach (var (source, color) in later.Prepend("gallery").Zip([SKColors.Red, SKColors.Lime, SKColors.Blue]))
+        {
+            _stripes.Erase(color);
+            client.OfferFile(_stripes);
+            Choose(client, source);
+            if (source == "gallery")
+                client.Click("Photos/accept");
+        }
+
+        client.Advance(4 * delay + 2);
+        var head = HeadColor(client);
+        Assert.NotEqual(SKColors.Red, head);
+        if (later[^1] == "gallery")
+            Assert.Equal(later.Length == 1 ? SKColors.Lime : SKColors.Blue, head);
+        Assert.Equal(2, client.Run(() => Game.Data.PlayerData.userInfo.HeadVersion));
+        Assert.Equal(2, client.Http.Requests.Count(url => url.AbsolutePath.EndsWith(".jpeg")));
+    }
+
     [Theory]
     [InlineData(HttpStatusCode.Forbidden, "PutAsync file 10001.jpeg Failure! Code:403")]
     [InlineData(null, "10001.jpeg was not uploaded")]

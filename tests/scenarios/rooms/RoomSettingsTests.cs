@@ -68,6 +68,19 @@ public sealed class RoomSettingsTests : RoomScreenTest
         Assert.Equal(SKColors.Blue, ColorOf(Guest.CloseRoom(), "RoomList/0/loader"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void OfTwoQuickCoversTheNewestShowsEverywhere(double delay)
+    {
+        Owner.ClickEach(Cover).Network.Delay = (delay, delay);
+        ChooseCover(SKColors.Red);
+        ChooseCover(SKColors.Blue);
+        Owner.Advance(4 * delay + 2);
+        Guest.Advance(1);
+        Assert.Equal((SKColors.Blue, SKColors.Blue), (ColorOf(Owner, $"{Settings}/loader"), ColorOf(Guest, Cover)));
+    }
+
     /// <summary>The pure colour nearest to the middle of an uploaded cover.</summary>
     private static SKColor ColorOf(TestClient client, string loader)
     {
@@ -80,9 +93,15 @@ public sealed class RoomSettingsTests : RoomScreenTest
 
     private void Upload(SKColor color)
     {
+        ChooseCover(color);
+        Owner.Advance(1);
+    }
+
+    private void ChooseCover(SKColor color)
+    {
         using var picture = new SKBitmap(300, 300);
         picture.Erase(color);
         Owner.OfferFile(picture);
-        Owner.ClickEach("upload", "PopupMenu/1", "Photos/accept").Advance(1);
+        Owner.ClickEach("upload", "PopupMenu/1", "Photos/accept");
     }
 }

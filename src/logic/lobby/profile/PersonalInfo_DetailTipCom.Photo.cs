@@ -14,14 +14,13 @@ public sealed partial class PersonalInfo_DetailTipCom
     private static string PhotoName => $"{Player.UserId}.jpeg";
 
     /// <summary>Wears the photo that was just uploaded. Its new version makes every client fetch it afresh.</summary>
-    public static void OnPickerImg(SKImage? texture)
+    /// <returns>Ends once the lobby has dealt with it, and published the photo.</returns>
+    public static Task OnPickerImg(SKImage texture)
     {
-        if (texture is null)
-            return;
-
-        CServicesUser.SendChangePropertyMessage(PROPERTY_HEADVERSION, Player.HeadVersion + 1);
-        if (Player.Head >= 0)
-            CServicesUser.SendChangePropertyMessage(PROPERTY_HEAD, UploadedPhoto);
+        C_CHANGE_PROPERTY version = new() { Key = (int)PROPERTY_HEADVERSION, Value = Player.HeadVersion + 1 };
+        return Player.Head >= 0
+            ? LobbyFence.Send(version, new C_CHANGE_PROPERTY { Key = (int)PROPERTY_HEAD, Value = UploadedPhoto })
+            : LobbyFence.Send(version);
     }
 
     private static void UseFacebookPicture()
@@ -29,8 +28,7 @@ public sealed partial class PersonalInfo_DetailTipCom
         var changed = false;
         AuthHelper.Instance.GetHeadIcon(async picture =>
         {
-            if (await PhotoHelper.Store(picture, PhotoName))
-                OnPickerImg(picture);
+            await PhotoHelper.Change(picture, PhotoName, OnPickerImg);
             changed = true;
         });
         GameHelper.StartRoutine(GUIHelper.ShowModalWait(() => changed, delay: 0, FacebookPatience));

@@ -69,7 +69,8 @@ public sealed class RoomData
 
     public void UpdateCountry(string country) => Send(new() { Country = RegionID = country });
 
-    public void UpdateCover(int coverId) => Send(new() { Icon = $"{coverId}" });
+    /// <returns>Ends once the lobby has dealt with it, and published an uploaded cover.</returns>
+    public Task UpdateCover(int coverId) => LobbyFence.Send(new C_ROOM_UPDATE { Icon = $"{coverId}" });
 
     private static void Send(C_ROOM_UPDATE edit) => Game.Net.Send(NetworkManager.SESSIONID_DC, edit);
 }

@@ -47,8 +47,8 @@ public sealed partial class VoiceRoomPad
             RoomLook.ShowCover(Content.Get<Loader>("cover/loader"), room);
         }
 
-        /// <param name="uploaded">Called once the picture is on the server.</param>
-        public void showUploadImagePopupMenu(Action<SKImage> uploaded)
+        /// <param name="uploaded">Called once the picture is on the server; ends once it is announced.</param>
+        public void showUploadImagePopupMenu(Func<SKImage, Task> uploaded)
         {
             if (!VoiceRoomDataMgr.Instance.isMyRoom)
                 return;
