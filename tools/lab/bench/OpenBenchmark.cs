@@ -10,8 +10,10 @@ internal sealed class OpenBenchmark : IBenchmark
 {
     public IEnumerable<Figure> Measure()
     {
-        var (milliseconds, name) = new Catalogue<ITour>("Tour").Create(only: null).Select(tour => Slowest(tour.Name)).Max();
-        Console.WriteLine($"The slowest to open is {name}.");
+        var ((milliseconds, name), tour) = new Catalogue<ITour>("Tour").Create(only: null)
+            .Select(each => (Slowest(each.Name), each.Name))
+            .Max();
+        Console.WriteLine($"The slowest to open is {name}, in the tour {tour}.");
         return [new Figure("open_ms", milliseconds, 100)];
     }
 
